@@ -1,0 +1,131 @@
+using System.Text;
+using Engine.Diagnostics;
+
+namespace Engine.IO;
+
+/// <summary>
+/// File writes that either fully replace the target or leave it untouched, so a crash or a full disk
+/// mid-write never leaves a half-written save behind.
+/// </summary>
+public static class AtomicFile
+{
+    /// <summary>Test hook run with the finished temporary file just before it replaces the target.</summary>
+    internal static Action<string>? BeforeReplace;
+
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>Writes <paramref name="text"/> as UTF-8 without a byte-order mark.</summary>
+    /// <exception cref="IOException">The write failed; the previous file is intact.</exception>
+    public static void WriteAllText(string path, string text) =>
+        WriteAllBytes(path, Utf8NoBom.GetBytes(text ?? ""));
+
+    /// <exception cref="IOException">The write failed; the previous file is intact.</exception>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        string full = Path.GetFullPath(path);
+        string folder = Path.GetDirectoryName(full)!;
+        string temp = Path.Combine(folder, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.tmp");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            BeforeReplace?.Invoke(temp);
+            File.Move(temp, full, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            // Callers handle one failure kind; access problems are reported the same way.
+            if (e is UnauthorizedAccessException)
+                throw new IOException($"could not write {full}: {e.Message}", e);
+            throw;
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Reads a UTF-8 text file. False when the file is absent, or when it exists but cannot be read
+    /// (that case is logged).
+    /// </summary>
+    public static bool TryReadAllText(string path, out string text)
+    {
+        text = "";
+        if (!File.Exists(path))
+            return false;
+        try
+        {
+            text = File.ReadAllText(path, Utf8NoBom);
+            return true;
+        }
+        catch (FileNotFoundException)
+        {
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        {
+            Log.Warning($"could not read {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Keeps a bad file for later inspection by renaming it to <c>name.bad-yyyyMMdd-HHmmss[-n].ext</c>
+    /// beside itself. Never deletes and never overwrites an earlier kept file.
+    /// </summary>
+    /// <returns>The new path, or null when the file could not be moved (logged).</returns>
+    public static string? MoveAside(string path, string reason)
+    {
+        string full = Path.GetFullPath(path);
+        string folder = Path.GetDirectoryName(full)!;
+        string name = Path.GetFileNameWithoutExtension(full);
+        string extension = Path.GetExtension(full);
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+
+        for (int attempt = 0; attempt < 1000; attempt++)
+        {
+            string suffix = attempt == 0 ? "" : $"-{attempt}";
+            string target = Path.Combine(folder, $"{name}.bad-{stamp}{suffix}{extension}");
+            if (File.Exists(target) || Directory.Exists(target))
+                continue;
+            try
+            {
+                // overwrite: false so a file appearing between the check and the move is still kept.
+                File.Move(full, target, overwrite: false);
+                Log.Warning($"{full}: {reason}; kept as {target}");
+                return target;
+            }
+            catch (IOException) when (File.Exists(target) && File.Exists(full))
+            {
+                // Lost a race for this name; try the next one.
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"{full}: {reason}; could not be moved aside: {e.Message}");
+                return null;
+            }
+        }
+
+        Log.Warning($"{full}: {reason}; could not be moved aside: no free name");
+        return null;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"temporary file {path} could not be removed: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using Engine.Diagnostics;
+
+namespace Engine.IO;
+
+/// <summary>
+/// The folder where the game keeps everything that must survive a restart (saves, preferences).
+/// </summary>
+public static class DataFolder
+{
+    private const string AppFolderName = "MergeDuo";
+    private static readonly object Gate = new();
+    private static string? _root;
+
+    /// <summary>The data folder's full path; resolved on first use when <see cref="UseRoot"/> was not called.</summary>
+    public static string Root
+    {
+        get
+        {
+            lock (Gate)
+            {
+                if (_root == null)
+                {
+                    _root = Path.GetFullPath(DefaultRoot());
+                    Directory.CreateDirectory(_root);
+                }
+                return _root;
+            }
+        }
+    }
+
+    /// <summary>Points the data folder somewhere else (tests, portable installs) and creates it.</summary>
+    public static void UseRoot(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(full);
+        lock (Gate) _root = full;
+    }
+
+    /// <summary>Drops the chosen root so the next use resolves the default again (tests).</summary>
+    internal static void ForgetRoot()
+    {
+        lock (Gate) _root = null;
+    }
+
+    /// <summary>
+    /// The full path of <paramref name="relative"/> inside the data folder. Callers pass fixed names,
+    /// so anything that would land outside the folder is a bug and is refused.
+    /// </summary>
+    public static string PathOf(string relative)
+    {
+        ArgumentNullException.ThrowIfNull(relative);
+        string trimmed = relative.TrimStart('/', '\\');
+        string root = Root;
+        if (trimmed.Length == 0 || Path.IsPathRooted(trimmed) || HasParentSegment(trimmed))
+            throw Refuse(relative);
+
+        string full = Path.GetFullPath(Path.Combine(root, trimmed));
+        string rootWithSeparator = Path.EndsInDirectorySeparator(root) ? root : root + Path.DirectorySeparatorChar;
+        if (!full.StartsWith(rootWithSeparator, PathComparison))
+            throw Refuse(relative);
+        return full;
+    }
+
+    private static ArgumentException Refuse(string relative)
+    {
+        Log.Error($"data file name '{relative}' is not a plain name inside the data folder; refused");
+        return new ArgumentException($"'{relative}' must name a file inside the data folder", nameof(relative));
+    }
+
+    private static bool HasParentSegment(string relative) =>
+        relative.Split('/', '\\').Any(segment => segment == "..");
+
+    private static StringComparison PathComparison =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+
+    private static string DefaultRoot()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            string local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+            return Path.Combine(local, AppFolderName);
+        }
+
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        // The base-directory convention says a relative value is to be ignored.
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+            return Path.Combine(xdg, AppFolderName);
+
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", AppFolderName);
+    }
+}

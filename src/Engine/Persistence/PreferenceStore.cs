@@ -1,0 +1,185 @@
+using Engine.Diagnostics;
+using Engine.IO;
+
+namespace Engine.Persistence;
+
+/// <summary>
+/// Small typed settings (volume, best scores, flags) kept in one JSON file. Changes are held in memory
+/// and written by <see cref="FlushIfDirty"/>, which the frame loop calls every frame and on quit.
+/// Safe to use from any thread.
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string DefaultFileName = "prefs.json";
+
+    private readonly object _gate = new();
+    private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    private bool _dirty;
+    private bool _lastSaveFailed;
+
+    private PreferenceStore(string path)
+    {
+        FilePath = path;
+    }
+
+    /// <summary>Where this store is saved.</summary>
+    public string FilePath { get; }
+
+    /// <summary>True when there are changes not yet written.</summary>
+    public bool IsDirty
+    {
+        get { lock (_gate) return _dirty; }
+    }
+
+    /// <summary>The store kept in the data folder's <c>prefs.json</c>.</summary>
+    public static PreferenceStore OpenDefault() => Open(DataFolder.PathOf(DefaultFileName));
+
+    /// <summary>
+    /// Loads the store saved at <paramref name="path"/>. An absent file gives an empty store; a corrupt or
+    /// unreadable one is moved aside (kept for inspection, logged) and the store starts empty.
+    /// </summary>
+    public static PreferenceStore Open(string path)
+    {
+        var store = new PreferenceStore(Path.GetFullPath(path));
+        store.Load();
+        return store;
+    }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (_gate)
+            return _values.TryGetValue(key, out var value) && value.Kind == PreferenceKind.Int ? value.IntValue : defaultValue;
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (_gate)
+            return _values.TryGetValue(key, out var value) && value.Kind == PreferenceKind.Float ? value.FloatValue : defaultValue;
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (_gate)
+            return _values.TryGetValue(key, out var value) && value.Kind == PreferenceKind.String ? value.StringValue : defaultValue;
+    }
+
+    /// <summary>The kind <paramref name="key"/> holds, or null when it is not set.</summary>
+    public PreferenceKind? KindOf(string key)
+    {
+        lock (_gate)
+            return _values.TryGetValue(key, out var value) ? value.Kind : null;
+    }
+
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.OfInt(value));
+
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.OfFloat(value));
+
+    /// <summary>Stores <paramref name="value"/>; null is stored as the empty string.</summary>
+    public void SetString(string key, string? value) => Set(key, PreferenceValue.OfString(value));
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate) return _values.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            if (_values.Remove(key))
+                _dirty = true;
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            if (_values.Count == 0)
+                return;
+            _values.Clear();
+            _dirty = true;
+        }
+    }
+
+    /// <summary>Writes the file when something changed since the last write.</summary>
+    public void Save() => FlushIfDirty();
+
+    /// <summary>
+    /// Writes the file when something changed; returns true when it wrote. A failed write is logged once
+    /// and retried on the next call, so a transient error does not lose the change.
+    /// </summary>
+    public bool FlushIfDirty()
+    {
+        // Unlocked fast path: the frame loop calls this every frame and almost always has nothing to do.
+        if (!Volatile.Read(ref _dirty))
+            return false;
+
+        lock (_gate)
+        {
+            if (!_dirty)
+                return false;
+            byte[] bytes = PreferenceFileFormat.Write(_values);
+            try
+            {
+                AtomicFile.WriteAllBytes(FilePath, bytes);
+            }
+            catch (IOException e)
+            {
+                if (!_lastSaveFailed)
+                    Log.Error($"preferences could not be saved to {FilePath}: {e.Message}; will retry");
+                _lastSaveFailed = true;
+                return false;
+            }
+
+            if (_lastSaveFailed)
+                Log.Info($"preferences saved to {FilePath} after earlier failures");
+            _lastSaveFailed = false;
+            _dirty = false;
+            return true;
+        }
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            if (_values.TryGetValue(key, out var old) && old == value)
+                return;
+            _values[key] = value;
+            _dirty = true;
+        }
+    }
+
+    private void Load()
+    {
+        if (!AtomicFile.TryReadAllText(FilePath, out string text))
+        {
+            // Absent is the normal first run; present but unreadable was already logged by the read.
+            if (File.Exists(FilePath))
+                AtomicFile.MoveAside(FilePath, "preferences file unreadable; starting with empty preferences");
+            return;
+        }
+
+        var badKeys = new List<string>();
+        var loaded = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        if (!PreferenceFileFormat.TryRead(text, loaded, badKeys, out string error))
+        {
+            AtomicFile.MoveAside(FilePath, $"preferences file is corrupt ({error}); starting with empty preferences");
+            return;
+        }
+
+        foreach (var (key, value) in loaded)
+            _values[key] = value;
+
+        if (badKeys.Count > 0)
+        {
+            // Keep the original for inspection, then rewrite a clean file with everything that was readable.
+            AtomicFile.MoveAside(FilePath, $"preferences file has unreadable entries ({string.Join(", ", badKeys)}); they were dropped");
+            _dirty = true;
+        }
+    }
+}

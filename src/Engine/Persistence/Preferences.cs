@@ -1,0 +1,52 @@
+namespace Engine.Persistence;
+
+/// <summary>
+/// Game-wide access to the current <see cref="PreferenceStore"/>. The default store lives in the data
+/// folder and is opened on first use; <see cref="Use"/> swaps it (tests give each test its own).
+/// </summary>
+public static class Preferences
+{
+    private static readonly object Gate = new();
+    private static PreferenceStore? _current;
+
+    public static PreferenceStore Current
+    {
+        get
+        {
+            var current = Volatile.Read(ref _current);
+            if (current != null)
+                return current;
+            lock (Gate)
+                return _current ??= PreferenceStore.OpenDefault();
+        }
+    }
+
+    /// <summary>Makes <paramref name="store"/> current; null reverts to the data folder's store on next use.</summary>
+    public static void Use(PreferenceStore? store)
+    {
+        lock (Gate) _current = store;
+    }
+
+    public static int GetInt(string key, int defaultValue = 0) => Current.GetInt(key, defaultValue);
+
+    public static void SetInt(string key, int value) => Current.SetInt(key, value);
+
+    public static float GetFloat(string key, float defaultValue = 0f) => Current.GetFloat(key, defaultValue);
+
+    public static void SetFloat(string key, float value) => Current.SetFloat(key, value);
+
+    public static string GetString(string key, string defaultValue = "") => Current.GetString(key, defaultValue);
+
+    public static void SetString(string key, string? value) => Current.SetString(key, value);
+
+    public static bool HasKey(string key) => Current.HasKey(key);
+
+    public static void DeleteKey(string key) => Current.DeleteKey(key);
+
+    public static void DeleteAll() => Current.DeleteAll();
+
+    public static void Save() => Current.Save();
+
+    /// <summary>Called by the frame loop at the end of every frame and on quit.</summary>
+    public static bool FlushIfDirty() => Volatile.Read(ref _current)?.FlushIfDirty() ?? false;
+}

@@ -1,0 +1,62 @@
+using Engine.Diagnostics;
+using Engine.IO;
+
+namespace Engine.Tests.IO;
+
+public sealed class DataFolderTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    public DataFolderTests() => DataFolder.UseRoot(_temp.Path);
+
+    public void Dispose()
+    {
+        DataFolder.ForgetRoot();
+        _temp.Dispose();
+    }
+
+    [Theory]
+    [InlineData("/slmGameData.json", "slmGameData.json")]
+    [InlineData("prefs.json", "prefs.json")]
+    [InlineData("\\prefs.json", "prefs.json")]
+    [InlineData("saves/slot1.json", "saves/slot1.json")]
+    [InlineData("a..b.json", "a..b.json")]
+    public void PathOf_JoinsNamesUnderTheRoot(string relative, string expected)
+    {
+        Assert.Equal(Path.GetFullPath(Path.Combine(_temp.Path, expected)), DataFolder.PathOf(relative));
+    }
+
+    [Theory]
+    [InlineData("../outside.json")]
+    [InlineData("/../outside.json")]
+    [InlineData("saves/../../outside.json")]
+    [InlineData("..\\outside.json")]
+    [InlineData("..")]
+    [InlineData("")]
+    [InlineData("/")]
+    public void PathOf_RefusesNamesThatLeaveTheRoot(string relative)
+    {
+        using var cap = Log.Capture();
+        Assert.Throws<ArgumentException>(() => DataFolder.PathOf(relative));
+        Assert.Contains(cap.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("refused"));
+    }
+
+    [Fact]
+    public void DefaultRoot_FollowsXdgDataHome()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        string? saved = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", _temp.Path);
+            DataFolder.ForgetRoot();
+            Assert.Equal(Path.Combine(_temp.Path, "MergeDuo"), DataFolder.Root);
+            Assert.True(Directory.Exists(DataFolder.Root));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved);
+        }
+    }
+}

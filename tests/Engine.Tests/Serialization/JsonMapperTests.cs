@@ -1,0 +1,214 @@
+using System.Text.Json;
+using Engine.Diagnostics;
+using Engine.Serialization;
+using Engine.Tests.Serialization.Records;
+
+namespace Engine.Tests.Serialization;
+
+public sealed class JsonMapperTests
+{
+    [Fact]
+    public void ToJson_WritesPropertiesThenFields_InDeclarationOrder_AndSkipsUnmappedMembers()
+    {
+        Assert.Equal("{\"Name\":\"player\",\"Ids\":[4],\"Coins\":1,\"Speed\":2.5}", JsonMapper.ToJson(new LayoutRecord()));
+    }
+
+    [Fact]
+    public void ToJson_PutsBaseMembersFirst()
+    {
+        Assert.Equal("{\"Name\":\"player\",\"Ids\":[4],\"Extra\":true,\"Coins\":1,\"Speed\":2.5}",
+            JsonMapper.ToJson(new DerivedLayoutRecord()));
+    }
+
+    [Fact]
+    public void MembersOfUnmappableTypes_AreSkippedWithAWarningOnce()
+    {
+        using var cap = Log.Capture();
+
+        Assert.Equal("{\"Kept\":1}", JsonMapper.ToJson(new UnmappableRecord()));
+        Assert.Equal("{\"Kept\":1}", JsonMapper.ToJson(new UnmappableRecord()));
+
+        Assert.Single(cap.Entries, e => e.Message.Contains("UnmappableRecord.When"));
+        Assert.Single(cap.Entries, e => e.Message.Contains("UnmappableRecord.Anything"));
+    }
+
+    [Fact]
+    public void ToJson_OfNull_IsNull()
+    {
+        Assert.Equal("null", JsonMapper.ToJson(null));
+    }
+
+    [Fact]
+    public void Reading_KeepsDefaultsForMissingMembers_AndIgnoresUnknownOnes()
+    {
+        Assert.True(JsonMapper.TryFromJson("{\"Coins\":40,\"Unknown\":[1,{\"x\":2}],\"Fixed\":1}", out LayoutRecord? record, out string error), error);
+
+        Assert.Equal(40, record!.Coins);
+        Assert.Equal("player", record.Name);
+        Assert.Equal(2.5f, record.Speed);
+        Assert.Equal(new[] { 4 }, record.Ids);
+        Assert.Equal(9, record.Fixed);
+    }
+
+    [Theory]
+    [InlineData(nameof(NumberRecord.Single), 1.55f, "1.55")]
+    [InlineData(nameof(NumberRecord.Single), 0.1f, "0.1")]
+    [InlineData(nameof(NumberRecord.Single), float.MaxValue, "3.4028235E+38")]
+    [InlineData(nameof(NumberRecord.Double), 1.55f, "1.5499999523162842")]
+    [InlineData(nameof(NumberRecord.Double), 0.1f, "0.10000000149011612")]
+    [InlineData(nameof(NumberRecord.Double), float.MaxValue, "3.4028234663852886E+38")]
+    public void Numbers_AreWrittenShortestForTheirOwnType_AndReadBackExactly(string member, float value, string expectedText)
+    {
+        var record = new NumberRecord();
+        if (member == nameof(NumberRecord.Single))
+            record.Single = value;
+        else
+            record.Double = value; // already widened: the double's own digits are written
+
+        string json = JsonMapper.ToJson(record);
+        using (var document = JsonDocument.Parse(json))
+            Assert.Equal(expectedText, document.RootElement.GetProperty(member).GetRawText());
+
+        Assert.True(JsonMapper.TryFromJson(json, out NumberRecord? back, out string error), error);
+        Assert.Equal(BitConverter.SingleToInt32Bits(record.Single), BitConverter.SingleToInt32Bits(back!.Single));
+        Assert.Equal(BitConverter.DoubleToInt64Bits(record.Double), BitConverter.DoubleToInt64Bits(back.Double));
+    }
+
+    [Fact]
+    public void NonFiniteFloatsAndIntegerExtremes_RoundTrip()
+    {
+        var record = new NumberRecord { Single = float.NaN, Double = double.NegativeInfinity, Int = int.MinValue, Long = long.MaxValue };
+
+        Assert.True(JsonMapper.TryFromJson(JsonMapper.ToJson(record), out NumberRecord? back, out string error), error);
+
+        Assert.True(float.IsNaN(back!.Single));
+        Assert.Equal(double.NegativeInfinity, back.Double);
+        Assert.Equal(int.MinValue, back.Int);
+        Assert.Equal(long.MaxValue, back.Long);
+    }
+
+    [Fact]
+    public void NestedShapes_RoundTrip()
+    {
+        var record = new GameRecord
+        {
+            ListPos = new() { new() { 1.5f, -2.25f }, new(), new() { 0.1f } },
+            Scores = new[] { 3, 1, 2 },
+            Counts = new() { ["red"] = 2, ["blue"] = 0 },
+            Inner = new InnerRecord { Level = 7, Tag = null },
+            Rooms = new() { new InnerRecord { Level = 2 } },
+            Kind = ShipKind.Big,
+            BestLevel = 12,
+            Sound = false,
+            Title = null,
+        };
+
+        string json = JsonMapper.ToJson(record);
+        Assert.Contains("\"Kind\":2", json);
+        Assert.True(JsonMapper.TryFromJson(json, out GameRecord? back, out string error), error);
+
+        Assert.Equal(json, JsonMapper.ToJson(back));
+        Assert.Equal(0.1f, back!.ListPos[2][0]);
+        Assert.Null(back.Inner!.Tag);
+        Assert.Equal(ShipKind.Big, back.Kind);
+        Assert.Equal(12, back.BestLevel);
+    }
+
+    [Fact]
+    public void PrettyOutput_ReadsBackTheSame()
+    {
+        var record = new GameRecord { ListPos = new() { new() { 1f } }, Counts = new() { ["a"] = 1 } };
+        string pretty = JsonMapper.ToJson(record, pretty: true);
+
+        Assert.Contains('\n', pretty);
+        Assert.True(JsonMapper.TryFromJson(pretty, out GameRecord? back, out string error), error);
+        Assert.Equal(JsonMapper.ToJson(record), JsonMapper.ToJson(back));
+    }
+
+    [Theory]
+    [InlineData("{\"BestLevel\":null,\"Title\":null,\"Inner\":null}")]
+    public void NullForReferenceAndNullableMembers_SetsNull(string json)
+    {
+        Assert.True(JsonMapper.TryFromJson(json, out GameRecord? record, out string error), error);
+        Assert.Null(record!.BestLevel);
+        Assert.Null(record.Title);
+        Assert.Null(record.Inner);
+    }
+
+    [Theory]
+    [InlineData("{\"Int\":3.0}", 3)]
+    [InlineData("{\"Int\":1e3}", 1000)]
+    [InlineData("{\"Int\":-2147483648}", int.MinValue)]
+    public void IntegralNumbersInAnyNotation_ReadIntoInt(string json, int expected)
+    {
+        Assert.True(JsonMapper.TryFromJson(json, out NumberRecord? record, out string error), error);
+        Assert.Equal(expected, record!.Int);
+    }
+
+    [Theory]
+    [InlineData("{\"ListPos\":[[1],[2],[3,\"x\"]]}", "ListPos[2][1]: expected number, found string")]
+    [InlineData("{\"Scores\":[1,2.5]}", "Scores[1]: expected integer, found 2.5")]
+    [InlineData("{\"Scores\":[2147483648]}", "Scores[0]: 2147483648 is out of range")]
+    [InlineData("{\"Scores\":[1e40]}", "Scores[0]: 1e40 is out of range")]
+    [InlineData("{\"Scores\":{}}", "Scores: expected array, found object")]
+    [InlineData("{\"Counts\":{\"red\":\"2\"}}", "Counts[\"red\"]: expected integer, found string")]
+    [InlineData("{\"Inner\":{\"Level\":true}}", "Inner.Level: expected integer, found true")]
+    [InlineData("{\"Rooms\":[{\"Level\":null}]}", "Rooms[0].Level: expected integer, found null")]
+    [InlineData("{\"Sound\":null}", "Sound: expected true or false, found null")]
+    [InlineData("{\"Sound\":1}", "Sound: expected true or false, found 1")]
+    [InlineData("{\"Title\":5}", "Title: expected string, found 5")]
+    [InlineData("{\"Kind\":1.5}", "Kind: expected integer, found 1.5")]
+    [InlineData("{\"BestLevel\":\"x\"}", "BestLevel: expected integer, found string")]
+    [InlineData("[1]", "(top level): expected object, found array")]
+    [InlineData("null", "(top level): expected GameRecord, found null")]
+    public void WrongTypes_FailWithTheMemberPath(string json, string expectedError)
+    {
+        Assert.False(JsonMapper.TryFromJson(json, out GameRecord? record, out string error));
+        Assert.Null(record);
+        Assert.Equal(expectedError, error);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{")]
+    [InlineData("{\"Int\":}")]
+    [InlineData("not json")]
+    [InlineData("{\"Int\":1} trailing")]
+    public void BadJson_FailsWithoutThrowing(string json)
+    {
+        Assert.False(JsonMapper.TryFromJson(json, out NumberRecord? record, out string error));
+        Assert.Null(record);
+        Assert.StartsWith("invalid JSON at line 1", error);
+    }
+
+    [Fact]
+    public void Enums_AreNumbers_AndUndeclaredValuesAreKept()
+    {
+        Assert.True(JsonMapper.TryFromJson("{\"Kind\":0}", out GameRecord? small, out _));
+        Assert.Equal(ShipKind.Small, small!.Kind);
+        Assert.True(JsonMapper.TryFromJson("{\"Kind\":7}", out GameRecord? future, out _));
+        Assert.Equal((ShipKind)7, future!.Kind);
+    }
+
+    [Fact]
+    public void TryFromJsonOverwrite_AssignsOnlyPresentMembers_AndLeavesTheRecordAloneOnError()
+    {
+        var record = new LayoutRecord { Coins = 9, Name = "kept" };
+
+        Assert.True(JsonMapper.TryFromJsonOverwrite("{\"Coins\":1}", record, out string error), error);
+        Assert.Equal(1, record.Coins);
+        Assert.Equal("kept", record.Name);
+
+        Assert.False(JsonMapper.TryFromJsonOverwrite("{\"Coins\":2,\"Name\":5}", record, out error));
+        Assert.Equal("Name: expected string, found 5", error);
+        Assert.Equal(1, record.Coins);
+        Assert.Equal("kept", record.Name);
+    }
+
+    [Fact]
+    public void TryFromJson_ByType_ReadsTheSameAsGeneric()
+    {
+        Assert.True(JsonMapper.TryFromJson("{\"Level\":4}", typeof(InnerRecord), out object? record, out string error), error);
+        Assert.Equal(4, Assert.IsType<InnerRecord>(record).Level);
+    }
+}

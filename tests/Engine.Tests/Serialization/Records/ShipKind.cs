@@ -1,0 +1,8 @@
+namespace Engine.Tests.Serialization.Records;
+
+public enum ShipKind
+{
+    Small,
+    Medium,
+    Big,
+}
