@@ -1,0 +1,158 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+using Engine.Mathematics;
+using Engine.Runtime;
+using Engine.SceneManagement;
+
+namespace Engine.Core;
+
+/// <summary>
+/// Deep copies for Instantiate. Every object and component of the tree is made first, then fields are copied;
+/// references into the copied tree are pointed at the copies, references outside it (assets, other objects)
+/// are kept. Lists and arrays are copied; delegates are not. Awake and enable run once the copy is complete.
+/// </summary>
+internal static class ObjectCopier
+{
+    private const BindingFlags FieldFlags =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+
+    public static T Instantiate<T>(T original, Transform? parent, Vector3? position, Quaternion? rotation,
+        bool worldPositionStays) where T : EngineObject
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        if (original.IsDestroyed) throw new ArgumentException($"cannot copy destroyed object '{original.Name}'");
+        var sourceObject = original switch
+        {
+            GameObject go => go,
+            Component c => c.GameObject,
+            _ => null,
+        };
+        if (sourceObject is null)
+        {
+            if (original is ICloneableAsset asset) return (T)asset.CloneAsset();
+            throw new ArgumentException($"{original.GetType().Name} cannot be copied");
+        }
+
+        var runtime = GameRuntime.Require();
+        var remap = new ObjectRemap();
+        GameObject? rootCopy = null;
+        var targetScene = parent?.GameObject.Scene ?? runtime.Scenes.ActiveScene;
+        runtime.Lifecycle.BuildSuspended(() =>
+        {
+            var pairs = new List<(Component From, Component To)>();
+            rootCopy = CopyTree(sourceObject, null, targetScene, remap, pairs);
+            foreach (var (from, to) in pairs) CopyFields(from, to, remap);
+            foreach (var (from, to) in pairs)
+                if (to is ICopyHook hook)
+                    hook.OnCopied(from, remap);
+            var t = rootCopy.Transform;
+            if (parent is not null) t.SetParent(parent, worldPositionStays && position is null);
+            if (position.HasValue) t.Position = position.Value;
+            if (rotation.HasValue) t.Rotation = rotation.Value;
+        }, $"copying '{sourceObject.Name}'");
+        return original is GameObject ? (T)(EngineObject)rootCopy! : remap.Map(original);
+    }
+
+    private static GameObject CopyTree(GameObject source, Transform? parent, Scene targetScene, ObjectRemap remap,
+        List<(Component, Component)> pairs)
+    {
+        var copy = new GameObject(source.Name, targetScene)
+        {
+            Tag = source.Tag,
+            Layer = source.Layer,
+        };
+        copy.SetActiveSelfSilently(source.ActiveSelf);
+        remap.Add(source, copy);
+        var st = source.Transform;
+        var ct = copy.Transform;
+        remap.Add(st, ct);
+        ct.SetLocalPositionAndRotation(st.LocalPosition, st.LocalRotation);
+        ct.LocalScale = st.LocalScale;
+        if (parent is not null) ct.SetParent(parent, false);
+
+        foreach (var component in source.Components)
+        {
+            if (component is Transform || component.IsDestroyed) continue;
+            var made = (Component)Activator.CreateInstance(component.GetType(), nonPublic: true)!;
+            copy.AttachComponent(made);
+            remap.Add(component, made);
+            pairs.Add((component, made));
+        }
+        foreach (var child in st.Children)
+            CopyTree(child.GameObject, ct, targetScene, remap, pairs);
+        copy.RefreshActiveInHierarchy();
+        return copy;
+    }
+
+    private static void CopyFields(Component from, Component to, ObjectRemap remap)
+    {
+        if (from is Behaviour fb && to is Behaviour tb) tb.CopyEnabledFrom(fb);
+        foreach (var field in FieldsOf(from.GetType()))
+            field.SetValue(to, CopyValue(field.GetValue(from), remap));
+    }
+
+    private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var k = t; k is not null && k != typeof(Behaviour) && k != typeof(Component); k = k.BaseType)
+        {
+            foreach (var f in k.GetFields(FieldFlags))
+            {
+                if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
+                if (f.IsDefined(typeof(NotCopiedAttribute))) continue;
+                fields.Add(f);
+            }
+        }
+        return fields.ToArray();
+    });
+
+    private static object? CopyValue(object? value, ObjectRemap remap)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case EngineObject eo:
+                return remap.MapValue(eo);
+            case string:
+                return value;
+            case Delegate:
+                return null;
+        }
+        var type = value.GetType();
+        if (type.IsPrimitive || type.IsEnum || type.IsValueType) return value;
+        if (value is Array array)
+        {
+            var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
+            for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), remap), i);
+            return copy;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var list = (IList)value;
+            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+            foreach (var item in list) copy.Add(CopyValue(item, remap));
+            return copy;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+        {
+            var dict = (IDictionary)value;
+            var copy = (IDictionary)Activator.CreateInstance(type)!;
+            foreach (DictionaryEntry entry in dict) copy[entry.Key] = CopyValue(entry.Value, remap);
+            return copy;
+        }
+        if (Attribute.IsDefined(type, typeof(SerializableAttribute)) && type.GetConstructor(Type.EmptyTypes) is not null)
+        {
+            var copy = Activator.CreateInstance(type)!;
+            for (var k = type; k is not null && k != typeof(object); k = k.BaseType)
+                foreach (var f in k.GetFields(FieldFlags))
+                    if (!typeof(Delegate).IsAssignableFrom(f.FieldType))
+                        f.SetValue(copy, CopyValue(f.GetValue(value), remap));
+            return copy;
+        }
+        return value;
+    }
+}

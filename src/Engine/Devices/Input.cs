@@ -1,0 +1,34 @@
+using Engine.Mathematics;
+using Engine.Runtime;
+
+namespace Engine.Devices;
+
+/// <summary>The current frame's input, as game code reads it. Positions are pixels from the bottom left.</summary>
+public static class Input
+{
+    private static InputState State => GameRuntime.Require().Input;
+
+    public static Vector3 MousePosition => State.PointerPosition;
+
+    public static bool GetMouseButton(int button) => State.GetButton(button);
+
+    public static bool GetMouseButtonDown(int button) => State.GetButtonDown(button);
+
+    public static bool GetMouseButtonUp(int button) => State.GetButtonUp(button);
+
+    public static bool GetKey(Key key) => State.GetKey(key);
+
+    public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
+
+    public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
+
+    public static bool AnyKeyDown => State.AnyKeyDown;
+
+    public static int TouchCount => State.TouchCount;
+
+    public static Touch GetTouch(int index) => State.GetTouch(index);
+
+    public static string TypedText => State.TypedText;
+
+    public static string CompositionText => State.CompositionText;
+}

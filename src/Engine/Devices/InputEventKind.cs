@@ -1,0 +1,11 @@
+namespace Engine.Devices;
+
+internal enum InputEventKind
+{
+    PointerDown,
+    PointerMove,
+    PointerUp,
+    KeyDown,
+    KeyUp,
+    Text,
+}

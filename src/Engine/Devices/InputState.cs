@@ -1,0 +1,170 @@
+using System.Text;
+using Engine.Mathematics;
+
+namespace Engine.Devices;
+
+/// <summary>
+/// Input as one frame sees it. Backends and scripts queue events from outside; each frame takes the queued
+/// events up to the first one that would hide another (a release of a button pressed in the same frame), so
+/// every press and release is seen for exactly one frame. The mouse is touch 0.
+/// </summary>
+public sealed class InputState
+{
+    private const int ButtonCount = 3;
+
+    private readonly object _gate = new();
+    private readonly Queue<InputEvent> _queue = new();
+    private readonly bool[] _buttonHeld = new bool[ButtonCount];
+    private readonly bool[] _buttonDown = new bool[ButtonCount];
+    private readonly bool[] _buttonUp = new bool[ButtonCount];
+    private readonly HashSet<Key> _keysHeld = new();
+    private readonly HashSet<Key> _keysDown = new();
+    private readonly HashSet<Key> _keysUp = new();
+    private readonly StringBuilder _typed = new();
+    private readonly Touch[] _touches = new Touch[1];
+    private int _touchCount;
+    private bool _touchActive;
+    private Vector2 _pointer;
+    private Vector2 _pointerAtFrameStart;
+
+    public Vector2 PointerPosition => _pointer;
+
+    public int TouchCount => _touchCount;
+
+    /// <summary>Text typed this frame, including characters composed by an input method.</summary>
+    public string TypedText { get; private set; } = string.Empty;
+
+    /// <summary>The text an input method is composing and has not committed yet.</summary>
+    public string CompositionText { get; set; } = string.Empty;
+
+    public bool AnyKeyDown => _keysDown.Count > 0 || _buttonDown[0] || _buttonDown[1] || _buttonDown[2];
+
+    public bool GetButton(int button) => (uint)button < ButtonCount && _buttonHeld[button];
+
+    public bool GetButtonDown(int button) => (uint)button < ButtonCount && _buttonDown[button];
+
+    public bool GetButtonUp(int button) => (uint)button < ButtonCount && _buttonUp[button];
+
+    public bool GetKey(Key key) => _keysHeld.Contains(key);
+
+    public bool GetKeyDown(Key key) => _keysDown.Contains(key);
+
+    public bool GetKeyUp(Key key) => _keysUp.Contains(key);
+
+    public Touch GetTouch(int index)
+    {
+        if ((uint)index >= (uint)_touchCount) throw new ArgumentOutOfRangeException(nameof(index));
+        return _touches[index];
+    }
+
+    // Feeding (any thread) -----------------------------------------------------------------
+
+    public void QueuePointerDown(Vector2 position, int button = 0) =>
+        Enqueue(new InputEvent(InputEventKind.PointerDown, position, button, Key.None, null));
+
+    public void QueuePointerMove(Vector2 position) =>
+        Enqueue(new InputEvent(InputEventKind.PointerMove, position, 0, Key.None, null));
+
+    public void QueuePointerUp(Vector2 position, int button = 0) =>
+        Enqueue(new InputEvent(InputEventKind.PointerUp, position, button, Key.None, null));
+
+    public void QueueKeyDown(Key key) => Enqueue(new InputEvent(InputEventKind.KeyDown, default, 0, key, null));
+
+    public void QueueKeyUp(Key key) => Enqueue(new InputEvent(InputEventKind.KeyUp, default, 0, key, null));
+
+    public void QueueText(string text)
+    {
+        if (!string.IsNullOrEmpty(text)) Enqueue(new InputEvent(InputEventKind.Text, default, 0, Key.None, text));
+    }
+
+    private void Enqueue(InputEvent e)
+    {
+        lock (_gate) _queue.Enqueue(e);
+    }
+
+    // Frame sampling (main thread) ---------------------------------------------------------
+
+    /// <summary>Starts a frame: clears the one-frame flags and applies the queued events this frame can show.</summary>
+    public void BeginFrame()
+    {
+        Array.Clear(_buttonDown);
+        Array.Clear(_buttonUp);
+        _keysDown.Clear();
+        _keysUp.Clear();
+        _typed.Clear();
+        if (_touchCount > 0 && _touches[0].Phase is TouchPhase.Ended or TouchPhase.Canceled) _touchCount = 0;
+        _pointerAtFrameStart = _pointer;
+
+        lock (_gate)
+        {
+            while (_queue.Count > 0 && CanApplyThisFrame(_queue.Peek()))
+                Apply(_queue.Dequeue());
+        }
+        TypedText = _typed.Length == 0 ? string.Empty : _typed.ToString();
+        UpdateTouch();
+    }
+
+    private bool CanApplyThisFrame(InputEvent e) => e.Kind switch
+    {
+        InputEventKind.PointerDown => (uint)e.Button < ButtonCount && !_buttonUp[e.Button] && !_buttonDown[e.Button],
+        InputEventKind.PointerUp => (uint)e.Button < ButtonCount && !_buttonDown[e.Button] && !_buttonUp[e.Button],
+        InputEventKind.PointerMove => !_buttonUp[0],
+        InputEventKind.KeyDown => !_keysUp.Contains(e.Key) && !_keysDown.Contains(e.Key),
+        InputEventKind.KeyUp => !_keysDown.Contains(e.Key) && !_keysUp.Contains(e.Key),
+        _ => true,
+    };
+
+    private void Apply(InputEvent e)
+    {
+        switch (e.Kind)
+        {
+            case InputEventKind.PointerDown:
+                _pointer = e.Position;
+                if ((uint)e.Button >= ButtonCount || _buttonHeld[e.Button]) break;
+                _buttonHeld[e.Button] = true;
+                _buttonDown[e.Button] = true;
+                break;
+            case InputEventKind.PointerMove:
+                _pointer = e.Position;
+                break;
+            case InputEventKind.PointerUp:
+                _pointer = e.Position;
+                if ((uint)e.Button >= ButtonCount || !_buttonHeld[e.Button]) break;
+                _buttonHeld[e.Button] = false;
+                _buttonUp[e.Button] = true;
+                break;
+            case InputEventKind.KeyDown:
+                if (_keysHeld.Add(e.Key)) _keysDown.Add(e.Key);
+                break;
+            case InputEventKind.KeyUp:
+                if (_keysHeld.Remove(e.Key)) _keysUp.Add(e.Key);
+                break;
+            case InputEventKind.Text:
+                _typed.Append(e.Text);
+                break;
+        }
+    }
+
+    private void UpdateTouch()
+    {
+        if (_buttonDown[0])
+        {
+            _touchActive = true;
+            _touches[0] = new Touch(0, _pointer, Vector2.Zero, TouchPhase.Began);
+            _touchCount = 1;
+            return;
+        }
+        if (!_touchActive) return;
+        var delta = _pointer - _pointerAtFrameStart;
+        if (_buttonUp[0])
+        {
+            _touchActive = false;
+            _touches[0] = new Touch(0, _pointer, delta, TouchPhase.Ended);
+            _touchCount = 1;
+            return;
+        }
+        var phase = delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+        _touches[0] = new Touch(0, _pointer, delta, phase);
+        _touchCount = 1;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Engine.Devices;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}

@@ -1,0 +1,8 @@
+namespace Engine.Runtime;
+
+internal enum BehaviourPhase
+{
+    Update,
+    FixedUpdate,
+    LateUpdate,
+}

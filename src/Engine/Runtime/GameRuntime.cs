@@ -1,0 +1,219 @@
+using Engine.Core;
+using Engine.Devices;
+using Engine.Persistence;
+using Engine.Threading;
+using Engine.Diagnostics;
+using Engine.Routines;
+using Engine.SceneManagement;
+using Engine.Timing;
+
+namespace Engine.Runtime;
+
+/// <summary>
+/// One running game: its clock, scenes, objects and systems, and the frame loop that drives them.
+/// The window backend and the headless runner both call <see cref="Step"/> once per frame.
+/// </summary>
+public sealed class GameRuntime : IDisposable
+{
+    private readonly List<RuntimeSystem> _systems = new();
+
+    public GameRuntime()
+    {
+        Current = this;
+        MainThread.BindToCurrentThread();
+        Time = new TimeState();
+        Behaviours = new BehaviourRegistry();
+        Lifecycle = new Lifecycle();
+        Destruction = new Destruction(this);
+        Routines = new RoutineScheduler(Time);
+        Invoker = new NamedCallScheduler(Time);
+        Scenes = new SceneManager(this);
+    }
+
+    /// <summary>The runtime game code talks to; one per process at a time.</summary>
+    public static GameRuntime? Current { get; private set; }
+
+    public static GameRuntime Require() =>
+        Current ?? throw new InvalidOperationException("no game runtime is running");
+
+    public TimeState Time { get; }
+
+    public SceneManager Scenes { get; }
+
+    public InputState Input { get; } = new();
+
+    public ScreenState Screen { get; } = new();
+
+    internal BehaviourRegistry Behaviours { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal Destruction Destruction { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal NamedCallScheduler Invoker { get; }
+
+    /// <summary>Where new objects go: the template store while a template is built, else the active scene.</summary>
+    internal Scene CreationScene => _templateDepth > 0 ? Scenes.TemplateStore : Scenes.ActiveScene;
+
+    private int _templateDepth;
+
+    /// <summary>Drawing, called once a frame after the frame's logic and before end-of-frame routines.</summary>
+    public Action? Render { get; set; }
+
+    /// <summary>Runs at the very start of each frame, before input is read (the main-thread queue, input feeds).</summary>
+    public event Action? FrameBegin;
+
+    /// <summary>Runs at the end of each frame, after drawing (saves that must reach the disk).</summary>
+    public event Action? FrameEnd;
+
+    public IReadOnlyList<RuntimeSystem> Systems => _systems;
+
+    public T GetOrAddSystem<T>() where T : RuntimeSystem, new()
+    {
+        foreach (var s in _systems)
+            if (s is T found)
+                return found;
+        var system = new T();
+        AddSystem(system);
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : RuntimeSystem
+    {
+        foreach (var s in _systems)
+            if (s is T found)
+                return found;
+        return null;
+    }
+
+    public void AddSystem(RuntimeSystem system)
+    {
+        int index = _systems.FindIndex(s => s.Order > system.Order);
+        if (index < 0) _systems.Add(system);
+        else _systems.Insert(index, system);
+    }
+
+    /// <summary>Builds a template: objects made inside <paramref name="build"/> are inert until copied.</summary>
+    public GameObject BuildTemplate(Func<GameObject> build)
+    {
+        _templateDepth++;
+        try
+        {
+            return build();
+        }
+        finally
+        {
+            _templateDepth--;
+        }
+    }
+
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real seconds.</summary>
+    public void Step(float realDeltaSeconds)
+    {
+        Current = this;
+        Time.BeginFrame(realDeltaSeconds);
+        MainThread.RunPending();
+        RaiseSafely(FrameBegin, "frame-begin hook");
+        Input.BeginFrame();
+        Scenes.UpdateAsyncProgress();
+        RunSystems(static s => s.FrameStart());
+        Behaviours.RunPendingStarts();
+
+        int steps = Time.TakeFixedSteps();
+        for (int i = 0; i < steps; i++)
+        {
+            Time.EnterFixedStep();
+            Behaviours.RunFixedUpdate();
+            float dt = Time.FixedDeltaTime;
+            foreach (var system in _systems) RunGuarded(system, dt);
+            Routines.ResumeFixedStepPass();
+            Time.LeaveFixedStep();
+            Behaviours.RunPendingStarts();
+        }
+
+        Behaviours.RunPendingStarts();
+        Behaviours.RunUpdate();
+        Routines.ResumeFramePass();
+        Invoker.FirePass();
+        RunSystems(static s => s.AfterUpdate());
+        Behaviours.RunLateUpdate();
+
+        Destruction.ApplyPending();
+        Scenes.ApplyPendingLoad();
+        Destruction.ApplyPending();
+        RunSystems(static s => s.BeforeRender());
+        try
+        {
+            Render?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "drawing the frame");
+        }
+        Routines.ResumeEndOfFramePass();
+        RaiseSafely(FrameEnd, "frame-end hook");
+        Preferences.FlushIfDirty();
+    }
+
+    /// <summary>Destroys every object and shuts the systems down.</summary>
+    public void Dispose()
+    {
+        foreach (var root in Scenes.ActiveScene.RootObjects.ToArray()) Destruction.DestroyNow(root);
+        foreach (var root in Scenes.PersistentScene.RootObjects.ToArray()) Destruction.DestroyNow(root);
+        foreach (var system in _systems)
+        {
+            try
+            {
+                system.Shutdown();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"{system.GetType().Name}.Shutdown");
+            }
+        }
+        Preferences.FlushIfDirty();
+        if (ReferenceEquals(Current, this)) Current = null;
+    }
+
+    private void RunSystems(Action<RuntimeSystem> phase)
+    {
+        foreach (var system in _systems)
+        {
+            try
+            {
+                phase(system);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, system.GetType().Name);
+            }
+        }
+    }
+
+    private static void RunGuarded(RuntimeSystem system, float dt)
+    {
+        try
+        {
+            system.FixedStep(dt);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"{system.GetType().Name}.FixedStep");
+        }
+    }
+
+    private static void RaiseSafely(Action? hook, string what)
+    {
+        if (hook is null) return;
+        try
+        {
+            hook();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, what);
+        }
+    }
+}

@@ -1,0 +1,25 @@
+namespace Engine.Runtime;
+
+/// <summary>
+/// An engine service that takes part in the frame (physics, tweens, the interface's event routing).
+/// Systems run in ascending <see cref="Order"/> within each phase.
+/// </summary>
+public abstract class RuntimeSystem
+{
+    public virtual int Order => 0;
+
+    /// <summary>After input is sampled, before the fixed steps.</summary>
+    public virtual void FrameStart() { }
+
+    /// <summary>Inside each fixed step, after the behaviours' fixed updates.</summary>
+    public virtual void FixedStep(float deltaTime) { }
+
+    /// <summary>After the updates and routines, before late update.</summary>
+    public virtual void AfterUpdate() { }
+
+    /// <summary>After destruction and scene loads, just before drawing.</summary>
+    public virtual void BeforeRender() { }
+
+    /// <summary>When the runtime shuts down.</summary>
+    public virtual void Shutdown() { }
+}

@@ -1,0 +1,197 @@
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Runtime;
+
+namespace Engine.SceneManagement;
+
+/// <summary>
+/// Registered scenes and the loaded one. Loads happen at the end of the frame that asked for them:
+/// every object not kept across loads is destroyed, then the new scene's builder runs.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly GameRuntime _runtime;
+    private readonly Dictionary<string, SceneDefinition> _definitions = new(StringComparer.Ordinal);
+    private readonly List<SceneLoadOperation> _asyncLoads = new();
+    private SceneDefinition? _pendingLoad;
+
+    internal SceneManager(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        ActiveScene = new Scene("Untitled") { IsLoaded = true };
+        PersistentScene = new Scene("Persistent") { IsLoaded = true };
+        TemplateStore = new Scene("Templates", isTemplateStore: true);
+    }
+
+    public Scene ActiveScene { get; private set; }
+
+    /// <summary>Holds the objects kept across scene loads.</summary>
+    public Scene PersistentScene { get; }
+
+    internal Scene TemplateStore { get; }
+
+    /// <summary>Loads one resource on a worker thread for an asynchronous scene load; set by the resource system.</summary>
+    public Func<string, bool>? PreloadResource { get; set; }
+
+    /// <summary>Raised after a scene has been built, before any of its behaviours start.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    public IEnumerable<string> RegisteredNames => _definitions.Keys;
+
+    public void Register(string name, Action<Scene> build, params string[] preload) =>
+        _definitions[name] = new SceneDefinition(name, build, preload);
+
+    public bool IsRegistered(string name) => _definitions.ContainsKey(name);
+
+    /// <summary>Asks for <paramref name="name"/> to replace the loaded scene at the end of this frame.</summary>
+    public void Load(string name)
+    {
+        if (!_definitions.TryGetValue(name, out var definition))
+        {
+            Log.Error($"Scene '{name}' is not registered");
+            return;
+        }
+        _pendingLoad = definition;
+    }
+
+    /// <summary>Starts loading <paramref name="name"/> in the background; null (logged) when it is not registered.</summary>
+    public SceneLoadOperation? LoadAsync(string name)
+    {
+        if (!_definitions.TryGetValue(name, out var definition))
+        {
+            Log.Error($"Scene '{name}' is not registered");
+            return null;
+        }
+        var operation = new SceneLoadOperation(definition);
+        _asyncLoads.Add(operation);
+        var preload = PreloadResource;
+        if (definition.Preload.Count > 0 && preload is not null)
+        {
+            Task.Run(() =>
+            {
+                foreach (var path in definition.Preload)
+                {
+                    try
+                    {
+                        preload(path);
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Exception(e, $"preloading '{path}' for scene '{name}'");
+                    }
+                    Interlocked.Increment(ref operation.LoadedCount);
+                }
+            });
+        }
+        return operation;
+    }
+
+    /// <summary>Advances the asynchronous loads' progress; runs at the start of each frame.</summary>
+    internal void UpdateAsyncProgress()
+    {
+        foreach (var operation in _asyncLoads)
+        {
+            int total = PreloadResource is null ? 0 : operation.Definition.Preload.Count;
+            float loaded = total == 0 ? 1f : Volatile.Read(ref operation.LoadedCount) / (float)total;
+            operation.Progress = Math.Max(operation.Progress, 0.9f * loaded);
+        }
+    }
+
+    /// <summary>Performs the load asked for during this frame, if any; runs at the end of the frame.</summary>
+    internal void ApplyPendingLoad()
+    {
+        SceneLoadOperation? activating = null;
+        foreach (var operation in _asyncLoads)
+        {
+            if (!operation.ReadyToActivate) continue;
+            activating = operation;
+            break;
+        }
+        if (activating is not null)
+        {
+            _asyncLoads.Remove(activating);
+            Activate(activating.Definition);
+            activating.Complete();
+            return;
+        }
+        if (_pendingLoad is null) return;
+        var definition = _pendingLoad;
+        _pendingLoad = null;
+        Activate(definition);
+    }
+
+    private void Activate(SceneDefinition definition)
+    {
+        var old = ActiveScene;
+        foreach (var root in old.RootObjects.ToArray())
+            _runtime.Destruction.DestroyNow(root);
+        old.IsLoaded = false;
+
+        var scene = new Scene(definition.Name) { IsLoaded = true };
+        ActiveScene = scene;
+        _runtime.Lifecycle.BuildSuspended(() => definition.Build(scene), $"building scene '{definition.Name}'");
+        Log.Info($"Scene '{definition.Name}' loaded");
+        try
+        {
+            SceneLoaded?.Invoke(scene);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"scene-loaded callback for '{definition.Name}'");
+        }
+    }
+
+    internal IEnumerable<GameObject> AllLoadedRoots()
+    {
+        foreach (var go in ActiveScene.RootObjects) yield return go;
+        foreach (var go in PersistentScene.RootObjects) yield return go;
+    }
+
+    internal GameObject? FindActiveObject(string name)
+    {
+        foreach (var root in LoadedRootsSnapshot())
+        {
+            var found = FindInTree(root, go => go.Name == name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    internal GameObject? FindActiveWithTag(string tag)
+    {
+        foreach (var root in LoadedRootsSnapshot())
+        {
+            var found = FindInTree(root, go => go.CompareTag(tag));
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    internal GameObject[] FindAllActiveWithTag(string tag)
+    {
+        var found = new List<GameObject>();
+        foreach (var root in LoadedRootsSnapshot()) Collect(root, tag, found);
+        return found.ToArray();
+    }
+
+    private List<GameObject> LoadedRootsSnapshot() => AllLoadedRoots().ToList();
+
+    private static GameObject? FindInTree(GameObject go, Func<GameObject, bool> match)
+    {
+        if (!go.ActiveInHierarchy || go.IsDestroyed) return null;
+        if (match(go)) return go;
+        foreach (var child in go.Transform.Children)
+        {
+            var found = FindInTree(child.GameObject, match);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static void Collect(GameObject go, string tag, List<GameObject> found)
+    {
+        if (!go.ActiveInHierarchy || go.IsDestroyed) return;
+        if (go.CompareTag(tag)) found.Add(go);
+        foreach (var child in go.Transform.Children) Collect(child.GameObject, tag, found);
+    }
+}

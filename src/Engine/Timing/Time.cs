@@ -1,0 +1,53 @@
+using Engine.Runtime;
+
+namespace Engine.Timing;
+
+/// <summary>The current runtime's clock, as game code reads it.</summary>
+public static class Time
+{
+    private static TimeState State => GameRuntime.Require().Time;
+
+    public static float DeltaTime => State.DeltaTime;
+
+    public static float UnscaledDeltaTime => State.UnscaledDeltaTime;
+
+    public static float FixedDeltaTime
+    {
+        get => State.FixedDeltaTime;
+        set => State.FixedDeltaTime = value;
+    }
+
+    public static float TimeScale
+    {
+        get => State.TimeScale;
+        set => State.TimeScale = value;
+    }
+
+    /// <summary>Game seconds since start (stands still at time scale 0).</summary>
+    public static float GameTime => (float)State.ScaledTime;
+
+    /// <summary>Real seconds since start.</summary>
+    public static float RealTime => (float)State.RealTime;
+
+    public static int FrameCount => State.FrameCount;
+
+    public static bool InFixedTimeStep => State.InFixedTimeStep;
+
+    public static float MaximumDeltaTime
+    {
+        get => State.MaximumDeltaTime;
+        set => State.MaximumDeltaTime = value;
+    }
+
+    public static int TargetFrameRate
+    {
+        get => State.TargetFrameRate;
+        set => State.TargetFrameRate = value;
+    }
+
+    public static int VSyncCount
+    {
+        get => State.VSyncCount;
+        set => State.VSyncCount = value;
+    }
+}
