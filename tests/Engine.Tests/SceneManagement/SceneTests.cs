@@ -1,0 +1,95 @@
+using Engine.Core;
+using Engine.SceneManagement;
+
+namespace Engine.Tests.SceneManagement;
+
+public sealed class SceneTests : RuntimeFixture
+{
+    public SceneTests()
+    {
+        Scenes.Register("A", _ => new GameObject("from A"));
+        Scenes.Register("B", _ => new GameObject("from B"));
+    }
+
+    [Fact]
+    public void A_load_replaces_every_object_not_kept_at_the_end_of_the_frame()
+    {
+        Scenes.Load("A");
+        Runtime.Step(0.01f);
+        var kept = new GameObject("kept");
+        var child = new GameObject("kept child");
+        child.Transform.SetParent(kept.Transform);
+        EngineObject.DontDestroyOnLoad(kept);
+        var fromA = GameObject.Find("from A");
+        string? loaded = null;
+        Scenes.SceneLoaded += s => loaded = s.Name;
+
+        Scenes.Load("B");
+        Assert.Equal("A", Scenes.ActiveSceneName);
+        Runtime.Step(0.01f);
+
+        Assert.Equal("B", Scenes.ActiveSceneName);
+        Assert.Equal("B", loaded);
+        Assert.False(EngineObject.IsAlive(fromA));
+        Assert.True(EngineObject.IsAlive(kept));
+        Assert.True(EngineObject.IsAlive(child));
+        Assert.NotNull(GameObject.Find("from B"));
+    }
+
+    [Fact]
+    public void An_async_load_holds_at_ninety_percent_until_activation_is_allowed()
+    {
+        var op = Scenes.LoadAsync("B")!;
+        op.AllowSceneActivation = false;
+        bool completed = false;
+        op.Completed += _ => completed = true;
+        StepFrames(5);
+        Assert.Equal(0.9f, op.Progress);
+        Assert.False(op.IsDone);
+        Assert.NotEqual("B", Scenes.ActiveSceneName);
+
+        op.AllowSceneActivation = true;
+        Runtime.Step(0.01f);
+        Assert.True(op.IsDone);
+        Assert.True(completed);
+        Assert.Equal(1f, op.Progress);
+        Assert.Equal("B", Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Preloaded_resources_drive_the_progress_before_it_holds()
+    {
+        var gate = new ManualResetEventSlim();
+        Runtime.Scenes.PreloadResource = path =>
+        {
+            if (path == "slow") gate.Wait(TimeSpan.FromSeconds(5));
+            return true;
+        };
+        Scenes.Register("C", _ => { }, "fast", "slow");
+        var op = Scenes.LoadAsync("C")!;
+        op.AllowSceneActivation = false;
+        for (int i = 0; i < 200 && op.Progress < 0.45f; i++)
+        {
+            Thread.Sleep(2);
+            Runtime.Step(0.01f);
+        }
+        Assert.Equal(0.45f, op.Progress, 3);
+        gate.Set();
+        for (int i = 0; i < 200 && op.Progress < 0.9f; i++)
+        {
+            Thread.Sleep(2);
+            Runtime.Step(0.01f);
+        }
+        Assert.Equal(0.9f, op.Progress, 3);
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_logged_and_nothing_changes()
+    {
+        using var log = Engine.Diagnostics.Log.Capture();
+        Scenes.Load("Nowhere");
+        Assert.Null(Scenes.LoadAsync("Nowhere"));
+        Runtime.Step(0.01f);
+        Assert.True(log.Contains("Nowhere"));
+    }
+}
