@@ -46,7 +46,7 @@ public sealed class HubBackgroundPainter : IAssetPainter
             Shapes.Circle(cx - 35 * s, cy - 40 * s, 88 * s),
             Shapes.Circle(cx + 70 * s, cy - 15 * s, 72 * s),
             Shapes.Circle(cx + 140 * s, cy + 20 * s, 50 * s),
-            Shapes.RoundRect(new SKRect(cx - 170 * s, cy + 10 * s, cx + 190 * s, cy + 70 * s), 30 * s));
+            Shapes.RoundRect(new SKRect(cx - 172 * s, cy + 8 * s, cx + 190 * s, cy + 72 * s), 32 * s));
         Brush.Shadow(c, puff, 0, 18 * s, 14 * s, new SKColor(0x8E, 0x7C, 0xD8, 55));
         Brush.Gradient(c, puff, Brush.White(245), new SKColor(0xF0, 0xEC, 0xFF, 235));
     }

@@ -45,19 +45,21 @@ public sealed class HubCardPainter(Lettering lettering) : IAssetPainter
     private static void PaintSlimes(SKCanvas c)
     {
         // A glass pit the slimes pile up in.
-        var pit = new SKRect(180, 150, 680, 480);
+        var pit = new SKRect(170, 140, 690, 470);
         using var glass = Shapes.RoundRect(pit, 50);
         Brush.Fill(c, glass, Brush.White(90));
         Brush.Outline(c, glass, Brush.White(200), 8);
+        using var ground = Shapes.RoundRect(new SKRect(Window.Left, 420, Window.Right, 470), 0);
+        Brush.Gradient(c, ground, new SKColor(0xF6, 0xC8, 0xF0, 200), new SKColor(0xD8, 0xA8, 0xF4, 220));
 
-        Slime.Draw(c, 265, 395, 62, new SKColor(0x5C, 0xC8, 0xFF), -6);
-        Slime.Draw(c, 420, 375, 84, new SKColor(0xFF, 0x8A, 0x3C));
-        Slime.Draw(c, 585, 395, 66, new SKColor(0x6A, 0xDC, 0x6A), 5);
-        Slime.Draw(c, 330, 268, 52, new SKColor(0xFF, 0x6A, 0xA8), -8);
-        Slime.Draw(c, 520, 262, 58, new SKColor(0xB0, 0x7C, 0xFF), 6);
+        Slime.Draw(c, 262, 366, 60, new SKColor(0x5C, 0xC8, 0xFF), -6);
+        Slime.Draw(c, 425, 352, 80, new SKColor(0xFF, 0x8A, 0x3C));
+        Slime.Draw(c, 592, 366, 64, new SKColor(0x6A, 0xDC, 0x6A), 5);
+        Slime.Draw(c, 330, 244, 52, new SKColor(0xFF, 0x6A, 0xA8), -8);
+        Slime.Draw(c, 522, 240, 56, new SKColor(0xB0, 0x7C, 0xFF), 6);
         // One more falling in from above.
-        Slime.Draw(c, 430, 128, 44, new SKColor(0xFF, 0xD2, 0x3C), -10);
-        using var trail = Shapes.Union(Shapes.Stroke(Shapes.Line(new(400, 40), new(402, 72)), 8), Shapes.Stroke(Shapes.Line(new(460, 36), new(458, 70)), 8));
+        Slime.Draw(c, 430, 108, 42, new SKColor(0xFF, 0xD2, 0x3C), -10);
+        using var trail = Shapes.Union(Shapes.Stroke(Shapes.Line(new(402, 36), new(404, 56)), 8), Shapes.Stroke(Shapes.Line(new(458, 34), new(456, 54)), 8));
         Brush.Fill(c, trail, Brush.White(170));
     }
 
@@ -74,9 +76,10 @@ public sealed class HubCardPainter(Lettering lettering) : IAssetPainter
         NumberCube.Draw(c, lettering, 190 + s, 400 - 3 * s, s, 16);
         // A launched cube on its way to the stack.
         using var streaks = Shapes.Union(
-            Shapes.Stroke(Shapes.Line(new(720, 260), new(800, 300)), 10),
-            Shapes.Stroke(Shapes.Line(new(700, 300), new(790, 345)), 10));
+            Shapes.Stroke(Shapes.Line(new(728, 214), new(800, 214)), 10),
+            Shapes.Stroke(Shapes.Line(new(716, 246), new(812, 246)), 10),
+            Shapes.Stroke(Shapes.Line(new(728, 278), new(790, 278)), 10));
         Brush.Fill(c, streaks, Brush.White(190));
-        NumberCube.Draw(c, lettering, 590, 200, 92, 2);
+        NumberCube.Draw(c, lettering, 596, 196, 92, 2);
     }
 }

@@ -18,21 +18,22 @@ public sealed class PanelPainter : IAssetPainter
 
     private static void PaintPanel(SKCanvas c)
     {
-        var outer = new SKRect(Margin, Margin - 6, Width - Margin, Height - Margin - 12);
+        var outer = new SKRect(Margin, Margin - 8, Width - Margin, Height - Margin - 16);
         using var frame = Shapes.RoundRect(outer, Radius);
-        Brush.Shadow(c, frame, 0, 12, 10, Palette.Ink.WithAlpha(90));
-        Brush.Fill(c, Shapes.Moved(frame, 0, 10), Palette.CreamDeep);
-        Brush.Gradient(c, frame, Palette.White, Palette.Cream);
-        Brush.Outline(c, Shapes.Moved(frame, 0, 5), Palette.Ink, 7);
-        Brush.Fill(c, Shapes.Moved(frame, 0, 8), Palette.CreamDeep);
+        using var lip = Shapes.Moved(frame, 0, 12);
+        using var whole = Shapes.Union(frame, lip);
+        Brush.Shadow(c, whole, 0, 10, 10, Palette.Ink.WithAlpha(90));
+        Brush.Fill(c, lip, Palette.CreamDeep);
         Brush.Gradient(c, frame, Palette.White, Palette.Cream);
 
+        // A recessed well inside the rim holds the panel's content.
         var inner = outer;
-        inner.Inflate(-26, -26);
-        using var well = Shapes.RoundRect(inner, Radius - 26);
-        Brush.Fill(c, well, new SKColor(0xFF, 0xFB, 0xF3));
-        Brush.InnerShade(c, Shapes.Moved(well, 0, 0), Palette.CreamDeep.WithAlpha(200), -6, 5);
-        Brush.Gloss(c, frame, new SKRect(outer.Left + 20, outer.Top + 6, outer.Right - 20, outer.Top + 20), 8, 200);
+        inner.Inflate(-24, -24);
+        using var well = Shapes.RoundRect(inner, Radius - 24);
+        Brush.Fill(c, well, new SKColor(0xFF, 0xF7, 0xEA));
+        Brush.InnerShade(c, well, Palette.CreamDeep, -7, 5);
+        Brush.Gloss(c, frame, new SKRect(outer.Left + 30, outer.Top + 5, outer.Right - 30, outer.Top + 20), 8, 230);
+        Brush.Outline(c, whole, Palette.Ink, 7);
     }
 
     private static void PaintRibbon(SKCanvas c)
