@@ -38,7 +38,7 @@ public sealed class HubMusic : ISoundRecipe
             for (var beat = 0; beat < 4; beat++)
             {
                 if (beat % 2 == 0)
-                    mix.Add(Instruments.Kick(0.1), (start + beat) * seq.BeatSeconds, 0.45);
+                    mix.Add(Instruments.Kick(), (start + beat) * seq.BeatSeconds, 0.45);
                 mix.Add(Instruments.Shaker((uint)(bar * 8 + beat + 1)), (start + beat + 0.5) * seq.BeatSeconds, 0.12);
             }
         }

@@ -24,7 +24,7 @@ public static class Instruments
         LowPassHz = 700,
     };
 
-    public static Tone Kick(double seconds) => new(Waveform.Sine, 130, 0.09, new Envelope(0.002, 0.12, 0.0, 0.05))
+    public static Tone Kick() => new(Waveform.Sine, 130, 0.09, new Envelope(0.002, 0.12, 0.0, 0.05))
     {
         EndFrequency = 48,
     };
