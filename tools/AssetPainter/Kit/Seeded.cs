@@ -1,0 +1,17 @@
+namespace AssetPainter.Kit;
+
+/// <summary>A tiny fixed random sequence, so scattered decoration lands in the same place on every run and runtime.</summary>
+public sealed class Seeded(uint seed)
+{
+    private uint _state = seed == 0 ? 0x9E3779B9u : seed;
+
+    public float Next()
+    {
+        _state ^= _state << 13;
+        _state ^= _state >> 17;
+        _state ^= _state << 5;
+        return (_state >> 8) / 16777216f;
+    }
+
+    public float Range(float min, float max) => min + (max - min) * Next();
+}

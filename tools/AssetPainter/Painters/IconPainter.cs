@@ -1,0 +1,32 @@
+using AssetPainter.Kit;
+
+namespace AssetPainter.Painters;
+
+/// <summary>The 128 x 128 icon set.</summary>
+public sealed class IconPainter : IAssetPainter
+{
+    private const int Size = 128;
+
+    public void Paint(AssetSink sink)
+    {
+        var icons = new (string Name, Func<Glyph> Make)[]
+        {
+            ("Settings", IconShapes.Settings), ("Back", IconShapes.Back), ("Sound", IconShapes.Sound),
+            ("Music", IconShapes.Music), ("Vibrate", IconShapes.Vibrate), ("Video", IconShapes.Video),
+            ("Coin", IconShapes.Coin), ("Star", IconShapes.Star), ("Home", IconShapes.Home),
+            ("Games", IconShapes.Games), ("Privacy", IconShapes.Privacy), ("Agreement", IconShapes.Agreement),
+            ("Feedback", IconShapes.Feedback),
+        };
+        foreach (var (name, make) in icons)
+        {
+            sink.Png($"UI/Icon_{name}", Size, Size, c =>
+            {
+                // Leave room for the outline and the shadow below.
+                c.Translate(Size / 2f, Size / 2f - 2);
+                c.Scale(0.86f);
+                c.Translate(-Size / 2f, -Size / 2f);
+                GlyphRenderer.Draw(c, make(), 6, 5);
+            });
+        }
+    }
+}

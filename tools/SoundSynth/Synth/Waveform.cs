@@ -1,0 +1,10 @@
+namespace SoundSynth.Synth;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+    Noise,
+}
