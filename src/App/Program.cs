@@ -1,6 +1,20 @@
+using Engine.Diagnostics;
+using Engine.Hosting;
+using MergeDuo.App.Demo;
+
 namespace MergeDuo.App;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        if (!RunOptions.TryParse(args, out var options, out string error))
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+        if (!options.Headless)
+            Log.Warning("this build has no window yet; running headless");
+        return HeadlessRunner.Run(options, DemoScene.Register, DemoScene.Name);
+    }
 }

@@ -54,6 +54,18 @@ public sealed class SceneManager
         _pendingLoad = definition;
     }
 
+    /// <summary>Builds <paramref name="name"/> at once: for the first scene, before the first frame.</summary>
+    public bool LoadNow(string name)
+    {
+        if (!_definitions.TryGetValue(name, out var definition))
+        {
+            Log.Error($"Scene '{name}' is not registered");
+            return false;
+        }
+        Activate(definition);
+        return true;
+    }
+
     /// <summary>Starts loading <paramref name="name"/> in the background; null (logged) when it is not registered.</summary>
     public SceneLoadOperation? LoadAsync(string name)
     {

@@ -1,0 +1,65 @@
+using Engine.Diagnostics;
+using Engine.IO;
+using Engine.Runtime;
+
+namespace Engine.Hosting;
+
+/// <summary>Runs the game without a window for a number of frames: the app's --headless mode.</summary>
+public static class HeadlessRunner
+{
+    public const int DefaultFrames = 120;
+
+    /// <returns>0 after the last frame; 1 on an unhandled error; 2 on bad options or a missing scene.</returns>
+    public static int Run(RunOptions options, Action<GameRuntime> registerScenes, string defaultScene)
+    {
+        InputScript? script = null;
+        if (options.ScriptPath is not null)
+        {
+            string text;
+            try
+            {
+                text = File.ReadAllText(options.ScriptPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"script {options.ScriptPath} cannot be read: {e.Message}");
+                return 2;
+            }
+            if (!InputScript.TryParse(text, out script, out string error))
+            {
+                Log.Error($"script {options.ScriptPath}: {error}");
+                return 2;
+            }
+        }
+
+        var dataFolder = options.DataDir ?? DataFolder.Root;
+        using var session = new HeadlessSession(dataFolder, options.ScreenWidth, options.ScreenHeight, options.Seed,
+            captureLog: false);
+        Log.OpenFile(DataFolder.PathOf("log.txt"));
+        try
+        {
+            registerScenes(session.Runtime);
+            string scene = options.Scene ?? defaultScene;
+            if (!session.Runtime.Scenes.IsRegistered(scene))
+            {
+                Log.Error($"no scene named '{scene}'; known: {string.Join(", ", session.Runtime.Scenes.RegisteredNames)}");
+                return 2;
+            }
+            session.Runtime.Scenes.LoadNow(scene);
+            if (script is not null) session.Play(script);
+            int frames = options.Frames ?? DefaultFrames;
+            session.Step(frames, options.FrameSeconds);
+            Log.Info($"headless run finished: {frames} frames, scene '{session.Runtime.Scenes.ActiveScene.Name}'");
+            return 0;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "headless run");
+            return 1;
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using Engine.Diagnostics;
+using Engine.IO;
+using Engine.Mathematics;
+using Engine.Persistence;
+using Engine.Runtime;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// A runtime without a window, for tests, benchmarks and smoke runs: its own data folder (a temporary one
+/// unless given), a captured log, scripted input and frame stepping.
+/// </summary>
+public sealed class HeadlessSession : IDisposable
+{
+    private readonly bool _ownsDataFolder;
+    private ScriptPlayer? _player;
+
+    public HeadlessSession(string? dataFolder = null, int screenWidth = 1080, int screenHeight = 2248, int? seed = null,
+        bool captureLog = true)
+    {
+        _ownsDataFolder = dataFolder is null;
+        DataFolderPath = dataFolder ?? Path.Combine(Path.GetTempPath(), "mergeduo-" + Guid.NewGuid().ToString("N"));
+        DataFolder.UseRoot(DataFolderPath);
+        Preferences.Use(PreferenceStore.Open(DataFolder.PathOf("prefs.json")));
+        if (seed.HasValue) GameRandom.InitState(seed.Value);
+        LogCapture = captureLog ? Log.Capture() : null;
+        Runtime = new GameRuntime();
+        Runtime.Screen.Resize(screenWidth, screenHeight);
+    }
+
+    public GameRuntime Runtime { get; }
+
+    public string DataFolderPath { get; }
+
+    /// <summary>Every log line since the session began; null when made without capture (long runs).</summary>
+    public LogCapture? LogCapture { get; }
+
+    public void Play(InputScript script) => _player = new ScriptPlayer(Runtime, script);
+
+    public bool ScriptFinished => _player?.Finished ?? true;
+
+    public void Step(int frames, float dt = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++) Runtime.Step(dt);
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds; false when it did not within the frame limit.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames, float dt = 1f / 60f)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Runtime.Step(dt);
+        }
+        return condition();
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        Preferences.FlushIfDirty();
+        Preferences.Use(null);
+        LogCapture?.Dispose();
+        if (!_ownsDataFolder) return;
+        try
+        {
+            Directory.Delete(DataFolderPath, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+    }
+}

@@ -1,0 +1,107 @@
+using System.Globalization;
+
+namespace Engine.Hosting;
+
+/// <summary>Command-line options shared by the window and the headless runner.</summary>
+public sealed class RunOptions
+{
+    public bool Headless { get; set; }
+    public int? Frames { get; set; }
+    public float FrameSeconds { get; set; } = 1f / 60f;
+    public int ScreenWidth { get; set; } = 1080;
+    public int ScreenHeight { get; set; } = 2248;
+    public bool ScreenGiven { get; set; }
+    public string? DataDir { get; set; }
+    public int? Seed { get; set; }
+    public string? Scene { get; set; }
+    public string? ScriptPath { get; set; }
+    public string? ScreenshotPath { get; set; }
+    public string? Gallery { get; set; }
+
+    /// <summary>Options this parser does not know, kept in order for other layers (the host's options).</summary>
+    public List<string> Extra { get; } = new();
+
+    public static bool TryParse(IReadOnlyList<string> args, out RunOptions options, out string error)
+    {
+        options = new RunOptions();
+        error = string.Empty;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Next()
+            {
+                if (i + 1 >= args.Count) return null;
+                return args[++i];
+            }
+            switch (arg)
+            {
+                case "--headless":
+                    options.Headless = true;
+                    break;
+                case "--frames":
+                    if (!TryInt(Next(), out int frames) || frames < 0) return Fail(out error, "--frames needs a whole number ≥ 0");
+                    options.Frames = frames;
+                    break;
+                case "--dt":
+                    if (!TryFloat(Next(), out float dt) || dt <= 0f || dt > 1f) return Fail(out error, "--dt needs seconds in (0, 1]");
+                    options.FrameSeconds = dt;
+                    break;
+                case "--screen":
+                    if (!TryScreen(Next(), out int w, out int h)) return Fail(out error, "--screen needs WIDTHxHEIGHT, e.g. 1080x2248");
+                    options.ScreenWidth = w;
+                    options.ScreenHeight = h;
+                    options.ScreenGiven = true;
+                    break;
+                case "--data-dir":
+                    options.DataDir = Next() ?? string.Empty;
+                    if (options.DataDir.Length == 0) return Fail(out error, "--data-dir needs a folder");
+                    break;
+                case "--seed":
+                    if (!TryInt(Next(), out int seed)) return Fail(out error, "--seed needs a whole number");
+                    options.Seed = seed;
+                    break;
+                case "--scene":
+                    options.Scene = Next();
+                    if (string.IsNullOrEmpty(options.Scene)) return Fail(out error, "--scene needs a name");
+                    break;
+                case "--script":
+                    options.ScriptPath = Next();
+                    if (string.IsNullOrEmpty(options.ScriptPath)) return Fail(out error, "--script needs a file");
+                    break;
+                case "--screenshot":
+                    options.ScreenshotPath = Next();
+                    if (string.IsNullOrEmpty(options.ScreenshotPath)) return Fail(out error, "--screenshot needs a file");
+                    break;
+                case "--gallery":
+                    options.Gallery = Next();
+                    if (string.IsNullOrEmpty(options.Gallery)) return Fail(out error, "--gallery needs a name or 'list'");
+                    break;
+                default:
+                    options.Extra.Add(arg);
+                    break;
+            }
+        }
+        return true;
+    }
+
+    private static bool Fail(out string error, string message)
+    {
+        error = message;
+        return false;
+    }
+
+    private static bool TryInt(string? text, out int value) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+
+    private static bool TryFloat(string? text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+
+    private static bool TryScreen(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        if (text is null) return false;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2 && TryInt(parts[0], out width) && TryInt(parts[1], out height) &&
+               width > 0 && height > 0 && width <= 16384 && height <= 16384;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Engine.Hosting;
+
+public enum ScriptAction
+{
+    Tap,
+    Down,
+    Move,
+    Up,
+    Key,
+    Click,
+}
