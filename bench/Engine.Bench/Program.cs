@@ -1,6 +1,51 @@
+using System.Diagnostics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Hosting;
+
 namespace Engine.Bench;
 
+/// <summary>
+/// The engine's frame loop under load: 2,000 objects whose behaviour moves them every frame, plus
+/// running routines. Prints ms per frame (median, p99) and bytes allocated per frame in steady state.
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    private const int ObjectCount = 2000;
+    private const int RoutineHosts = 250;
+    private const int WarmupFrames = 300;
+    private const int MeasuredFrames = 2000;
+
+    public static int Main()
+    {
+        Log.EchoToConsole = false;
+        using var session = new HeadlessSession(captureLog: false);
+        var root = new GameObject("root");
+        for (int i = 0; i < ObjectCount; i++)
+        {
+            var go = new GameObject("mover");
+            go.Transform.SetParent(root.Transform, false);
+            go.AddComponent<Mover>(m => m.Phase = i * 0.01f);
+        }
+        for (int i = 0; i < RoutineHosts; i++) new GameObject("ticker").AddComponent<Ticker>();
+
+        const float dt = 1f / 60f;
+        session.Step(WarmupFrames, dt);
+
+        var times = new double[MeasuredFrames];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            session.Runtime.Step(dt);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var stats = FrameStats.From(times, allocated);
+
+        Console.WriteLine($"engine frame loop: {ObjectCount} moving objects, {RoutineHosts * 2} running routines, {MeasuredFrames} frames");
+        Console.WriteLine($"  {stats}");
+        Console.WriteLine($"  targets: under 0.5 ms per frame, 0 bytes per frame -> {(stats.MedianMs < 0.5 && allocated == 0 ? "met" : "NOT met")}");
+        return 0;
+    }
 }
