@@ -1,3 +1,4 @@
+using Engine.Serialization;
 using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
@@ -122,8 +123,8 @@ internal static class PreferenceFileFormat
                 value = PreferenceValue.OfFloat(f);
                 return true;
             case "float" when member.Value.ValueKind == JsonValueKind.String
-                              && TryParseNonFinite(member.Value.GetString()!, out float special):
-                value = PreferenceValue.OfFloat(special);
+                              && NonFiniteNumbers.TryParse(member.Value.GetString()!, out double special):
+                value = PreferenceValue.OfFloat((float)special);
                 return true;
             case "string" when member.Value.ValueKind == JsonValueKind.String:
                 value = PreferenceValue.OfString(member.Value.GetString());
@@ -131,17 +132,5 @@ internal static class PreferenceFileFormat
             default:
                 return false;
         }
-    }
-
-    private static bool TryParseNonFinite(string text, out float value)
-    {
-        value = text switch
-        {
-            "NaN" => float.NaN,
-            "Infinity" => float.PositiveInfinity,
-            "-Infinity" => float.NegativeInfinity,
-            _ => 0f,
-        };
-        return !float.IsFinite(value);
     }
 }

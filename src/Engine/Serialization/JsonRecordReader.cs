@@ -195,7 +195,7 @@ internal sealed class JsonRecordReader
     private bool TryReadFloat(JsonElement element, out float value)
     {
         value = 0f;
-        if (element.ValueKind == JsonValueKind.String && TryParseNonFinite(element.GetString()!, out double special))
+        if (element.ValueKind == JsonValueKind.String && NonFiniteNumbers.TryParse(element.GetString()!, out double special))
         {
             value = (float)special;
             return true;
@@ -210,7 +210,7 @@ internal sealed class JsonRecordReader
     private bool TryReadDouble(JsonElement element, out double value)
     {
         value = 0d;
-        if (element.ValueKind == JsonValueKind.String && TryParseNonFinite(element.GetString()!, out value))
+        if (element.ValueKind == JsonValueKind.String && NonFiniteNumbers.TryParse(element.GetString()!, out value))
             return true;
         if (element.ValueKind != JsonValueKind.Number)
             return Fail($"expected number, found {Describe(element)}");
@@ -248,18 +248,6 @@ internal sealed class JsonRecordReader
         TypeCode.UInt32 => (uint.MinValue, uint.MaxValue),
         _ => (long.MinValue, long.MaxValue),
     };
-
-    private static bool TryParseNonFinite(string text, out double value)
-    {
-        value = text switch
-        {
-            "NaN" => double.NaN,
-            "Infinity" => double.PositiveInfinity,
-            "-Infinity" => double.NegativeInfinity,
-            _ => 0d,
-        };
-        return !double.IsFinite(value);
-    }
 
     private bool Mismatch(JsonElement element, JsonTypeModel model) =>
         Fail($"expected {Expected(model)}, found {Describe(element)}");
