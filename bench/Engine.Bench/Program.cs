@@ -2,17 +2,20 @@ using System.Diagnostics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Hosting;
+using Engine.Mathematics;
+using Engine.Tweening;
 
 namespace Engine.Bench;
 
 /// <summary>
 /// The engine's frame loop under load: 2,000 objects whose behaviour moves them every frame, plus
-/// running routines. Prints ms per frame (median, p99) and bytes allocated per frame in steady state.
+/// running routines and tweens. Prints ms per frame (median, p99) and bytes allocated per frame in steady state.
 /// </summary>
 public static class Program
 {
     private const int ObjectCount = 2000;
     private const int RoutineHosts = 250;
+    private const int TweenCount = 500;
     private const int WarmupFrames = 300;
     private const int MeasuredFrames = 2000;
 
@@ -28,6 +31,11 @@ public static class Program
             go.AddComponent<Mover>(m => m.Phase = i * 0.01f);
         }
         for (int i = 0; i < RoutineHosts; i++) new GameObject("ticker").AddComponent<Ticker>();
+        for (int i = 0; i < TweenCount; i++)
+        {
+            var t = new GameObject("tweened").Transform;
+            t.DoMove(new Vector3(i, 1f, 0f), 2f).SetLoops(-1, LoopType.Yoyo);
+        }
 
         const float dt = 1f / 60f;
         session.Step(WarmupFrames, dt);
@@ -43,7 +51,7 @@ public static class Program
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         var stats = FrameStats.From(times, allocated);
 
-        Console.WriteLine($"engine frame loop: {ObjectCount} moving objects, {RoutineHosts * 2} running routines, {MeasuredFrames} frames");
+        Console.WriteLine($"engine frame loop: {ObjectCount} moving objects, {RoutineHosts * 2} running routines, {TweenCount} running tweens, {MeasuredFrames} frames");
         Console.WriteLine($"  {stats}");
         Console.WriteLine($"  targets: under 0.5 ms per frame, 0 bytes per frame -> {(stats.MedianMs < 0.5 && allocated == 0 ? "met" : "NOT met")}");
         return 0;
