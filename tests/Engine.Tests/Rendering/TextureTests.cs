@@ -18,7 +18,11 @@ public sealed class TextureTests
         expected[0] = new Color32(255, 0, 0, 0); // colour under zero alpha must survive too
         texture.SetPixels32(expected);
 
-        var decoded = Texture2D.LoadPng(texture.EncodeToPng());
+        var png = texture.EncodeToPng();
+        var decoded = Texture2D.LoadPng(png);
+
+        // Our decoder skips CRCs, stricter ones do not: the end chunk has a well-known checksum.
+        Assert.Equal(new byte[] { 0, 0, 0, 0, 73, 69, 78, 68, 0xAE, 0x42, 0x60, 0x82 }, png[^12..]);
 
         Assert.Equal((3, 2), (decoded.Width, decoded.Height));
         Assert.Equal(expected, decoded.GetPixels32());
