@@ -26,7 +26,7 @@ public sealed class Camera : Behaviour
 
     public float FarClipPlane { get; set; } = 1000f;
 
-    public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 0f);
+    public Color BackgroundColor { get; set; } = Color.Black;
 
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.Color;
 

@@ -11,7 +11,7 @@ public sealed class Material : EngineObject, ICloneableAsset
 {
     public const string ColorProperty = "_Color";
     public const string MainTextureProperty = "_MainTex";
-    public const string DefaultShader = "Sprites/Default";
+    public const string DefaultShader = "Default";
 
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);

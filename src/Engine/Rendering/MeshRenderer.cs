@@ -77,7 +77,7 @@ public sealed class MeshRenderer : Renderer
         {
             var shared = _materials[i];
             if (shared is null) continue;
-            _materials[i] = new Material(shared) { Name = shared.Name + " (Instance)" };
+            _materials[i] = new Material(shared);
         }
         _ownsMaterials = true;
     }
