@@ -1,0 +1,164 @@
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Mathematics;
+using Engine.Runtime;
+
+namespace Engine.Audio;
+
+/// <summary>
+/// Plays clips. Whether it is playing and where it is follow its own real-time clock (a non-looping clip
+/// ends after Length / Pitch seconds), so game logic behaves the same with or without a sound device; the
+/// backend is told every change, and a backend that throws is logged once and otherwise ignored.
+/// </summary>
+public sealed class AudioSource : Behaviour
+{
+    private float _volume = 1f;
+    private float _pitch = 1f;
+    private bool _loop;
+    private bool _mute;
+
+    [NotCopied] private PlaybackClock _clock = new();
+    [NotCopied] private double _oneShotsEndAt = double.NegativeInfinity;
+    [NotCopied] private bool _backendFailureLogged;
+    [NotCopied] private bool _autoPlayed;
+
+    public AudioClip? Clip { get; set; }
+
+    public bool PlayOnAwake { get; set; } = true;
+
+    public bool Loop
+    {
+        get => _loop;
+        set
+        {
+            _loop = value;
+            _clock.SetLoop(Now, value);
+            ToBackend(static (b, id, s) => b.SetLoop(id, s._loop));
+        }
+    }
+
+    /// <summary>0..1.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = float.IsNaN(value) ? 0f : Mathf.Clamp01(value);
+            PushVolume();
+        }
+    }
+
+    /// <summary>Playback speed; 2 plays twice as fast (and an octave up).</summary>
+    public float Pitch
+    {
+        get => _pitch;
+        set
+        {
+            _pitch = float.IsNaN(value) ? 1f : value;
+            _clock.SetPitch(Now, _pitch);
+            ToBackend(static (b, id, s) => b.SetPitch(id, s._pitch));
+        }
+    }
+
+    public bool Mute
+    {
+        get => _mute;
+        set
+        {
+            _mute = value;
+            PushVolume();
+        }
+    }
+
+    public bool IsPlaying => _clock.IsPlaying(Now) || Now < _oneShotsEndAt;
+
+    public bool IsPaused => _clock.IsPaused;
+
+    /// <summary>Seconds into <see cref="Clip"/>.</summary>
+    public float Time => _clock.Position(Now);
+
+    public void Play()
+    {
+        var clip = Clip;
+        if (clip is null)
+        {
+            Log.Warning($"AudioSource on '{Name}' has no clip to play");
+            return;
+        }
+        _clock.Start(Now, clip.Length, _pitch, _loop);
+        ToBackend(static (b, id, s) => b.Play(id, s.Clip!, 0f, s.EffectiveVolume, s._pitch, s._loop));
+    }
+
+    /// <summary>Plays <paramref name="clip"/> over the current clip without replacing it.</summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    {
+        if (clip is null) return;
+        if (_pitch > 0f) _oneShotsEndAt = Math.Max(_oneShotsEndAt, Now + clip.Length / _pitch);
+        float volume = EffectiveVolume * Mathf.Clamp01(volumeScale);
+        var backend = AudioBackend.Current;
+        try
+        {
+            backend.PlayOneShot(InstanceId, clip, volume, _pitch);
+        }
+        catch (Exception e)
+        {
+            ReportBackendFailure(e);
+        }
+    }
+
+    /// <summary>Stops the clip and any one-shots.</summary>
+    public void Stop()
+    {
+        _clock.Stop();
+        _oneShotsEndAt = double.NegativeInfinity;
+        ToBackend(static (b, id, _) => b.Stop(id));
+    }
+
+    public void Pause()
+    {
+        _clock.Pause(Now);
+        ToBackend(static (b, id, _) => b.Pause(id));
+    }
+
+    public void UnPause()
+    {
+        _clock.Resume(Now);
+        ToBackend(static (b, id, _) => b.Resume(id));
+    }
+
+    protected override void OnEnable()
+    {
+        if (_autoPlayed || !PlayOnAwake || Clip is null) return;
+        _autoPlayed = true;
+        Play();
+    }
+
+    protected override void OnDisable() => Stop();
+
+    protected override void OnDestroy() => ToBackend(static (b, id, _) => b.Release(id));
+
+    private float EffectiveVolume => _mute ? 0f : _volume;
+
+    private static double Now => GameRuntime.Current?.Time.RealTime ?? 0d;
+
+    private void PushVolume() => ToBackend(static (b, id, s) => b.SetVolume(id, s.EffectiveVolume));
+
+    private void ToBackend(Action<IAudioBackend, int, AudioSource> call)
+    {
+        try
+        {
+            call(AudioBackend.Current, InstanceId, this);
+        }
+        catch (Exception e)
+        {
+            ReportBackendFailure(e);
+        }
+    }
+
+    private void ReportBackendFailure(Exception e)
+    {
+        if (_backendFailureLogged) return;
+        _backendFailureLogged = true;
+        Log.Exception(e, $"sound backend for the AudioSource on '{Name}' (playback goes on silently)");
+    }
+}

@@ -1,0 +1,10 @@
+namespace Engine.Rendering;
+
+/// <summary>What a camera wipes before it draws.</summary>
+public enum CameraClearFlags
+{
+    /// <summary>Colour (to the background colour) and depth.</summary>
+    Color,
+    Depth,
+    Nothing,
+}

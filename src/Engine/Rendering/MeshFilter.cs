@@ -1,0 +1,43 @@
+using Engine.Core;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Holds the mesh a <see cref="MeshRenderer"/> draws. <see cref="SharedMesh"/> may be used by many objects;
+/// reading <see cref="Mesh"/> gives this object its own copy (made once) so edits stay local.
+/// </summary>
+public sealed class MeshFilter : Component
+{
+    private Mesh? _mesh;
+
+    // A copied object starts out sharing its original's mesh and makes its own copy on first access.
+    [NotCopied] private bool _ownsMesh;
+
+    public Mesh? SharedMesh
+    {
+        get => _mesh;
+        set
+        {
+            _mesh = value;
+            _ownsMesh = false;
+        }
+    }
+
+    public Mesh? Mesh
+    {
+        get
+        {
+            if (_mesh is not null && !_ownsMesh)
+            {
+                _mesh = (Mesh)_mesh.CloneAsset();
+                _ownsMesh = true;
+            }
+            return _mesh;
+        }
+        set
+        {
+            _mesh = value;
+            _ownsMesh = value is not null;
+        }
+    }
+}

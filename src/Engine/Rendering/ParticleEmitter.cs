@@ -1,0 +1,168 @@
+using Engine.Core;
+using Engine.Mathematics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Particles simulated on the CPU in world space; the backend draws <see cref="Particles"/>. New particles
+/// leave the emitter's position along its up axis, spread by <see cref="Spread"/>. The particle store is
+/// sized once to <see cref="MaxParticles"/>, so simulation allocates nothing per frame.
+/// </summary>
+public sealed class ParticleEmitter : Behaviour
+{
+    private const float Gravity = 9.81f;
+
+    private int _maxParticles = 100;
+
+    [NotCopied] private Particle[] _particles = Array.Empty<Particle>();
+    [NotCopied] private int _count;
+    [NotCopied] private RandomSource? _random;
+    [NotCopied] private bool _playing;
+    [NotCopied] private bool _emitting;
+    [NotCopied] private float _playTime;
+    [NotCopied] private float _emitDebt;
+    [NotCopied] private bool _autoPlayed;
+
+    public Color StartColor { get; set; } = Color.White;
+
+    public float StartLifetime { get; set; } = 5f;
+
+    public float StartSpeed { get; set; } = 5f;
+
+    public float StartSize { get; set; } = 1f;
+
+    /// <summary>1 falls at standard gravity, 0 floats, negative rises.</summary>
+    public float GravityModifier { get; set; }
+
+    /// <summary>Particles per second while emitting.</summary>
+    public float RateOverTime { get; set; } = 10f;
+
+    /// <summary>0 straight along the emitter's up, 1 a wide cone.</summary>
+    public float Spread { get; set; } = 0.25f;
+
+    /// <summary>Seconds one cycle of emission lasts.</summary>
+    public float Duration { get; set; } = 5f;
+
+    public bool Loop { get; set; } = true;
+
+    public bool PlayOnAwake { get; set; } = true;
+
+    /// <summary>Multiplies <see cref="StartSize"/> over each particle's life.</summary>
+    public LifetimeCurve SizeOverLifetime { get; set; } = LifetimeCurve.Constant(1f);
+
+    /// <summary>Multiplies <see cref="StartColor"/>'s alpha over each particle's life.</summary>
+    public LifetimeCurve AlphaOverLifetime { get; set; } = LifetimeCurve.Constant(1f);
+
+    public int MaxParticles
+    {
+        get => _maxParticles;
+        set
+        {
+            _maxParticles = Math.Max(0, value);
+            if (_particles.Length != _maxParticles) Resize();
+        }
+    }
+
+    /// <summary>The live particles are the first <see cref="ParticleCount"/> entries.</summary>
+    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
+
+    public int ParticleCount => _count;
+
+    /// <summary>From Play until stopped, or until a non-looping cycle has ended and its particles have died.</summary>
+    public bool IsPlaying => _playing;
+
+    public bool IsEmitting => _emitting;
+
+    public void Play()
+    {
+        _playing = true;
+        _emitting = true;
+        _playTime = 0f;
+        _emitDebt = 0f;
+    }
+
+    /// <summary>Stops emitting; particles already out live on.</summary>
+    public void Stop()
+    {
+        _playing = false;
+        _emitting = false;
+    }
+
+    public void Clear() => _count = 0;
+
+    /// <summary>Emits <paramref name="count"/> particles now, as many as there is room for.</summary>
+    public void Emit(int count)
+    {
+        if (_particles.Length != _maxParticles) Resize();
+        var random = _random ??= new RandomSource(InstanceId);
+        var origin = Transform.Position;
+        var up = Transform.Up;
+        for (int i = 0; i < count && _count < _particles.Length; i++)
+        {
+            var direction = (up + random.InsideUnitSphere * Spread).Normalized;
+            _particles[_count++] = new Particle
+            {
+                Position = origin,
+                Velocity = direction * StartSpeed,
+                Age = 0f,
+                Lifetime = StartLifetime,
+                Size = StartSize * SizeOverLifetime.Evaluate(0f),
+                Color = StartColor.WithAlpha(StartColor.A * AlphaOverLifetime.Evaluate(0f)),
+            };
+        }
+    }
+
+    /// <summary>Advances every particle by <paramref name="deltaTime"/> and emits what the rate owes.</summary>
+    public void Simulate(float deltaTime)
+    {
+        if (deltaTime <= 0f) return;
+        var gravity = new Vector3(0f, -Gravity * GravityModifier * deltaTime, 0f);
+        for (int i = 0; i < _count;)
+        {
+            ref var p = ref _particles[i];
+            p.Age += deltaTime;
+            if (p.Age >= p.Lifetime)
+            {
+                p = _particles[--_count];
+                continue;
+            }
+            p.Velocity += gravity;
+            p.Position += p.Velocity * deltaTime;
+            float t = p.NormalizedAge;
+            p.Size = StartSize * SizeOverLifetime.Evaluate(t);
+            p.Color = StartColor.WithAlpha(StartColor.A * AlphaOverLifetime.Evaluate(t));
+            i++;
+        }
+
+        if (_emitting)
+        {
+            _playTime += deltaTime;
+            _emitDebt += RateOverTime * deltaTime;
+            int due = (int)_emitDebt;
+            _emitDebt -= due;
+            if (due > 0) Emit(due);
+            if (!Loop && _playTime >= Duration) _emitting = false;
+            else if (Loop && _playTime >= Duration) _playTime -= Duration;
+        }
+        if (_playing && !_emitting && _count == 0) _playing = false;
+    }
+
+    protected override void Awake() => Resize();
+
+    protected override void OnEnable()
+    {
+        if (_autoPlayed || !PlayOnAwake) return;
+        _autoPlayed = true;
+        Play();
+    }
+
+    protected override void LateUpdate() => Simulate(Engine.Timing.Time.DeltaTime);
+
+    private void Resize()
+    {
+        var resized = new Particle[_maxParticles];
+        _count = Math.Min(_count, resized.Length);
+        Array.Copy(_particles, resized, _count);
+        _particles = resized;
+    }
+}

@@ -1,0 +1,75 @@
+using Engine.Core;
+using Engine.Mathematics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// A ribbon behind a moving object: its world position is recorded each frame into a fixed ring buffer and
+/// points older than <see cref="Time"/> seconds are dropped. The backend draws the ribbon from
+/// <see cref="GetPoint"/>, tapering from <see cref="StartWidth"/> at the head to <see cref="EndWidth"/>.
+/// </summary>
+public sealed class TrailRenderer : Behaviour
+{
+    private const int DefaultCapacity = 256;
+
+    [NotCopied] private TrailPoint[] _points = new TrailPoint[DefaultCapacity];
+    [NotCopied] private int _first;
+    [NotCopied] private int _count;
+
+    /// <summary>Seconds a point stays in the trail.</summary>
+    public float Time { get; set; } = 0.5f;
+
+    public float StartWidth { get; set; } = 0.1f;
+
+    public float EndWidth { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>The object must move this far before a new point is recorded.</summary>
+    public float MinVertexDistance { get; set; } = 0.01f;
+
+    public bool Emitting { get; set; } = true;
+
+    public int PointCount => _count;
+
+    public int Capacity => _points.Length;
+
+    /// <summary>Point <paramref name="index"/>, 0 the oldest.</summary>
+    public TrailPoint GetPoint(int index)
+    {
+        if ((uint)index >= (uint)_count) throw new ArgumentOutOfRangeException(nameof(index));
+        return _points[(_first + index) % _points.Length];
+    }
+
+    public void Clear()
+    {
+        _first = 0;
+        _count = 0;
+    }
+
+    /// <summary>Records the current position (if it moved enough) and drops expired points.</summary>
+    public void Record(float now)
+    {
+        while (_count > 0 && now - _points[_first].Time > Time)
+        {
+            _first = (_first + 1) % _points.Length;
+            _count--;
+        }
+        if (!Emitting) return;
+        var position = Transform.Position;
+        if (_count > 0)
+        {
+            var newest = _points[(_first + _count - 1) % _points.Length];
+            if (Vector3.Distance(newest.Position, position) < MinVertexDistance) return;
+        }
+        if (_count == _points.Length)
+        {
+            _first = (_first + 1) % _points.Length;
+            _count--;
+        }
+        _points[(_first + _count) % _points.Length] = new TrailPoint(position, now);
+        _count++;
+    }
+
+    protected override void LateUpdate() => Record(Engine.Timing.Time.GameTime);
+}

@@ -1,0 +1,127 @@
+using System.Collections.Concurrent;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Runtime;
+
+namespace Engine.Resources;
+
+/// <summary>
+/// One runtime's loaded resources: decoded files (keyed by the file found, so different spellings of one path
+/// share an asset), built templates, sprites made from images, and assets registered by code. Files may be
+/// decoded from a worker thread (<see cref="Preload"/>); templates are built on the main thread only.
+/// </summary>
+public sealed class ResourceSystem : RuntimeSystem
+{
+    private readonly ConcurrentDictionary<string, string?> _filesByPath = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Lazy<EngineObject?>> _filesDecoded = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, EngineObject> _registered = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, GameObject> _templates = new(StringComparer.Ordinal);
+
+    public void Register(string path, EngineObject asset) => _registered[Normalize(path)] = asset;
+
+    public EngineObject? Load(string path)
+    {
+        path = Normalize(path);
+        if (FindRegistered(path) is { } registered) return registered;
+        if (Resources.FindTemplateBuilder(path) is { } template) return BuildTemplate(template.Path, template.Build);
+        var file = FileFor(path);
+        return file is null ? null : Decoded(file);
+    }
+
+    public T? Load<T>(string path) where T : EngineObject
+    {
+        var asset = Load(path);
+        if (asset is T typed) return typed;
+        if (typeof(T) == typeof(Sprite) && asset is Texture2D texture) return (T)(EngineObject)SpriteOf(path, texture);
+        return null;
+    }
+
+    /// <summary>Every asset in the folder <paramref name="folder"/> and its subfolders, files and registered alike.</summary>
+    public List<EngineObject> LoadAll(string folder)
+    {
+        folder = Normalize(folder);
+        var found = new List<EngineObject>();
+        var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        string prefix = folder.Length == 0 ? string.Empty : folder + "/";
+        foreach (var (path, asset) in _registered)
+            if (path.StartsWith(prefix, StringComparison.OrdinalIgnoreCase) && seen.Add(path))
+                found.Add(asset);
+        foreach (var path in Resources.TemplatePaths())
+            if (path.StartsWith(prefix, StringComparison.OrdinalIgnoreCase) && seen.Add(path) && Load(path) is { } t)
+                found.Add(t);
+
+        var root = Resources.AssetsRoot;
+        var directory = AssetPathResolver.FindFolder(root, folder);
+        if (directory is null) return found;
+        foreach (var file in Directory.EnumerateFiles(directory, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            if (!AssetPathResolver.IsLoadable(file)) continue;
+            var path = AssetPathResolver.ResourcePathOf(root, file);
+            if (!seen.Add(path)) continue;
+            if (Decoded(Path.GetFullPath(file)) is { } asset) found.Add(asset);
+        }
+        return found;
+    }
+
+    /// <summary>Decodes the file for <paramref name="path"/> into the cache; safe on any thread. False when nothing loads.</summary>
+    public bool Preload(string path)
+    {
+        path = Normalize(path);
+        if (_registered.ContainsKey(path) || Resources.FindTemplateBuilder(path) is not null) return true;
+        var file = FileFor(path);
+        return file is not null && Decoded(file) is not null;
+    }
+
+    /// <summary>Forgets decoded files (after the assets root moved); registered assets and templates stay.</summary>
+    public void ForgetFiles()
+    {
+        _filesByPath.Clear();
+        _filesDecoded.Clear();
+        _sprites.Clear();
+    }
+
+    public override void Shutdown()
+    {
+        ForgetFiles();
+        _registered.Clear();
+        _templates.Clear();
+    }
+
+    internal static string Normalize(string path) => (path ?? string.Empty).Replace('\\', '/').Trim().Trim('/');
+
+    private EngineObject? FindRegistered(string path)
+    {
+        if (_registered.TryGetValue(path, out var asset)) return asset;
+        foreach (var (key, value) in _registered)
+            if (string.Equals(key, path, StringComparison.OrdinalIgnoreCase))
+                return value;
+        return null;
+    }
+
+    private GameObject? BuildTemplate(string path, Func<GameObject> build)
+    {
+        if (_templates.TryGetValue(path, out var built) && EngineObject.IsAlive(built)) return built;
+        built = GameRuntime.Require().BuildTemplate(build);
+        _templates[path] = built;
+        return built;
+    }
+
+    private string? FileFor(string path) =>
+        _filesByPath.GetOrAdd(path, static p => AssetPathResolver.FindFile(Resources.AssetsRoot, p));
+
+    private EngineObject? Decoded(string file) =>
+        _filesDecoded.GetOrAdd(file, static f => new Lazy<EngineObject?>(() => AssetFileDecoder.Decode(f),
+            LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+
+    private Sprite SpriteOf(string path, Texture2D texture)
+    {
+        var file = FileFor(path);
+        string key = file ?? "registered:" + texture.InstanceId;
+        return _sprites.GetOrAdd(key, _ =>
+        {
+            var border = file is null ? default : SliceBorderReader.ReadFor(file);
+            return Sprite.Create(texture, border: border);
+        });
+    }
+}

@@ -1,0 +1,93 @@
+using System.Collections.Concurrent;
+using Engine.Core;
+using Engine.Runtime;
+
+namespace Engine.Resources;
+
+/// <summary>
+/// Assets by path, as game code asks for them: "UI/Button_Primary" finds assets/UI/Button_Primary.png.
+/// Images load as <see cref="Rendering.Texture2D"/> (or a whole-image <see cref="Rendering.Sprite"/> when asked
+/// for one), .wav as <see cref="Audio.AudioClip"/>, .txt/.json as <see cref="TextAsset"/>, .ttf/.otf as
+/// <see cref="FontAsset"/>. Paths match case-sensitively first, then ignoring case. A missing path gives null
+/// and logs nothing (the caller knows what it wanted); a file that exists but will not decode is logged.
+/// Results are cached per runtime.
+/// </summary>
+public static class Resources
+{
+    private static readonly ConcurrentDictionary<string, Func<GameObject>> TemplateBuilders = new(StringComparer.Ordinal);
+    private static string? _assetsRoot;
+
+    /// <summary>The folder resource paths are relative to.</summary>
+    public static string AssetsRoot => _assetsRoot ??= FindDefaultAssetsRoot();
+
+    /// <summary>Points resource paths at another folder; null goes back to the default.</summary>
+    public static void UseAssetsRoot(string? path)
+    {
+        _assetsRoot = path is null ? null : Path.GetFullPath(path);
+        GameRuntime.Current?.GetSystem<ResourceSystem>()?.ForgetFiles();
+    }
+
+    public static EngineObject? Load(string path) => Cache.Load(path);
+
+    /// <summary>The asset at <paramref name="path"/> if it is a <typeparamref name="T"/>; null otherwise.</summary>
+    public static T? Load<T>(string path) where T : EngineObject => Cache.Load<T>(path);
+
+    public static EngineObject[] LoadAll(string folder) => Cache.LoadAll(folder).ToArray();
+
+    public static T[] LoadAll<T>(string folder) where T : EngineObject
+    {
+        var found = new List<T>();
+        var system = Cache;
+        foreach (var asset in system.LoadAll(folder))
+            if (asset is T typed)
+                found.Add(typed);
+        return found.ToArray();
+    }
+
+    /// <summary>
+    /// Makes <paramref name="path"/> load a template built by <paramref name="build"/> (once per runtime, on first
+    /// load); Instantiate copies it into live objects. The registration holds for every runtime.
+    /// </summary>
+    public static void RegisterTemplate(string path, Func<GameObject> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        TemplateBuilders[ResourceSystem.Normalize(path)] = build;
+    }
+
+    /// <summary>Makes <paramref name="path"/> load <paramref name="asset"/> in the current runtime.</summary>
+    public static void RegisterAsset(string path, EngineObject asset)
+    {
+        ArgumentNullException.ThrowIfNull(asset);
+        Cache.Register(path, asset);
+    }
+
+    /// <summary>Decodes the file for <paramref name="path"/> ahead of use; callable from a worker thread.</summary>
+    public static bool Preload(string path) => Cache.Preload(path);
+
+    /// <summary>Assets are managed memory and go when nothing holds them; kept for callers that ask.</summary>
+    public static void UnloadUnusedAssets() { }
+
+    internal static (string Path, Func<GameObject> Build)? FindTemplateBuilder(string path)
+    {
+        if (TemplateBuilders.TryGetValue(path, out var build)) return (path, build);
+        foreach (var (key, value) in TemplateBuilders)
+            if (string.Equals(key, path, StringComparison.OrdinalIgnoreCase))
+                return (key, value);
+        return null;
+    }
+
+    internal static IEnumerable<string> TemplatePaths() => TemplateBuilders.Keys;
+
+    // Created with the runtime, so a worker thread only ever reads it.
+    private static ResourceSystem Cache => GameRuntime.Require().GetOrAddSystem<ResourceSystem>();
+
+    private static string FindDefaultAssetsRoot()
+    {
+        for (var directory = new DirectoryInfo(AppContext.BaseDirectory); directory is not null; directory = directory.Parent)
+        {
+            var candidate = Path.Combine(directory.FullName, "assets");
+            if (Directory.Exists(candidate)) return candidate;
+        }
+        return Path.Combine(AppContext.BaseDirectory, "assets");
+    }
+}

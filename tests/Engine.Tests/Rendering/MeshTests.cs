@@ -1,0 +1,58 @@
+using Engine.Mathematics;
+using Engine.Rendering;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class MeshTests
+{
+    [Fact]
+    public void RewritingVerticesOfTheSameCountAllocatesNothing()
+    {
+        var mesh = Mesh.CreateGrid(8, 8, 1f, 1f);
+        mesh.MarkDynamic();
+        var vertices = mesh.Vertices;
+        mesh.SetVertices(vertices); // warm up
+        int version = mesh.Version;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 100; frame++)
+        {
+            vertices[0].X = frame;
+            mesh.SetVertices(vertices);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(version + 100, mesh.Version);
+        Assert.Equal(99f, mesh.VertexData[0].X);
+        Assert.Equal(99f, mesh.Bounds.Max.X);
+    }
+
+    [Theory]
+    [InlineData("quad")]
+    [InlineData("cube")]
+    [InlineData("grid")]
+    public void BuiltInShapesWindSoComputedNormalsMatchTheirOwn(string shape)
+    {
+        var mesh = shape switch
+        {
+            "quad" => Mesh.CreateQuad(2f, 1f),
+            "cube" => Mesh.CreateCube(2f),
+            _ => Mesh.CreateGrid(3, 2, 3f, 2f),
+        };
+        var given = mesh.Normals;
+        Assert.Equal(mesh.VertexCount, mesh.UV.Length);
+        mesh.RecalculateNormals();
+        var computed = mesh.Normals;
+        for (int i = 0; i < given.Length; i++)
+            Assert.True(Vector3.Distance(given[i], computed[i]) < 1e-4f, $"vertex {i}: {given[i]} vs {computed[i]}");
+    }
+
+    [Fact]
+    public void TrianglesNamingMissingVerticesAreRefused()
+    {
+        var mesh = Mesh.CreateQuad(1f, 1f);
+        Assert.Throws<ArgumentException>(() => mesh.SetTriangles(new[] { 0, 1, 4 }));
+        Assert.Throws<ArgumentException>(() => mesh.SetTriangles(new[] { 0, 1 }));
+    }
+}

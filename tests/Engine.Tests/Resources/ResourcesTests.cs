@@ -1,0 +1,167 @@
+using Engine.Audio;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Resources;
+using Engine.Tests.Audio;
+using ResourceLoader = Engine.Resources.Resources;
+
+namespace Engine.Tests.Resources;
+
+public sealed class ResourcesTests : RuntimeFixture
+{
+    private readonly TempFolder _assets = new();
+
+    public ResourcesTests()
+    {
+        ResourceLoader.UseAssetsRoot(_assets.Path);
+        var image = new Texture2D(4, 2);
+        image.Fill(new Color32(10, 20, 30, 40));
+        Write("UI/Button_Primary.png", image.EncodeToPng());
+        Write("UI/Button_Primary.slice.json", "{\"left\":1,\"right\":2,\"top\":3,\"bottom\":4}"u8.ToArray());
+        Write("SLM/Sounds/pop.wav", WavFile.Pcm16(1, 100, 50));
+        Write("Config/levels.json", "{\"levels\":3}"u8.ToArray());
+        Write("Broken/cracked.png", "not an image"u8.ToArray());
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        ResourceLoader.UseAssetsRoot(null);
+        _assets.Dispose();
+    }
+
+    private void Write(string relative, byte[] bytes)
+    {
+        var path = Path.Combine(_assets.Path, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+    }
+
+    [Fact]
+    public void FilesLoadByPathWithoutExtensionAsTheirKind()
+    {
+        var texture = ResourceLoader.Load<Texture2D>("UI/Button_Primary");
+        Assert.NotNull(texture);
+        Assert.Equal(new Color32(10, 20, 30, 40), texture.GetPixel32(3, 1));
+        Assert.Equal(0.5f, ResourceLoader.Load<AudioClip>("SLM/Sounds/pop")!.Length, 4);
+        Assert.Contains("levels", ResourceLoader.Load<TextAsset>("Config/levels")!.Text);
+        Assert.Same(texture, ResourceLoader.Load("UI/Button_Primary"));
+    }
+
+    [Fact]
+    public void AnImageLoadsAsAWholeTextureSpriteWithItsSliceBorder()
+    {
+        var sprite = ResourceLoader.Load<Sprite>("UI/Button_Primary");
+        Assert.NotNull(sprite);
+        Assert.Same(ResourceLoader.Load<Texture2D>("UI/Button_Primary"), sprite.Texture);
+        Assert.Equal(new Rect(0f, 0f, 4f, 2f), sprite.Rect);
+        Assert.Equal(new Vector4(1f, 4f, 2f, 3f), sprite.Border);
+    }
+
+    [Theory]
+    [InlineData("Slm/Sounds/pop")]
+    [InlineData("slm/sounds/POP")]
+    [InlineData("SLM/Sounds/pop")]
+    public void PathsFallBackToIgnoringCaseAndShareOneAsset(string path)
+    {
+        var clip = ResourceLoader.Load<AudioClip>(path);
+        Assert.NotNull(clip);
+        Assert.Same(ResourceLoader.Load("SLM/Sounds/pop"), clip);
+    }
+
+    [Theory]
+    [InlineData("UI/Missing")]
+    [InlineData("Nowhere/At/All")]
+    [InlineData("../outside")]
+    [InlineData("/etc/passwd")]
+    [InlineData("")]
+    public void MissingOrUnsafePathsGiveNullAndLogNothing(string path)
+    {
+        using var capture = Log.Capture();
+        Assert.Null(ResourceLoader.Load(path));
+        Assert.Empty(capture.Entries);
+    }
+
+    [Fact]
+    public void AskingForTheWrongKindGivesNullWithoutThrowing()
+    {
+        Assert.Null(ResourceLoader.Load<AudioClip>("UI/Button_Primary"));
+        Assert.Null(ResourceLoader.Load<Texture2D>("Config/levels"));
+        Assert.NotNull(ResourceLoader.Load<TextAsset>("Config/levels"));
+    }
+
+    [Fact]
+    public void AFileThatFailsToDecodeIsWarnedAboutOnceAndGivesNull()
+    {
+        using var capture = Log.Capture();
+        Assert.Null(ResourceLoader.Load<Texture2D>("Broken/cracked"));
+        Assert.Null(ResourceLoader.Load("Broken/cracked"));
+        var warning = Assert.Single(capture.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains("cracked.png", warning.Message);
+    }
+
+    [Fact]
+    public void ARegisteredTemplateIsBuiltInertOnceAndInstantiatesLive()
+    {
+        int builds = 0;
+        ResourceLoader.RegisterTemplate("Prefabs/Slime", () =>
+        {
+            builds++;
+            var root = new GameObject("Slime");
+            root.AddComponent<Counter>();
+            return root;
+        });
+
+        var template = ResourceLoader.Load<GameObject>("prefabs/slime");
+        Assert.NotNull(template);
+        Assert.Same(template, ResourceLoader.Load<GameObject>("Prefabs/Slime"));
+        Assert.Equal(1, builds);
+        Assert.True(template.IsTemplate);
+        Assert.Null(GameObject.Find("Slime"));
+
+        var live = EngineObject.Instantiate(template);
+        StepFrames(2);
+        Assert.False(live.IsTemplate);
+        Assert.Equal(2, live.GetComponent<Counter>()!.Updates);
+        Assert.Equal(0, template.GetComponent<Counter>()!.Updates);
+    }
+
+    [Fact]
+    public void RegisteredAssetsAndFilesComeBackFromLoadAll()
+    {
+        var material = new Material("Glow");
+        ResourceLoader.RegisterAsset("UI/Glow", material);
+        var all = ResourceLoader.LoadAll("ui");
+        Assert.Contains(material, all);
+        Assert.Contains(all, a => a is Texture2D { Name: "Button_Primary" });
+        Assert.Equal(2, all.Length);
+    }
+
+    [Fact]
+    public async Task PreloadOnAWorkerThreadFillsTheCacheUsedByLoad()
+    {
+        var preload = Runtime.Scenes.PreloadResource!;
+        Assert.True(await Task.Run(() => preload("SLM/Sounds/pop")));
+        Assert.False(await Task.Run(() => preload("UI/Missing")));
+        Assert.NotNull(ResourceLoader.Load<AudioClip>("SLM/Sounds/pop"));
+    }
+
+    [Fact]
+    public void ANewRuntimeStartsWithAnEmptyCache()
+    {
+        var first = ResourceLoader.Load<Texture2D>("UI/Button_Primary");
+        Runtime.Dispose();
+        using var next = new Engine.Runtime.GameRuntime();
+        Assert.NotSame(first, ResourceLoader.Load<Texture2D>("UI/Button_Primary"));
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public int Updates;
+
+        protected override void Update() => Updates++;
+    }
+}
