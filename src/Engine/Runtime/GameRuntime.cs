@@ -28,7 +28,7 @@ public sealed class GameRuntime : IDisposable
         Routines = new RoutineScheduler(Time);
         Invoker = new NamedCallScheduler(Time);
         Scenes = new SceneManager(this);
-        Scenes.PreloadResource = GetOrAddSystem<Engine.Resources.ResourceSystem>().Preload;
+        Scenes.PreloadResource = GetOrAddSystem<Engine.Assets.ResourceSystem>().Preload;
     }
 
     /// <summary>The runtime game code talks to; one per process at a time.</summary>

@@ -1,7 +1,7 @@
 using System.Text;
 using Engine.Core;
 
-namespace Engine.Resources;
+namespace Engine.Assets;
 
 /// <summary>A text or JSON file as loaded: its raw bytes and their UTF-8 text.</summary>
 public sealed class TextAsset : EngineObject

@@ -1,4 +1,4 @@
-namespace Engine.Resources;
+namespace Engine.Assets;
 
 /// <summary>
 /// Finds the file for a resource path such as "UI/Button_Primary" under the assets root: extensions are tried

@@ -3,11 +3,11 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Mathematics;
 using Engine.Rendering;
-using Engine.Resources;
+using Engine.Assets;
 using Engine.Tests.Audio;
-using ResourceLoader = Engine.Resources.Resources;
 
-namespace Engine.Tests.Resources;
+
+namespace Engine.Tests.Assets;
 
 public sealed class ResourcesTests : RuntimeFixture
 {
@@ -15,7 +15,7 @@ public sealed class ResourcesTests : RuntimeFixture
 
     public ResourcesTests()
     {
-        ResourceLoader.UseAssetsRoot(_assets.Path);
+        Resources.UseAssetsRoot(_assets.Path);
         var image = new Texture2D(4, 2);
         image.Fill(new Color32(10, 20, 30, 40));
         Write("UI/Button_Primary.png", image.EncodeToPng());
@@ -28,7 +28,7 @@ public sealed class ResourcesTests : RuntimeFixture
     public override void Dispose()
     {
         base.Dispose();
-        ResourceLoader.UseAssetsRoot(null);
+        Resources.UseAssetsRoot(null);
         _assets.Dispose();
     }
 
@@ -42,20 +42,20 @@ public sealed class ResourcesTests : RuntimeFixture
     [Fact]
     public void FilesLoadByPathWithoutExtensionAsTheirKind()
     {
-        var texture = ResourceLoader.Load<Texture2D>("UI/Button_Primary");
+        var texture = Resources.Load<Texture2D>("UI/Button_Primary");
         Assert.NotNull(texture);
         Assert.Equal(new Color32(10, 20, 30, 40), texture.GetPixel32(3, 1));
-        Assert.Equal(0.5f, ResourceLoader.Load<AudioClip>("SLM/Sounds/pop")!.Length, 4);
-        Assert.Contains("levels", ResourceLoader.Load<TextAsset>("Config/levels")!.Text);
-        Assert.Same(texture, ResourceLoader.Load("UI/Button_Primary"));
+        Assert.Equal(0.5f, Resources.Load<AudioClip>("SLM/Sounds/pop")!.Length, 4);
+        Assert.Contains("levels", Resources.Load<TextAsset>("Config/levels")!.Text);
+        Assert.Same(texture, Resources.Load("UI/Button_Primary"));
     }
 
     [Fact]
     public void AnImageLoadsAsAWholeTextureSpriteWithItsSliceBorder()
     {
-        var sprite = ResourceLoader.Load<Sprite>("UI/Button_Primary");
+        var sprite = Resources.Load<Sprite>("UI/Button_Primary");
         Assert.NotNull(sprite);
-        Assert.Same(ResourceLoader.Load<Texture2D>("UI/Button_Primary"), sprite.Texture);
+        Assert.Same(Resources.Load<Texture2D>("UI/Button_Primary"), sprite.Texture);
         Assert.Equal(new Rect(0f, 0f, 4f, 2f), sprite.Rect);
         Assert.Equal(new Vector4(1f, 4f, 2f, 3f), sprite.Border);
     }
@@ -66,9 +66,9 @@ public sealed class ResourcesTests : RuntimeFixture
     [InlineData("SLM/Sounds/pop")]
     public void PathsFallBackToIgnoringCaseAndShareOneAsset(string path)
     {
-        var clip = ResourceLoader.Load<AudioClip>(path);
+        var clip = Resources.Load<AudioClip>(path);
         Assert.NotNull(clip);
-        Assert.Same(ResourceLoader.Load("SLM/Sounds/pop"), clip);
+        Assert.Same(Resources.Load("SLM/Sounds/pop"), clip);
     }
 
     [Theory]
@@ -80,24 +80,24 @@ public sealed class ResourcesTests : RuntimeFixture
     public void MissingOrUnsafePathsGiveNullAndLogNothing(string path)
     {
         using var capture = Log.Capture();
-        Assert.Null(ResourceLoader.Load(path));
+        Assert.Null(Resources.Load(path));
         Assert.Empty(capture.Entries);
     }
 
     [Fact]
     public void AskingForTheWrongKindGivesNullWithoutThrowing()
     {
-        Assert.Null(ResourceLoader.Load<AudioClip>("UI/Button_Primary"));
-        Assert.Null(ResourceLoader.Load<Texture2D>("Config/levels"));
-        Assert.NotNull(ResourceLoader.Load<TextAsset>("Config/levels"));
+        Assert.Null(Resources.Load<AudioClip>("UI/Button_Primary"));
+        Assert.Null(Resources.Load<Texture2D>("Config/levels"));
+        Assert.NotNull(Resources.Load<TextAsset>("Config/levels"));
     }
 
     [Fact]
     public void AFileThatFailsToDecodeIsWarnedAboutOnceAndGivesNull()
     {
         using var capture = Log.Capture();
-        Assert.Null(ResourceLoader.Load<Texture2D>("Broken/cracked"));
-        Assert.Null(ResourceLoader.Load("Broken/cracked"));
+        Assert.Null(Resources.Load<Texture2D>("Broken/cracked"));
+        Assert.Null(Resources.Load("Broken/cracked"));
         var warning = Assert.Single(capture.Entries);
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.Contains("cracked.png", warning.Message);
@@ -107,7 +107,7 @@ public sealed class ResourcesTests : RuntimeFixture
     public void ARegisteredTemplateIsBuiltInertOnceAndInstantiatesLive()
     {
         int builds = 0;
-        ResourceLoader.RegisterTemplate("Prefabs/Slime", () =>
+        Resources.RegisterTemplate("Prefabs/Slime", () =>
         {
             builds++;
             var root = new GameObject("Slime");
@@ -115,9 +115,9 @@ public sealed class ResourcesTests : RuntimeFixture
             return root;
         });
 
-        var template = ResourceLoader.Load<GameObject>("prefabs/slime");
+        var template = Resources.Load<GameObject>("prefabs/slime");
         Assert.NotNull(template);
-        Assert.Same(template, ResourceLoader.Load<GameObject>("Prefabs/Slime"));
+        Assert.Same(template, Resources.Load<GameObject>("Prefabs/Slime"));
         Assert.Equal(1, builds);
         Assert.True(template.IsTemplate);
         Assert.Null(GameObject.Find("Slime"));
@@ -133,8 +133,8 @@ public sealed class ResourcesTests : RuntimeFixture
     public void RegisteredAssetsAndFilesComeBackFromLoadAll()
     {
         var material = new Material("Glow");
-        ResourceLoader.RegisterAsset("UI/Glow", material);
-        var all = ResourceLoader.LoadAll("ui");
+        Resources.RegisterAsset("UI/Glow", material);
+        var all = Resources.LoadAll("ui");
         Assert.Contains(material, all);
         Assert.Contains(all, a => a is Texture2D { Name: "Button_Primary" });
         Assert.Equal(2, all.Length);
@@ -146,16 +146,16 @@ public sealed class ResourcesTests : RuntimeFixture
         var preload = Runtime.Scenes.PreloadResource!;
         Assert.True(await Task.Run(() => preload("SLM/Sounds/pop")));
         Assert.False(await Task.Run(() => preload("UI/Missing")));
-        Assert.NotNull(ResourceLoader.Load<AudioClip>("SLM/Sounds/pop"));
+        Assert.NotNull(Resources.Load<AudioClip>("SLM/Sounds/pop"));
     }
 
     [Fact]
     public void ANewRuntimeStartsWithAnEmptyCache()
     {
-        var first = ResourceLoader.Load<Texture2D>("UI/Button_Primary");
+        var first = Resources.Load<Texture2D>("UI/Button_Primary");
         Runtime.Dispose();
         using var next = new Engine.Runtime.GameRuntime();
-        Assert.NotSame(first, ResourceLoader.Load<Texture2D>("UI/Button_Primary"));
+        Assert.NotSame(first, Resources.Load<Texture2D>("UI/Button_Primary"));
     }
 
     private sealed class Counter : Behaviour

@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Rendering;
 
-namespace Engine.Resources;
+namespace Engine.Assets;
 
 /// <summary>Turns one file under the assets root into an asset by its extension; logs files that fail to decode.</summary>
 internal static class AssetFileDecoder

@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Engine.Resources;
+namespace Engine.Assets;
 
 /// <summary>A TrueType or OpenType font file, kept as bytes for the text renderer to rasterise.</summary>
 public sealed class FontAsset : EngineObject

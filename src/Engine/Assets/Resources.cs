@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using Engine.Core;
 using Engine.Runtime;
 
-namespace Engine.Resources;
+namespace Engine.Assets;
 
 /// <summary>
 /// Assets by path, as game code asks for them: "UI/Button_Primary" finds assets/UI/Button_Primary.png.

@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Runtime;
 
-namespace Engine.Resources;
+namespace Engine.Assets;
 
 /// <summary>
 /// One runtime's loaded resources: decoded files (keyed by the file found, so different spellings of one path

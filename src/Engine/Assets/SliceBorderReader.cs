@@ -2,7 +2,7 @@ using System.Text.Json;
 using Engine.Diagnostics;
 using Engine.Mathematics;
 
-namespace Engine.Resources;
+namespace Engine.Assets;
 
 /// <summary>
 /// Reads the 9-slice border kept beside an image as "name.slice.json": {"left":..,"right":..,"top":..,"bottom":..}
