@@ -107,7 +107,7 @@ public sealed class ResourcesTests : RuntimeFixture
     public void ARegisteredTemplateIsBuiltInertOnceAndInstantiatesLive()
     {
         int builds = 0;
-        Resources.RegisterTemplate("Prefabs/Slime", () =>
+        Resources.RegisterTemplate("Templates/Slime", () =>
         {
             builds++;
             var root = new GameObject("Slime");
@@ -115,9 +115,9 @@ public sealed class ResourcesTests : RuntimeFixture
             return root;
         });
 
-        var template = Resources.Load<GameObject>("prefabs/slime");
+        var template = Resources.Load<GameObject>("templates/slime");
         Assert.NotNull(template);
-        Assert.Same(template, Resources.Load<GameObject>("Prefabs/Slime"));
+        Assert.Same(template, Resources.Load<GameObject>("Templates/Slime"));
         Assert.Equal(1, builds);
         Assert.True(template.IsTemplate);
         Assert.Null(GameObject.Find("Slime"));
