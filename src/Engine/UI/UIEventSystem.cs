@@ -94,7 +94,7 @@ public sealed class UIEventSystem : RuntimeSystem
         results.Clear();
         SortCanvases();
         _drawIndex = 0;
-        foreach (var canvas in _canvases) Collect(canvas.Transform, canvas, screenPoint, results);
+        for (int i = 0; i < _canvases.Count; i++) Collect(_canvases[i].Transform, _canvases[i], screenPoint, results);
         results.Reverse();
     }
 
@@ -154,8 +154,10 @@ public sealed class UIEventSystem : RuntimeSystem
     private void SortCanvases()
     {
         _canvases.Clear();
-        foreach (var canvas in Canvas.Active)
+        var active = Canvas.Active;
+        for (int i = 0; i < active.Count; i++)
         {
+            var canvas = active[i];
             if (canvas.IsDestroyed || !canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
             int at = _canvases.Count;
             while (at > 0 && _canvases[at - 1].SortingOrder > canvas.SortingOrder) at--;

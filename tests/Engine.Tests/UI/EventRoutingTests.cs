@@ -58,7 +58,7 @@ public sealed class EventRoutingTests : UiFixture
     public void Press_on_a_child_graphic_clicks_its_button_and_a_cover_above_blocks_it()
     {
         var button = ButtonAt(100, 100);
-        var label = Element<Image>("Icon", 0, 0, 50, 50, button.Transform); // hit first, its button ancestor clicks
+        Element<Image>("Icon", 0, 0, 50, 50, button.Transform); // hit first; its button ancestor takes the click
         int count = 0;
         button.OnClick.AddListener(() => count++);
         Press(new Vector2(110, 110));
@@ -76,7 +76,6 @@ public sealed class EventRoutingTests : UiFixture
         Press(OnButton);
         Release(OnButton);
         Assert.Equal(2, count);
-        Assert.NotNull(label);
     }
 
     [Fact]
