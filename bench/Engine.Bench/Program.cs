@@ -4,6 +4,7 @@ using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Tweening;
+using Engine.UI;
 
 namespace Engine.Bench;
 
@@ -16,6 +17,7 @@ public static class Program
     private const int ObjectCount = 2000;
     private const int RoutineHosts = 250;
     private const int TweenCount = 500;
+    private const int UiElements = 200;
     private const int WarmupFrames = 300;
     private const int MeasuredFrames = 2000;
 
@@ -37,6 +39,18 @@ public static class Program
             t.DoMove(new Vector3(i, 1f, 0f), 2f).SetLoops(-1, LoopType.Yoyo);
         }
 
+        var canvas = UIFactory.CreateCanvas();
+        for (int i = 0; i < UiElements; i++)
+        {
+            var element = UIFactory.CreateElement("element", canvas.Transform);
+            if (i % 4 == 0) element.AddComponent<Text>(t => t.Value = "分数 " + i);
+            else element.AddComponent<Image>();
+            if (i % 10 == 0) element.AddComponent<Button>();
+            var rt = element.GetComponent<RectTransform>()!;
+            rt.AnchoredPosition = new Vector2(i % 10 * 100f - 450f, i / 10 * 100f - 1000f);
+        }
+        session.Runtime.Input.QueuePointerMove(new Vector2(540f, 1124f));
+
         const float dt = 1f / 60f;
         session.Step(WarmupFrames, dt);
 
@@ -51,7 +65,7 @@ public static class Program
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         var stats = FrameStats.From(times, allocated);
 
-        Console.WriteLine($"engine frame loop: {ObjectCount} moving objects, {RoutineHosts * 2} running routines, {TweenCount} running tweens, {MeasuredFrames} frames");
+        Console.WriteLine($"engine frame loop: {ObjectCount} moving objects, {RoutineHosts * 2} running routines, {TweenCount} running tweens, {UiElements} interface elements, {MeasuredFrames} frames");
         Console.WriteLine($"  {stats}");
         Console.WriteLine($"  targets: under 0.5 ms per frame, 0 bytes per frame -> {(stats.MedianMs < 0.5 && allocated == 0 ? "met" : "NOT met")}");
         return 0;
