@@ -36,6 +36,8 @@ public sealed class Canvas : Behaviour
     protected override void Awake()
     {
         if (GetComponent<RectTransform>() is null) GameObject.AddComponent<RectTransform>();
+        // A canvas is only useful with the pointer routed to it.
+        Runtime.GameRuntime.Require().GetOrAddSystem<UIEventSystem>();
     }
 
     protected override void OnEnable()
