@@ -174,8 +174,8 @@ public sealed class PhysicsSystem : RuntimeSystem
             if (shapes[i] is IColliderShape owned)
                 _scratch.Add(owned.Owner);
         foreach (var c in _scratch) Detach(c);
-        World.Remove(body);
         rb.Release();
+        World.Remove(body);
         _bodies.Remove(rb);
         foreach (var c in _scratch)
         {
