@@ -21,6 +21,12 @@ public abstract class Collider : Component
     [NotCopied] internal Rigidbody? BodyOwner;
     [NotCopied] internal PhysicsSystem? System;
     [NotCopied] internal bool Pending;
+    [NotCopied] internal List<Collider>? IgnoredPartners;
+    [NotCopied] private int _ownComponentCount = -1;
+    [NotCopied] private int _ownCallbacks;
+    [NotCopied] private GameObject? _bodyObject;
+    [NotCopied] private int _bodyComponentCount = -1;
+    [NotCopied] private int _bodyCallbacks;
 
     public bool Enabled
     {
@@ -81,6 +87,57 @@ public abstract class Collider : Component
 
     internal bool WantsToBeInWorld =>
         _enabled && !IsDestroyed && GameObject.ActiveInHierarchy && !GameObject.IsTemplate;
+
+    /// <summary>Physics callbacks overridden on this object, recounted only when its component list changes.</summary>
+    internal int OwnCallbacks
+    {
+        get
+        {
+            var components = GameObject.Components;
+            if (components.Count != _ownComponentCount)
+            {
+                _ownComponentCount = components.Count;
+                _ownCallbacks = CallbacksOf(components);
+            }
+            return _ownCallbacks;
+        }
+    }
+
+    /// <summary>Callbacks on the rigidbody's object when that is another object than this one's.</summary>
+    internal int BodyCallbacks(out GameObject? bodyObject)
+    {
+        var rb = BodyOwner;
+        bodyObject = rb is null || rb.IsDestroyed || ReferenceEquals(rb.GameObject, GameObject) ? null : rb.GameObject;
+        if (bodyObject is null) return 0;
+        var components = bodyObject.Components;
+        if (!ReferenceEquals(bodyObject, _bodyObject) || components.Count != _bodyComponentCount)
+        {
+            _bodyObject = bodyObject;
+            _bodyComponentCount = components.Count;
+            _bodyCallbacks = CallbacksOf(components);
+        }
+        return _bodyCallbacks;
+    }
+
+    private static int CallbacksOf(IReadOnlyList<Component> components)
+    {
+        int mask = 0;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b)
+                mask |= b.PhysicsCallbackMask;
+        return mask;
+    }
+
+    /// <summary>Ignored partners are few per collider, so a short scan beats hashing the pair in the broad phase.</summary>
+    internal bool Ignores(Collider other)
+    {
+        var list = IgnoredPartners;
+        if (list is null) return false;
+        for (int i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], other))
+                return true;
+        return false;
+    }
 
     internal Rigidbody? FindRigidbody()
     {

@@ -8,7 +8,6 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class CollisionFilter : IBroadPhaseFilter
 {
-    private readonly HashSet<long> _ignoredPairs = new();
     private readonly uint[] _layerMasks = new uint[32];
 
     public CollisionFilter() => Array.Fill(_layerMasks, uint.MaxValue);
@@ -27,16 +26,27 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
     {
         if (ReferenceEquals(a.Body, b.Body)) return false;
         if ((_layerMasks[a.GameObject.Layer] & (1u << b.GameObject.Layer)) == 0) return false;
-        return _ignoredPairs.Count == 0 || !_ignoredPairs.Contains(PairKey(a, b));
+        var shorter = b.IgnoredPartners is null || (a.IgnoredPartners is not null && a.IgnoredPartners.Count < b.IgnoredPartners.Count) ? a : b;
+        return !shorter.Ignores(ReferenceEquals(shorter, a) ? b : a);
     }
 
     public void SetIgnored(Collider a, Collider b, bool ignore)
     {
-        if (ignore) _ignoredPairs.Add(PairKey(a, b));
-        else _ignoredPairs.Remove(PairKey(a, b));
+        if (ReferenceEquals(a, b)) return;
+        if (ignore)
+        {
+            if (a.Ignores(b)) return;
+            (a.IgnoredPartners ??= new List<Collider>(4)).Add(b);
+            (b.IgnoredPartners ??= new List<Collider>(4)).Add(a);
+        }
+        else
+        {
+            a.IgnoredPartners?.Remove(b);
+            b.IgnoredPartners?.Remove(a);
+        }
     }
 
-    public bool IsIgnored(Collider a, Collider b) => _ignoredPairs.Contains(PairKey(a, b));
+    public bool IsIgnored(Collider a, Collider b) => a.Ignores(b);
 
     public void SetLayersIgnored(int layer1, int layer2, bool ignore)
     {
@@ -61,18 +71,13 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
         return (_layerMasks[layer1] & (1u << layer2)) == 0;
     }
 
-    /// <summary>Drops ignored pairs that name a collider which no longer exists.</summary>
+    /// <summary>Drops the ignored pairs of a collider which no longer exists.</summary>
     public void Forget(Collider collider)
     {
-        if (_ignoredPairs.Count == 0) return;
-        _ignoredPairs.RemoveWhere(key => (int)(key >> 32) == collider.InstanceId || (int)key == collider.InstanceId);
-    }
-
-    private static long PairKey(Collider a, Collider b)
-    {
-        int x = a.InstanceId, y = b.InstanceId;
-        if (x > y) (x, y) = (y, x);
-        return ((long)x << 32) | (uint)y;
+        var partners = collider.IgnoredPartners;
+        if (partners is null) return;
+        foreach (var p in partners) p.IgnoredPartners?.Remove(collider);
+        collider.IgnoredPartners = null;
     }
 
     private static void CheckLayer(int layer)

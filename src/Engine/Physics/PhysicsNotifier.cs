@@ -14,6 +14,7 @@ internal sealed class PhysicsNotifier
 
     public void Collision(int kind, ContactPair pair)
     {
+        if (!AnyListening(pair.A) && !AnyListening(pair.B)) return;
         var arbiter = kind == PhysicsEventKind.Exit ? null : pair.Arbiter;
         var relative = kind == PhysicsEventKind.Enter ? pair.ImpactVelocity : RelativeVelocity(pair);
         Side(kind, pair.A, pair.B, arbiter, true, -relative);
@@ -70,25 +71,14 @@ internal sealed class PhysicsNotifier
     {
         bodyObject = null;
         if (self.IsDestroyed) return false;
-        var go = self.GameObject;
-        bool any = HasListener(go, callbacks);
-        var rb = self.BodyOwner;
-        if (rb is not null && !rb.IsDestroyed && !ReferenceEquals(rb.GameObject, go))
-        {
-            if (HasListener(rb.GameObject, callbacks)) bodyObject = rb.GameObject;
-            any |= bodyObject is not null;
-        }
-        return any;
+        bool own = (self.OwnCallbacks & callbacks) != 0;
+        bool onBody = (self.BodyCallbacks(out var other) & callbacks) != 0;
+        if (onBody) bodyObject = other;
+        return own || onBody;
     }
 
-    private static bool HasListener(GameObject go, int callbacks)
-    {
-        var components = go.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour b && (b.PhysicsCallbackMask & callbacks) != 0)
-                return true;
-        return false;
-    }
+    private static bool AnyListening(Collider c) =>
+        !c.IsDestroyed && ((c.OwnCallbacks | c.BodyCallbacks(out _)) & Behaviour.CollisionCallbacks) != 0;
 
     private static Vector3 RelativeVelocity(ContactPair pair)
     {
