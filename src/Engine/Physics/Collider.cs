@@ -1,0 +1,185 @@
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Runtime;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// A shape that takes part in the physics world. It moves with the nearest <see cref="Rigidbody"/> on its object or
+/// above it; without one it is static. The world scale of its transform scales the shape.
+/// </summary>
+public abstract class Collider : Component
+{
+    private bool _enabled = true;
+    private bool _isTrigger;
+    private PhysicsMaterial? _material;
+
+    [NotCopied] internal RigidBodyShape? Shape;
+    [NotCopied] internal RigidBody? Body;
+    [NotCopied] internal Rigidbody? BodyOwner;
+    [NotCopied] internal PhysicsSystem? System;
+    [NotCopied] internal bool Pending;
+    [NotCopied] internal List<Collider>? IgnoredPartners;
+    [NotCopied] private int _ownComponentCount = -1;
+    [NotCopied] private int _ownCallbacks;
+    [NotCopied] private GameObject? _bodyObject;
+    [NotCopied] private int _bodyComponentCount = -1;
+    [NotCopied] private int _bodyCallbacks;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (value) Activate();
+            else System?.RemoveCollider(this);
+        }
+    }
+
+    /// <summary>A trigger pushes nothing; it reports what enters, stays in and leaves it.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            Rebuild();
+        }
+    }
+
+    /// <summary>Surface friction and bounce; null uses the defaults.</summary>
+    public PhysicsMaterial? Material
+    {
+        get => _material;
+        set
+        {
+            _material = value;
+            System?.ApplyMaterial(this);
+        }
+    }
+
+    /// <summary>The rigidbody this collider moves with, or null when it is static.</summary>
+    public Rigidbody? AttachedRigidbody => BodyOwner ?? FindRigidbody();
+
+    /// <summary>The world-space box around the shape.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            var t = Transform;
+            return WorldBounds(t.TransformPoint(LocalCenter), t.Rotation, t.LossyScale);
+        }
+    }
+
+    private protected abstract Vector3 LocalCenter { get; }
+
+    /// <summary>The unattached shape at the given world scale.</summary>
+    internal abstract RigidBodyShape CreateShape(Vector3 worldScale);
+
+    private protected abstract Bounds WorldBounds(Vector3 center, Quaternion rotation, Vector3 worldScale);
+
+    internal Vector3 Center3 => LocalCenter;
+
+    internal bool WantsToBeInWorld =>
+        _enabled && !IsDestroyed && GameObject.ActiveInHierarchy && !GameObject.IsTemplate;
+
+    /// <summary>Physics callbacks overridden on this object, recounted only when its component list changes.</summary>
+    internal int OwnCallbacks
+    {
+        get
+        {
+            var components = GameObject.Components;
+            if (components.Count != _ownComponentCount)
+            {
+                _ownComponentCount = components.Count;
+                _ownCallbacks = CallbacksOf(components);
+            }
+            return _ownCallbacks;
+        }
+    }
+
+    /// <summary>Callbacks on the rigidbody's object when that is another object than this one's.</summary>
+    internal int BodyCallbacks(out GameObject? bodyObject)
+    {
+        var rb = BodyOwner;
+        bodyObject = rb is null || rb.IsDestroyed || ReferenceEquals(rb.GameObject, GameObject) ? null : rb.GameObject;
+        if (bodyObject is null) return 0;
+        var components = bodyObject.Components;
+        if (!ReferenceEquals(bodyObject, _bodyObject) || components.Count != _bodyComponentCount)
+        {
+            _bodyObject = bodyObject;
+            _bodyComponentCount = components.Count;
+            _bodyCallbacks = CallbacksOf(components);
+        }
+        return _bodyCallbacks;
+    }
+
+    private static int CallbacksOf(IReadOnlyList<Component> components)
+    {
+        int mask = 0;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b)
+                mask |= b.PhysicsCallbackMask;
+        return mask;
+    }
+
+    /// <summary>Ignored partners are few per collider, so a short scan beats hashing the pair in the broad phase.</summary>
+    internal bool Ignores(Collider other)
+    {
+        var list = IgnoredPartners;
+        if (list is null) return false;
+        for (int i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], other))
+                return true;
+        return false;
+    }
+
+    internal Rigidbody? FindRigidbody()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody>();
+            if (rb is not null && rb.Body is not null) return rb;
+        }
+        return null;
+    }
+
+    /// <summary>Shape settings changed: the collider leaves the world (raising its exits) and is rebuilt.</summary>
+    private protected void Rebuild()
+    {
+        if (System is null) return;
+        System.RemoveCollider(this);
+        Activate();
+    }
+
+    private void Activate()
+    {
+        if (!WantsToBeInWorld) return;
+        var runtime = GameRuntime.Current;
+        if (runtime is null) return;
+        runtime.GetOrAddSystem<PhysicsSystem>().AddCollider(this);
+    }
+
+    internal override void OnActivatedInternal()
+    {
+        base.OnActivatedInternal();
+        Activate();
+    }
+
+    internal override void OnDeactivatedInternal()
+    {
+        System?.RemoveCollider(this);
+        base.OnDeactivatedInternal();
+    }
+
+    internal override void DestroyInternal()
+    {
+        System?.RemoveCollider(this);
+        base.DestroyInternal();
+    }
+}

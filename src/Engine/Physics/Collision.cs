@@ -1,0 +1,97 @@
+using Engine.Core;
+using Engine.Mathematics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// A contact as one collider sees it. One instance is reused for every notification, so it is valid only
+/// during the callback it is passed to: copy out what you keep.
+/// </summary>
+public sealed class Collision
+{
+    private readonly ContactPoint[] _contacts = new ContactPoint[4];
+    private Collider? _self;
+    private Collider? _other;
+
+    /// <summary>The other collider.</summary>
+    public Collider Collider => _other ?? throw new InvalidOperationException("collision used outside its callback");
+
+    public GameObject GameObject => Collider.GameObject;
+
+    public Transform Transform => Collider.Transform;
+
+    /// <summary>The other collider's rigidbody, or null when it is static.</summary>
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+
+    /// <summary>The collider that received this notification.</summary>
+    public Collider ThisCollider => _self ?? throw new InvalidOperationException("collision used outside its callback");
+
+    public int ContactCount { get; private set; }
+
+    public ContactPoint GetContact(int index)
+    {
+        if ((uint)index >= (uint)ContactCount) throw new ArgumentOutOfRangeException(nameof(index));
+        return _contacts[index];
+    }
+
+    /// <summary>Velocity of the other body relative to this one; on enter, as it was when they met.</summary>
+    public Vector3 RelativeVelocity { get; private set; }
+
+    /// <summary>The impulse the contact applied to this collider's body in the last step.</summary>
+    public Vector3 Impulse { get; private set; }
+
+    internal void Set(Collider self, Collider other, Arbiter? arbiter, bool selfIsBody1, Vector3 relativeVelocity)
+    {
+        _self = self;
+        _other = other;
+        RelativeVelocity = relativeVelocity;
+        ContactCount = 0;
+        Impulse = Vector3.Zero;
+        if (arbiter is null) return;
+        ref var data = ref arbiter.Handle.Data;
+        var p1 = arbiter.Body1.Position;
+        var p2 = arbiter.Body2.Position;
+        float sign = selfIsBody1 ? -1f : 1f;
+        float total = 0f;
+        for (int i = 0; i < 4; i++)
+        {
+            uint mask = i switch
+            {
+                0 => ContactData.MaskContact0,
+                1 => ContactData.MaskContact1,
+                2 => ContactData.MaskContact2,
+                _ => ContactData.MaskContact3,
+            };
+            if ((data.UsageMask & mask) == 0) continue;
+            ref var c = ref ContactAt(ref data, i);
+            var a = p1 + c.RelativePosition1;
+            var b = p2 + c.RelativePosition2;
+            var n = c.Normal;
+            float separation = JVector.Dot(b - a, n);
+            _contacts[ContactCount++] = new ContactPoint(((a + b) * 0.5f).ToEngine(), (n * sign).ToEngine(), self, other,
+                separation);
+            total += c.Impulse;
+            Impulse = (n * (sign * total)).ToEngine();
+        }
+    }
+
+    internal void Clear()
+    {
+        _self = null;
+        _other = null;
+        ContactCount = 0;
+    }
+
+    private static ref ContactData.Contact ContactAt(ref ContactData data, int index)
+    {
+        switch (index)
+        {
+            case 0: return ref data.Contact0;
+            case 1: return ref data.Contact1;
+            case 2: return ref data.Contact2;
+            default: return ref data.Contact3;
+        }
+    }
+}

@@ -1,0 +1,87 @@
+using Jitter2.Collision;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Which collider pairs may touch: not triggers, not two shapes of one body, only layers that collide and no
+/// ignored pair. Runs on worker threads in a multithreaded step; it is changed only between steps.
+/// </summary>
+internal sealed class CollisionFilter : IBroadPhaseFilter
+{
+    private readonly uint[] _layerMasks = new uint[32];
+
+    public CollisionFilter() => Array.Fill(_layerMasks, uint.MaxValue);
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not IColliderShape a || proxyB is not IColliderShape b) return true;
+        var ca = a.Owner;
+        var cb = b.Owner;
+        if (ca.IsTrigger || cb.IsTrigger) return false;
+        return CanTouch(ca, cb);
+    }
+
+    /// <summary>Layers and ignored pairs; also used for triggers, which never reach the broad phase.</summary>
+    public bool CanTouch(Collider a, Collider b)
+    {
+        if (ReferenceEquals(a.Body, b.Body)) return false;
+        if ((_layerMasks[a.GameObject.Layer] & (1u << b.GameObject.Layer)) == 0) return false;
+        var shorter = b.IgnoredPartners is null || (a.IgnoredPartners is not null && a.IgnoredPartners.Count < b.IgnoredPartners.Count) ? a : b;
+        return !shorter.Ignores(ReferenceEquals(shorter, a) ? b : a);
+    }
+
+    public void SetIgnored(Collider a, Collider b, bool ignore)
+    {
+        if (ReferenceEquals(a, b)) return;
+        if (ignore)
+        {
+            if (a.Ignores(b)) return;
+            (a.IgnoredPartners ??= new List<Collider>(4)).Add(b);
+            (b.IgnoredPartners ??= new List<Collider>(4)).Add(a);
+        }
+        else
+        {
+            a.IgnoredPartners?.Remove(b);
+            b.IgnoredPartners?.Remove(a);
+        }
+    }
+
+    public bool IsIgnored(Collider a, Collider b) => a.Ignores(b);
+
+    public void SetLayersIgnored(int layer1, int layer2, bool ignore)
+    {
+        CheckLayer(layer1);
+        CheckLayer(layer2);
+        if (ignore)
+        {
+            _layerMasks[layer1] &= ~(1u << layer2);
+            _layerMasks[layer2] &= ~(1u << layer1);
+        }
+        else
+        {
+            _layerMasks[layer1] |= 1u << layer2;
+            _layerMasks[layer2] |= 1u << layer1;
+        }
+    }
+
+    public bool AreLayersIgnored(int layer1, int layer2)
+    {
+        CheckLayer(layer1);
+        CheckLayer(layer2);
+        return (_layerMasks[layer1] & (1u << layer2)) == 0;
+    }
+
+    /// <summary>Drops the ignored pairs of a collider which no longer exists.</summary>
+    public void Forget(Collider collider)
+    {
+        var partners = collider.IgnoredPartners;
+        if (partners is null) return;
+        foreach (var p in partners) p.IgnoredPartners?.Remove(collider);
+        collider.IgnoredPartners = null;
+    }
+
+    private static void CheckLayer(int layer)
+    {
+        if ((uint)layer > 31) throw new ArgumentOutOfRangeException(nameof(layer), layer, "layers are 0 to 31");
+    }
+}

@@ -1,0 +1,64 @@
+using Engine.Mathematics;
+using Engine.Runtime;
+
+namespace Engine.Physics;
+
+/// <summary>The current runtime's physics world: settings, pair rules and queries.</summary>
+public static class Physics
+{
+    public const int AllLayers = -1;
+
+    private static PhysicsSystem World => GameRuntime.Require().GetOrAddSystem<PhysicsSystem>();
+
+    public static Vector3 Gravity
+    {
+        get => World.Gravity;
+        set => World.Gravity = value;
+    }
+
+    /// <summary>Off by default; on, steps use worker threads and the solver's deterministic mode.</summary>
+    public static bool Multithreaded
+    {
+        get => World.Multithreaded;
+        set => World.Multithreaded = value;
+    }
+
+    public static int SolverIterations
+    {
+        get => World.SolverIterations;
+        set => World.SolverIterations = value;
+    }
+
+    /// <summary>Every collider touching or inside the ball, triggers included.</summary>
+    public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers) =>
+        World.OverlapSphereAll(center, radius, layerMask);
+
+    /// <summary>As <see cref="OverlapSphere"/> into <paramref name="results"/>; returns how many were written.</summary>
+    public static int OverlapSphereNonAlloc(Vector3 center, float radius, Collider[] results, int layerMask = AllLayers) =>
+        World.OverlapSphere(center, radius, results, null, layerMask);
+
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit,
+        float maxDistance = float.PositiveInfinity, int layerMask = AllLayers) =>
+        World.Raycast(origin, direction, out hit, maxDistance, layerMask);
+
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers) =>
+        World.Raycast(origin, direction, out _, maxDistance, layerMask);
+
+    /// <summary>Every hit along the ray, nearest first.</summary>
+    public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers) =>
+        World.RaycastAll(origin, direction, maxDistance, layerMask);
+
+    /// <summary>Ignored pairs never touch and raise nothing; a contact they have now ends at once.</summary>
+    public static void IgnoreCollision(Collider collider1, Collider collider2, bool ignore = true) =>
+        World.IgnoreCollision(collider1, collider2, ignore);
+
+    public static bool GetIgnoreCollision(Collider collider1, Collider collider2) =>
+        World.GetIgnoreCollision(collider1, collider2);
+
+    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) =>
+        World.IgnoreLayerCollision(layer1, layer2, ignore);
+
+    public static bool GetIgnoreLayerCollision(int layer1, int layer2) => World.GetIgnoreLayerCollision(layer1, layer2);
+}

@@ -1,0 +1,90 @@
+using Engine.Core;
+using Engine.Mathematics;
+using Jitter2.Dynamics;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Delivers contact and trigger notifications to the behaviours of a collider's object and, when the collider
+/// sits below its rigidbody, of the rigidbody's object too. Sides nobody listens to are skipped before any work.
+/// </summary>
+internal sealed class PhysicsNotifier
+{
+    private readonly Collision _collision = new();
+
+    public void Collision(int kind, ContactPair pair)
+    {
+        if (!AnyListening(pair.A) && !AnyListening(pair.B)) return;
+        var arbiter = kind == PhysicsEventKind.Exit ? null : pair.Arbiter;
+        var relative = kind == PhysicsEventKind.Enter ? pair.ImpactVelocity : RelativeVelocity(pair);
+        Side(kind, pair.A, pair.B, arbiter, true, -relative);
+        Side(kind, pair.B, pair.A, arbiter, false, relative);
+    }
+
+    public void Trigger(int kind, Collider trigger, Collider other)
+    {
+        TriggerSide(kind, trigger, other);
+        TriggerSide(kind, other, trigger);
+    }
+
+    private void Side(int kind, Collider self, Collider other, Arbiter? arbiter, bool selfIsBody1, Vector3 relative)
+    {
+        var own = Listening(self, Behaviour.CollisionCallbacks, out var bodyObject);
+        if (!own) return;
+        _collision.Set(self, other, arbiter, selfIsBody1, relative);
+        DeliverCollision(self.GameObject, kind);
+        if (bodyObject is not null && EngineObject.IsAlive(bodyObject)) DeliverCollision(bodyObject, kind);
+        _collision.Clear();
+    }
+
+    private void DeliverCollision(GameObject target, int kind)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour b && !b.IsDestroyed && (b.PhysicsCallbackMask & Behaviour.CollisionCallbacks) != 0)
+                b.InvokeCollision(kind, _collision);
+            if (components.Count <= i) break;
+        }
+    }
+
+    private static void TriggerSide(int kind, Collider self, Collider other)
+    {
+        if (!Listening(self, Behaviour.TriggerCallbacks, out var bodyObject)) return;
+        DeliverTrigger(self.GameObject, kind, other);
+        if (bodyObject is not null && EngineObject.IsAlive(bodyObject)) DeliverTrigger(bodyObject, kind, other);
+    }
+
+    private static void DeliverTrigger(GameObject target, int kind, Collider other)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour b && !b.IsDestroyed && (b.PhysicsCallbackMask & Behaviour.TriggerCallbacks) != 0)
+                b.InvokeTrigger(kind, other);
+            if (components.Count <= i) break;
+        }
+    }
+
+    /// <summary>True when the collider's object, or its rigidbody's object, has a behaviour for these callbacks.</summary>
+    private static bool Listening(Collider self, int callbacks, out GameObject? bodyObject)
+    {
+        bodyObject = null;
+        if (self.IsDestroyed) return false;
+        bool own = (self.OwnCallbacks & callbacks) != 0;
+        bool onBody = (self.BodyCallbacks(out var other) & callbacks) != 0;
+        if (onBody) bodyObject = other;
+        return own || onBody;
+    }
+
+    private static bool AnyListening(Collider c) =>
+        !c.IsDestroyed && ((c.OwnCallbacks | c.BodyCallbacks(out _)) & Behaviour.CollisionCallbacks) != 0;
+
+    private static Vector3 RelativeVelocity(ContactPair pair)
+    {
+        var a = pair.A.Body;
+        var b = pair.B.Body;
+        if (a is null || b is null) return Vector3.Zero;
+        return (a.Velocity - b.Velocity).ToEngine();
+    }
+}

@@ -1,0 +1,20 @@
+using Engine.Core;
+using Engine.Mathematics;
+
+namespace Engine.Physics;
+
+/// <summary>Where a ray met a collider.</summary>
+public struct RaycastHit
+{
+    public Vector3 Point { get; internal set; }
+
+    public Vector3 Normal { get; internal set; }
+
+    public float Distance { get; internal set; }
+
+    public Collider? Collider { get; internal set; }
+
+    public Rigidbody? Rigidbody => Collider?.AttachedRigidbody;
+
+    public Transform? Transform => Collider?.Transform;
+}

@@ -1,0 +1,104 @@
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Physics;
+using Xunit;
+
+namespace Engine.Tests.Simulation;
+
+public sealed class ContactNotificationTests : PhysicsFixture
+{
+    [Theory]
+    [InlineData("destroy")]
+    [InlineData("disable collider")]
+    [InlineData("deactivate")]
+    [InlineData("destroy body")]
+    public void RestingContactEntersOnceStaysThenExitsWhenTheBallLeaves(string removal)
+    {
+        var floor = Floor();
+        var ball = Ball(new Vector3(0f, 1.5f, 0f));
+        var seen = ball.AddComponent<ContactRecorder>();
+        var floorSeen = floor.AddComponent<ContactRecorder>();
+
+        StepPhysics(150);
+
+        Assert.Equal(1, seen.Enters);
+        Assert.Same(floor.GetComponent<BoxCollider>(), seen.LastOther);
+        Assert.True(seen.Stays > 50, $"stays {seen.Stays}");
+        Assert.Equal(0, seen.Exits);
+        Assert.True(seen.ContactPoints > 0);
+        Assert.True(seen.LastNormalY > 0.9f, $"ball sees the floor pushing up, got {seen.LastNormalY}");
+        Assert.True(floorSeen.LastNormalY < -0.9f, $"floor sees the ball pushing down, got {floorSeen.LastNormalY}");
+
+        switch (removal)
+        {
+            case "destroy": EngineObject.DestroyImmediate(ball); break;
+            case "disable collider": ball.GetComponent<SphereCollider>()!.Enabled = false; break;
+            case "deactivate": ball.SetActive(false); break;
+            case "destroy body": EngineObject.DestroyImmediate(ball.GetComponent<Rigidbody>()!); ball.Transform.Position += new Vector3(5f, 5f, 0f); break;
+        }
+        int floorStays = floorSeen.Stays;
+        StepPhysics(20);
+
+        Assert.Equal(1, floorSeen.Exits);
+        Assert.Equal(floorStays, floorSeen.Stays);
+        if (removal != "destroy") Assert.Equal(1, seen.Exits);
+    }
+
+    [Fact]
+    public void EachContactIsReportedOncePerSidePerStep()
+    {
+        var floor = Floor();
+        var ball = Ball(new Vector3(0f, 0.5f, 0f));
+        var a = ball.AddComponent<ContactRecorder>();
+        var b = floor.AddComponent<ContactRecorder>();
+        StepPhysics(5);
+        int stays = a.Stays;
+
+        StepPhysics(40);
+
+        Assert.Equal(1, a.Enters);
+        Assert.Equal(1, b.Enters);
+        Assert.Equal(40, a.Stays - stays);
+        Assert.Equal(a.Stays, b.Stays);
+    }
+
+    [Fact]
+    public void CallbacksOnAChildColliderAlsoReachTheRigidbodysObject()
+    {
+        Floor();
+        var root = new GameObject("root");
+        root.Transform.Position = new Vector3(0f, 2f, 0f);
+        root.AddComponent<Rigidbody>();
+        var bodySeen = root.AddComponent<ContactRecorder>();
+        var child = new GameObject("child");
+        child.Transform.SetParent(root.Transform, false);
+        child.AddComponent<SphereCollider>();
+        var childSeen = child.AddComponent<ContactRecorder>();
+
+        StepPhysics(100);
+
+        Assert.Equal(1, childSeen.Enters);
+        Assert.Equal(1, bodySeen.Enters);
+        Assert.True(root.Transform.Position.Y < 0.6f, $"body rests on the floor, y {root.Transform.Position.Y}");
+    }
+
+    [Fact]
+    public void AThrowingCallbackIsLoggedAndTheOthersStillRun()
+    {
+        Floor();
+        var ball = Ball(new Vector3(0f, 0.6f, 0f));
+        ball.AddComponent<ThrowingListener>();
+        var seen = ball.AddComponent<ContactRecorder>();
+        using var cap = Engine.Diagnostics.Log.Capture();
+
+        StepPhysics(10);
+
+        Assert.Equal(1, seen.Enters);
+        Assert.True(cap.Contains("OnCollisionEnter"));
+    }
+
+    private sealed class ThrowingListener : Behaviour
+    {
+        protected internal override void OnCollisionEnter(Collision c) => throw new InvalidOperationException("boom");
+    }
+}
