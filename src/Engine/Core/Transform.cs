@@ -16,7 +16,9 @@ public sealed class Transform : Component
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Vector3 _worldPosition;
     private Quaternion _worldRotation = Quaternion.Identity;
+    private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     private bool _worldDirty = true;
+    private bool _inverseDirty = true;
     private bool _poseChanged = true;
 
     internal Transform() { }
@@ -158,7 +160,19 @@ public sealed class Transform : Component
         }
     }
 
-    public Matrix4x4 WorldToLocalMatrix => LocalToWorldMatrix.Inverse;
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            EnsureWorld();
+            if (_inverseDirty)
+            {
+                _worldToLocal = _localToWorld.Inverse;
+                _inverseDirty = false;
+            }
+            return _worldToLocal;
+        }
+    }
 
     public Vector3 Right => Rotation * Vector3.Right;
 
@@ -319,6 +333,7 @@ public sealed class Transform : Component
     private void Invalidate()
     {
         _worldDirty = true;
+        _inverseDirty = true;
         _poseChanged = true;
         var children = _children;
         for (int i = 0; i < children.Count; i++) children[i].Invalidate();
