@@ -1,0 +1,15 @@
+using Engine.Runtime;
+
+namespace MergeDuo.Content;
+
+/// <summary>
+/// Every scene and template the game loads. Each scene or family of templates has its own file with a
+/// <c>Register(GameRuntime)</c> method, called from here in order.
+/// </summary>
+public static class ContentCatalog
+{
+    public static void RegisterAll(GameRuntime runtime)
+    {
+        _ = runtime;
+    }
+}
