@@ -8,7 +8,13 @@ if (args.Length != 1)
 }
 
 // Add a sound: write a recipe class and list it here.
-ISoundRecipe[] recipes = [new ClickSound(), new JingleSound(), new HubMusic()];
+ISoundRecipe[] recipes =
+[
+    new ClickSound(), new JingleSound(), new HubMusic(),
+    new SlimeMusic(), new SlimeButtonSound(), new SlimeDropSound(), new SlimePassSound(), new SlimeGameOverSound(),
+    new SlimeBombSound(), new SlimeWhirlwindSound(),
+    new SlimeMergeSound(1), new SlimeMergeSound(2), new SlimeMergeSound(3), new SlimeMergeSound(4), new SlimeMergeSound(5),
+];
 
 var root = Path.GetFullPath(args[0]);
 foreach (var recipe in recipes)

@@ -13,13 +13,17 @@ public sealed class PoolSystem : RuntimeSystem
 
     public SpawnPool Get(string name)
     {
-        if (_pools.TryGetValue(name, out var pool) && EngineObject.IsAlive(pool.Root)) return pool;
+        if (_pools.TryGetValue(name, out var pool))
+        {
+            if (!EngineObject.IsAlive(pool.Root)) pool.RebuildRoot();
+            return pool;
+        }
         pool = new SpawnPool(name);
         _pools[name] = pool;
         return pool;
     }
 
-    public bool Exists(string name) => _pools.TryGetValue(name, out var pool) && EngineObject.IsAlive(pool.Root);
+    public bool Exists(string name) => _pools.ContainsKey(name);
 
     public void Destroy(string name)
     {

@@ -23,7 +23,14 @@ public sealed class SpawnPool
 
     public string Name { get; }
 
-    public Transform Root { get; }
+    /// <summary>Where free copies wait; made again in the active scene when a scene load took the old one.</summary>
+    public Transform Root { get; private set; }
+
+    internal void RebuildRoot()
+    {
+        Root = new GameObject(Name).Transform;
+        foreach (var instance in _spawned.Keys.Where(t => !EngineObject.IsAlive(t)).ToArray()) _spawned.Remove(instance);
+    }
 
     public void RegisterTemplate(GameObject template, string? name = null, int preload = 0)
     {

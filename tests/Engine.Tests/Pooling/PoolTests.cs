@@ -49,6 +49,21 @@ public sealed class PoolTests : RuntimeFixture
     }
 
     [Fact]
+    public void A_pool_keeps_its_templates_when_a_scene_load_takes_its_root()
+    {
+        Engine.SceneManagement.Scenes.Register("Next", _ => { });
+        var before = _pool.Spawn("Boom")!;
+        Engine.SceneManagement.Scenes.Load("Next");
+        Runtime.Step(0.01f);
+        Assert.False(EngineObject.IsAlive(before));
+
+        var after = Pools.Get("ObjPool").Spawn("Boom");
+        Assert.NotNull(after);
+        Assert.True(EngineObject.IsAlive(Pools.Get("ObjPool").Root));
+        Assert.Equal(1, Pools.Get("ObjPool").SpawnedCount("Boom"));
+    }
+
+    [Fact]
     public void A_delayed_despawn_waits_for_game_time()
     {
         var boom = _pool.Spawn("Boom")!;
