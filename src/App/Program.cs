@@ -1,6 +1,7 @@
 using Engine.Diagnostics;
 using Engine.Hosting;
 using MergeDuo.App.Demo;
+using MergeDuo.Content;
 
 namespace MergeDuo.App;
 
@@ -15,6 +16,10 @@ public static class Program
         }
         if (!options.Headless)
             Log.Warning("this build has no window yet; running headless");
-        return HeadlessRunner.Run(options, DemoScene.Register, DemoScene.Name);
+        return HeadlessRunner.Run(options, runtime =>
+        {
+            DemoScene.Register(runtime);
+            ContentCatalog.RegisterAll(runtime);
+        }, DemoScene.Name);
     }
 }

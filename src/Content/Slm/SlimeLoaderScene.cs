@@ -1,0 +1,49 @@
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Runtime;
+using Engine.UI;
+using MergeDuo.Content.Common;
+using Slm;
+
+namespace MergeDuo.Content.Slm;
+
+/// <summary>"SLMGameLoader": the slime game's loading screen with its progress bar.</summary>
+public static class SlimeLoaderScene
+{
+    public const string Name = "SLMGameLoader";
+
+    public static void Register(GameRuntime runtime) => runtime.Scenes.Register(Name, _ => Build());
+
+    private static void Build()
+    {
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camera.AddComponent<Camera>(c =>
+        {
+            c.Orthographic = true;
+            c.BackgroundColor = Color.FromHex("#BFE3FF");
+        });
+
+        var canvas = UIFactory.CreateCanvas("Canvas");
+        var root = canvas.Transform;
+        UiKit.Picture("Bg", root, "Hub/Background", UiKit.Centre, Vector2.Zero, new Vector2(1264f, 2248f));
+        UiKit.Picture("Title", root, "Hub/Title", UiKit.Centre, new Vector2(0f, 560f), new Vector2(900f, 306f));
+        UiKit.Picture("Slimes", root, "Hub/Card_Slime", UiKit.Centre, new Vector2(0f, 0f), new Vector2(860f, 600f));
+
+        var barBack = UiKit.Picture("ProgressBack", root, "UI/Progress_Back", UiKit.Centre, new Vector2(0f, -520f),
+            new Vector2(800f, 60f));
+        var fill = UiKit.Picture("ProgressFill", barBack.Transform, "UI/Progress_Fill", UiKit.Centre, Vector2.Zero,
+            new Vector2(800f, 60f));
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        var label = UiKit.Label("txtLoad", root, "加载中…", 52, UiPalette.White, UiKit.Centre, new Vector2(0f, -430f),
+            new Vector2(800f, 80f), outline: true);
+
+        canvas.GameObject.AddComponent<PanelLoading>(p =>
+        {
+            p._proSlider = fill;
+            p.txtLoad = label;
+        });
+    }
+}
