@@ -1,0 +1,49 @@
+using Engine.Core;
+using Engine.Devices;
+using Engine.Mathematics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Root of a screen-space interface. Layout happens in canvas units: the height is always
+/// <see cref="ReferenceHeight"/> and the width follows the screen's aspect, so one layout fits every portrait screen.
+/// Children draw in sibling order, later siblings on top.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    public const float ReferenceHeight = 2248f;
+
+    private static readonly List<Canvas> ActiveList = new();
+
+    /// <summary>Enabled canvases on active objects, in the order they were enabled.</summary>
+    public static IReadOnlyList<Canvas> Active => ActiveList;
+
+    /// <summary>Canvases with a higher order draw above (and take the pointer before) lower ones.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public static float CurrentScaleFactor => Screen.Height > 0 ? Screen.Height / ReferenceHeight : 1f;
+
+    public float ScaleFactor => CurrentScaleFactor;
+
+    public Vector2 CanvasSize => new(Screen.Width / ScaleFactor, ReferenceHeight);
+
+    /// <summary>True when no ancestor holds a canvas; nested canvases draw as part of their root.</summary>
+    public bool IsRootCanvas => Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null;
+
+    public RectTransform RectTransform => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+
+    protected override void Awake()
+    {
+        if (GetComponent<RectTransform>() is null) GameObject.AddComponent<RectTransform>();
+    }
+
+    protected override void OnEnable()
+    {
+        if (!ActiveList.Contains(this)) ActiveList.Add(this);
+    }
+
+    protected override void OnDisable() => ActiveList.Remove(this);
+
+    protected override void OnDestroy() => ActiveList.Remove(this);
+}
