@@ -14,7 +14,7 @@ public static class HostInstaller
     /// Attaches a desktop host sized to the runtime's screen and ticking with its frames; null (and no
     /// activity) when the options ask for no host.
     /// </summary>
-    public static DesktopHost? Install(HostOptions options, GameRuntime runtime)
+    public static DesktopHostApp? Install(HostOptions options, GameRuntime runtime)
     {
         if (options.NoHost)
         {
@@ -25,7 +25,7 @@ public static class HostInstaller
         var screen = new HostScreen(runtime.Screen.Width, runtime.Screen.Height);
         runtime.Screen.Resized += (width, height) => screen.Resize(width, height);
         runtime.AddSystem(new HostClock(screen));
-        var host = new DesktopHost(options, screen);
+        var host = new DesktopHostApp(options, screen);
         JavaActivity.Attach(new JavaObject(host, ActivityClassName));
         return host;
     }

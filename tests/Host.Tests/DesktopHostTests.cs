@@ -7,16 +7,16 @@ public sealed class DesktopHostTests
 {
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(5);
 
-    private static DesktopHost MakeHost(Action<HostOptions>? configure = null)
+    private static DesktopHostApp MakeHost(Action<HostOptions>? configure = null)
     {
         var options = HostOptions.Immediate();
         configure?.Invoke(options);
-        return new DesktopHost(options, new HostScreen(1080, 2248));
+        return new DesktopHostApp(options, new HostScreen(1080, 2248));
     }
 
-    private static RecordingListener Reward() => new(DesktopHost.RewardListener);
+    private static RecordingListener Reward() => new(DesktopHostApp.RewardListener);
 
-    private static RecordingListener Account() => new(DesktopHost.UserCenterApiListener);
+    private static RecordingListener Account() => new(DesktopHostApp.UserCenterApiListener);
 
     [Theory]
     [InlineData("ShowBannerAd", HostShownKind.Banner)]
@@ -105,7 +105,7 @@ public sealed class DesktopHostTests
         Assert.True(host.WaitForAnswers(Wait));
 
         Assert.Empty(host.Screen.Shown);
-        Assert.Equal("CallBack " + DesktopHost.RewardNoFill, Assert.Single(listener.Answers).Answer);
+        Assert.Equal("CallBack " + DesktopHostApp.RewardNoFill, Assert.Single(listener.Answers).Answer);
     }
 
     [Fact]

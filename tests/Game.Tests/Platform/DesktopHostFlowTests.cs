@@ -10,7 +10,7 @@ namespace Game.Tests.Platform;
 /// <summary>The bridge and the facade against the desktop host, answers coming from its worker threads.</summary>
 public sealed class DesktopHostFlowTests : PlatformFixture
 {
-    private DesktopHost Boot(Action<HostOptions>? configure = null)
+    private DesktopHostApp Boot(Action<HostOptions>? configure = null)
     {
         var options = HostOptions.Immediate();
         configure?.Invoke(options);
@@ -22,7 +22,7 @@ public sealed class DesktopHostFlowTests : PlatformFixture
     }
 
     // Answers can start further requests (the login chain), so wait and step until nothing is in flight.
-    private void Settle(DesktopHost host)
+    private void Settle(DesktopHostApp host)
     {
         for (int round = 0; round < 5; round++)
         {

@@ -11,7 +11,7 @@ namespace MergeDuo.Host;
 /// phone would show on <see cref="Screen"/>, and answers through the answer objects it was given, from a
 /// worker thread after a short delay. Wrong argument lists are refused as the phone's host would refuse them.
 /// </summary>
-public sealed class DesktopHost : IJavaHost
+public sealed class DesktopHostApp : IJavaHost
 {
     public const string RewardListener = "com.vexo.quorplayer.listen.RewardListener";
     public const string UserCenterApiListener = "com.vexo.quorplayer.listen.UserCenterApiListener";
@@ -32,7 +32,7 @@ public sealed class DesktopHost : IJavaHost
     private readonly HostOptions _options;
     private readonly HostAnswerer _answerer;
 
-    public DesktopHost(HostOptions options, HostScreen screen, DesktopProfile? profile = null)
+    public DesktopHostApp(HostOptions options, HostScreen screen, DesktopProfile? profile = null)
     {
         _options = options;
         Screen = screen;
