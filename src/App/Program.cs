@@ -1,5 +1,8 @@
+using Engine.Desktop.Demos;
+using Engine.Desktop.Hosting;
 using Engine.Diagnostics;
 using Engine.Hosting;
+using Engine.Runtime;
 using MergeDuo.App.Demo;
 using MergeDuo.Content;
 
@@ -14,12 +17,24 @@ public static class Program
             Console.Error.WriteLine(error);
             return 2;
         }
-        if (!options.Headless)
-            Log.Warning("this build has no window yet; running headless");
-        return HeadlessRunner.Run(options, runtime =>
+        DemoGallery.Register();
+        if (string.Equals(options.Gallery, "list", StringComparison.OrdinalIgnoreCase))
         {
-            DemoScene.Register(runtime);
-            ContentCatalog.RegisterAll(runtime);
-        }, DemoScene.Name);
+            foreach (var name in Gallery.Names) Console.WriteLine(name);
+            return 0;
+        }
+        if (options.Headless) return HeadlessRunner.Run(options, RegisterScenes, DemoScene.Name);
+
+        var runtime = new GameRuntime();
+        RegisterScenes(runtime);
+        options.Scene ??= DemoScene.Name;
+        return DesktopHost.Run(runtime, options, () => Log.Info("window closed"));
+    }
+
+    private static void RegisterScenes(GameRuntime runtime)
+    {
+        DemoScene.Register(runtime);
+        WindowTestScene.Register(runtime);
+        ContentCatalog.RegisterAll(runtime);
     }
 }

@@ -13,23 +13,10 @@ public static class HeadlessRunner
     public static int Run(RunOptions options, Action<GameRuntime> registerScenes, string defaultScene)
     {
         InputScript? script = null;
-        if (options.ScriptPath is not null)
+        if (options.ScriptPath is not null && !InputScript.TryLoadFile(options.ScriptPath, out script, out string error))
         {
-            string text;
-            try
-            {
-                text = File.ReadAllText(options.ScriptPath);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"script {options.ScriptPath} cannot be read: {e.Message}");
-                return 2;
-            }
-            if (!InputScript.TryParse(text, out script, out string error))
-            {
-                Log.Error($"script {options.ScriptPath}: {error}");
-                return 2;
-            }
+            Log.Error(error);
+            return 2;
         }
 
         var dataFolder = options.DataDir ?? DataFolder.Root;
@@ -39,12 +26,7 @@ public static class HeadlessRunner
         try
         {
             registerScenes(session.Runtime);
-            string scene = options.Scene ?? defaultScene;
-            if (!session.Runtime.Scenes.IsRegistered(scene))
-            {
-                Log.Error($"no scene named '{scene}'; known: {string.Join(", ", session.Runtime.Scenes.RegisteredNames)}");
-                return 2;
-            }
+            if (!StartScene.TryChoose(session.Runtime, options, defaultScene, out string scene)) return 2;
             session.Runtime.Scenes.LoadNow(scene);
             if (script is not null) session.Play(script);
             int frames = options.Frames ?? DefaultFrames;

@@ -15,6 +15,25 @@ public sealed class InputScript
 
     public IReadOnlyList<ScriptStep> Steps { get; }
 
+    /// <summary>Reads and parses a script file; a missing or unreadable file is an error like bad syntax.</summary>
+    public static bool TryLoadFile(string path, out InputScript script, out string error)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            script = new InputScript(new List<ScriptStep>());
+            error = $"script {path} cannot be read: {e.Message}";
+            return false;
+        }
+        if (TryParse(text, out script, out error)) return true;
+        error = $"script {path}: {error}";
+        return false;
+    }
+
     public static bool TryParse(string text, out InputScript script, out string error)
     {
         var steps = new List<ScriptStep>();

@@ -1,0 +1,110 @@
+using Engine.Assets;
+using Engine.Diagnostics;
+using FontStashSharp;
+
+namespace Engine.Desktop.Fonts;
+
+/// <summary>
+/// The fonts text is drawn with: the bundled game font first, then a system CJK font where one is installed,
+/// so characters missing from the bundled subset still show. A text naming its own font asset gets that font
+/// in front of the same fallbacks.
+/// </summary>
+internal sealed class FontLibrary : IDisposable
+{
+    public const string BundledFontPath = "fonts/Game.ttf";
+
+    /// <summary>Looked for in order; the first present is the fallback.</summary>
+    public static readonly string[] SystemFallbacks =
+    {
+        "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc",
+        "/usr/share/fonts/truetype/wqy/wqy-zenhei.ttc",
+        "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc",
+        "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf",
+    };
+
+    private readonly List<byte[]> _fallbacks = new();
+    private readonly Dictionary<string, FontSystem> _byAsset = new(StringComparer.OrdinalIgnoreCase);
+    private readonly FontSystem _default;
+
+    public FontLibrary(string assetsRoot)
+    {
+        var bundled = ReadFont(Path.Combine(assetsRoot, BundledFontPath));
+        if (bundled is not null) _fallbacks.Add(bundled);
+        foreach (var path in SystemFallbacks)
+        {
+            if (!File.Exists(path)) continue;
+            var bytes = ReadFont(path);
+            if (bytes is null) continue;
+            _fallbacks.Add(bytes);
+            Log.Info($"text falls back to {path}");
+            break;
+        }
+        if (_fallbacks.Count == 0) Log.Error("no font found: texts will not show");
+        _default = MakeSystem(null);
+    }
+
+    public bool HasFonts => _fallbacks.Count > 0;
+
+    public DynamicSpriteFont Get(string? fontAsset, float pixelSize)
+    {
+        var system = fontAsset is null ? _default : SystemFor(fontAsset);
+        return system.GetFont(MathF.Max(1f, MathF.Round(pixelSize)));
+    }
+
+    public void Dispose()
+    {
+        _default.Dispose();
+        foreach (var system in _byAsset.Values) system.Dispose();
+    }
+
+    private FontSystem SystemFor(string fontAsset)
+    {
+        if (_byAsset.TryGetValue(fontAsset, out var system)) return system;
+        byte[]? own = null;
+        var asset = Resources.Load<FontAsset>(fontAsset);
+        if (asset is null) Log.Warning($"font '{fontAsset}' not found; using the default font");
+        else own = Convert(asset.Bytes, fontAsset);
+        system = own is null ? _default : MakeSystem(own);
+        _byAsset[fontAsset] = system;
+        return system;
+    }
+
+    private FontSystem MakeSystem(byte[]? first)
+    {
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 });
+        if (first is not null) system.AddFont(first);
+        foreach (var bytes in _fallbacks) system.AddFont(bytes);
+        return system;
+    }
+
+    private static byte[]? ReadFont(string path)
+    {
+        try
+        {
+            return Convert(File.ReadAllBytes(path), path);
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"font {path} could not be read: {e.Message}");
+            return null;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Log.Warning($"font {path} could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    private static byte[]? Convert(ReadOnlySpan<byte> bytes, string what)
+    {
+        try
+        {
+            return TtcFaceExtractor.ExtractFace(bytes);
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Warning($"font {what} is damaged: {e.Message}");
+            return null;
+        }
+    }
+}

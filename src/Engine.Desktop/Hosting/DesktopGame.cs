@@ -1,0 +1,197 @@
+using System.Diagnostics;
+using Engine.Audio;
+using Engine.Desktop.Audio;
+using Engine.Desktop.Input;
+using Engine.Desktop.Rendering;
+using Engine.Devices;
+using Engine.Diagnostics;
+using Engine.IO;
+using Engine.Rendering;
+using Engine.Runtime;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Xna = Microsoft.Xna.Framework;
+
+namespace Engine.Desktop.Hosting;
+
+/// <summary>
+/// The window and its frame loop: each update feeds the window's input to the engine and runs one engine
+/// frame, whose render hook draws into an off-screen frame that the draw step puts on screen.
+/// </summary>
+internal sealed class DesktopGame : Game
+{
+    private readonly GameRuntime _runtime;
+    private readonly DesktopGameSettings _settings;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly FramePacing _pacing = new();
+    private readonly DesktopInput _input = new();
+    private readonly Stopwatch _clock = new();
+    private DesktopRenderBackend? _backend;
+    private SpriteBatch? _present;
+    private IAudioBackend? _audio;
+    private int _frames;
+    private bool _screenshotRequested;
+    private bool _firstFrameShown;
+    private bool _focused = true;
+
+    public DesktopGame(GameRuntime runtime, DesktopGameSettings settings)
+    {
+        _runtime = runtime;
+        _settings = settings;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            GraphicsProfile = GraphicsProfile.HiDef,
+            PreferredBackBufferWidth = settings.Width,
+            PreferredBackBufferHeight = settings.Height,
+            PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
+            SynchronizeWithVerticalRetrace = false,
+        };
+        Window.AllowUserResizing = true;
+        Window.Title = settings.Title;
+        IsMouseVisible = true;
+        _input.KeyPressed += key =>
+        {
+            if (key == Key.F12) _screenshotRequested = true;
+        };
+    }
+
+    /// <summary>Real seconds from process start to the first frame on screen; set once it is shown.</summary>
+    public double? FirstFrameSeconds { get; private set; }
+
+    /// <summary>After each frame is shown: its real duration in seconds since the previous one.</summary>
+    public event Action<double>? FrameShown;
+
+    /// <summary>Focus gained (true) or lost (false); losing focus pauses nothing by itself.</summary>
+    public event Action<bool>? FocusChanged;
+
+    internal DesktopRenderBackend? Backend => _backend;
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        Window.ClientSizeChanged += (_, _) => FollowWindowSize();
+        Window.TextInput += (_, e) => _runtime.Input.QueueText(e.Character.ToString());
+        Activated += (_, _) => ReportFocus(true);
+        Deactivated += (_, _) => ReportFocus(false);
+    }
+
+    protected override void LoadContent()
+    {
+        _backend = new DesktopRenderBackend(GraphicsDevice, _runtime, Engine.Assets.Resources.AssetsRoot);
+        RenderBackend.Current = _backend;
+        _runtime.Render = _backend.DrawFrame;
+        Engine.UI.Text.Measure = _backend.Measurer;
+        _present = new SpriteBatch(GraphicsDevice);
+        _audio = AudioDevice.Open();
+        AudioBackend.Current = _audio;
+        FollowWindowSize();
+        _clock.Start();
+    }
+
+    protected override void UnloadContent()
+    {
+        if (ReferenceEquals(RenderBackend.Current, _backend)) RenderBackend.Current = null;
+        if (ReferenceEquals(Engine.UI.Text.Measure, _backend?.Measurer)) Engine.UI.Text.Measure = null;
+        _runtime.Render = null;
+        _backend?.Dispose();
+        _present?.Dispose();
+        if (_audio is IDisposable disposable) disposable.Dispose();
+        AudioBackend.Current = new SilentAudioBackend();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        bool recorded = _settings.Frames.HasValue;
+        _pacing.Apply(_runtime.Time, this, _graphics, recorded || _settings.Uncapped);
+        FollowWindowSize();
+        var bounds = Window.ClientBounds;
+        _input.Poll(_runtime.Input, IsActive || recorded, bounds.Width, bounds.Height, _runtime.Screen.Width,
+            _runtime.Screen.Height);
+
+        double elapsed = _clock.Elapsed.TotalSeconds;
+        _clock.Restart();
+        float dt = recorded ? _settings.FrameSeconds : (float)elapsed;
+        _runtime.Step(dt);
+        _frames++;
+
+        if (_screenshotRequested)
+        {
+            _screenshotRequested = false;
+            SaveScreenshot(DataFolder.PathOf($"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+        }
+        if (recorded && _frames >= _settings.Frames!.Value)
+        {
+            if (_settings.ScreenshotPath is not null) SaveScreenshot(_settings.ScreenshotPath);
+            Exit();
+        }
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var frame = _backend?.Frame;
+        GraphicsDevice.Clear(Xna.Color.Black);
+        if (frame is not null && _present is not null)
+        {
+            var viewport = GraphicsDevice.Viewport;
+            _present.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp);
+            _present.Draw(frame, new Xna.Rectangle(0, 0, viewport.Width, viewport.Height), Xna.Color.White);
+            _present.End();
+        }
+        base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (!_firstFrameShown && _backend?.Frame is not null)
+        {
+            _firstFrameShown = true;
+            FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        }
+        FrameShown?.Invoke(_clock.Elapsed.TotalSeconds);
+    }
+
+    private void FollowWindowSize()
+    {
+        var bounds = Window.ClientBounds;
+        int width = Math.Max(1, bounds.Width), height = Math.Max(1, bounds.Height);
+        if (_graphics.PreferredBackBufferWidth != width || _graphics.PreferredBackBufferHeight != height)
+        {
+            _graphics.PreferredBackBufferWidth = width;
+            _graphics.PreferredBackBufferHeight = height;
+            _graphics.ApplyChanges();
+        }
+        var pp = GraphicsDevice?.PresentationParameters;
+        if (pp is not null) _runtime.Screen.Resize(pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    private void ReportFocus(bool focused)
+    {
+        if (focused == _focused) return;
+        _focused = focused;
+        Log.Info(focused ? "window focus gained" : "window focus lost");
+        FocusChanged?.Invoke(focused);
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            var image = _backend?.CaptureFrame();
+            if (image is null)
+            {
+                Log.Warning("no frame drawn yet; screenshot skipped");
+                return;
+            }
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            AtomicFile.WriteAllBytes(path, image.EncodeToPng());
+            Log.Info($"screenshot saved to {path}");
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"saving screenshot {path}");
+        }
+    }
+}

@@ -1,0 +1,20 @@
+namespace Engine.Desktop.Hosting;
+
+/// <summary>How the window starts and how long it runs.</summary>
+internal sealed record DesktopGameSettings
+{
+    public int Width { get; init; } = WindowSize.DefaultWidth;
+    public int Height { get; init; } = WindowSize.DefaultHeight;
+    public string Title { get; init; } = "MergeDuo";
+
+    /// <summary>Run this many frames with a fixed frame time, then close; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public float FrameSeconds { get; init; } = 1f / 60f;
+
+    /// <summary>Written after the last frame of a recorded run.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Ignore the engine's frame rate and vertical sync (benchmarks).</summary>
+    public bool Uncapped { get; init; }
+}

@@ -1,0 +1,142 @@
+using Engine.Desktop.Audio;
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Engine.IO;
+using Engine.Mathematics;
+using Engine.Persistence;
+using Engine.Runtime;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Engine.Desktop.Hosting;
+
+/// <summary>Opens the game's window and runs it until the window closes (or a recorded run's last frame).</summary>
+public static class DesktopHost
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitBadOptions = 2;
+    public const int ExitNoGraphics = 3;
+
+    /// <summary>The window is closing: the last moment to save. Raised before the runtime shuts down.</summary>
+    public static event Action? Exiting;
+
+    /// <summary>The window gained (true) or lost (false) focus.</summary>
+    public static event Action<bool>? FocusChanged;
+
+    /// <summary>
+    /// Runs <paramref name="runtime"/> in a window. Its scenes must be registered; the scene opened is the gallery
+    /// entry or <see cref="RunOptions.Scene"/>. <paramref name="onQuit"/> runs as the window closes.
+    /// </summary>
+    /// <returns>0 when the window closed or a recorded run finished; 2 on bad options; 3 without graphics; 1 on failure.</returns>
+    public static int Run(GameRuntime runtime, RunOptions options, Action? onQuit) =>
+        Run(runtime, options, onQuit, null, uncapped: false);
+
+    internal static int Run(GameRuntime runtime, RunOptions options, Action? onQuit, Action<DesktopGame>? attach,
+        bool uncapped)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.DataDir is not null) DataFolder.UseRoot(options.DataDir);
+        Preferences.Use(PreferenceStore.Open(DataFolder.PathOf("prefs.json")));
+        Log.OpenFile(DataFolder.PathOf("log.txt"));
+        try
+        {
+            if (options.Seed.HasValue) GameRandom.InitState(options.Seed.Value);
+            InputScript? script = null;
+            if (options.ScriptPath is not null && !InputScript.TryLoadFile(options.ScriptPath, out script, out string error))
+            {
+                Log.Error(error);
+                return ExitBadOptions;
+            }
+            if (!StartScene.TryChoose(runtime, options, options.Scene ?? string.Empty, out string scene))
+                return ExitBadOptions;
+            if (script is not null) _ = new ScriptPlayer(runtime, script);
+            // The scene builds in the first frame, once the window and its fonts exist.
+            runtime.Scenes.Load(scene);
+            return RunWindow(runtime, options, onQuit, attach, uncapped);
+        }
+        finally
+        {
+            Preferences.FlushIfDirty();
+            Log.CloseFile();
+        }
+    }
+
+    private static int RunWindow(GameRuntime runtime, RunOptions options, Action? onQuit,
+        Action<DesktopGame>? attach, bool uncapped)
+    {
+        AudioDevice.PrepareEnvironment();
+        DesktopGame? game = null;
+        try
+        {
+            var (width, height) = options.ScreenGiven
+                ? (options.ScreenWidth, options.ScreenHeight)
+                : WindowSize.Fit(DesktopWidth(), DesktopHeight());
+            int? frames = options.Frames ?? (options.ScreenshotPath is not null ? HeadlessRunner.DefaultFrames : null);
+            game = new DesktopGame(runtime, new DesktopGameSettings
+            {
+                Width = width,
+                Height = height,
+                Frames = frames,
+                FrameSeconds = options.FrameSeconds,
+                ScreenshotPath = options.ScreenshotPath,
+                Uncapped = uncapped,
+            });
+            game.Exiting += (_, _) => Quit(onQuit);
+            game.FocusChanged += focused => FocusChanged?.Invoke(focused);
+            attach?.Invoke(game);
+            game.Run();
+            return ExitOk;
+        }
+        catch (NoSuitableGraphicsDeviceException e)
+        {
+            string message = $"cannot open a window: no usable OpenGL ({e.Message}). Install Mesa's OpenGL drivers " +
+                             "(libgl1-mesa-dri) or run with --headless.";
+            Log.Error(message);
+            Console.Error.WriteLine(message);
+            return ExitNoGraphics;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "running the window");
+            Console.Error.WriteLine($"the window failed: {e.Message}");
+            return ExitFailed;
+        }
+        finally
+        {
+            game?.Dispose();
+            runtime.Dispose();
+        }
+    }
+
+    private static void Quit(Action? onQuit)
+    {
+        try
+        {
+            onQuit?.Invoke();
+            Exiting?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "quitting");
+        }
+        Preferences.FlushIfDirty();
+    }
+
+    private static int DesktopWidth() => TryDisplay(m => m.Width);
+
+    private static int DesktopHeight() => TryDisplay(m => m.Height);
+
+    // Asking for the display mode needs the native window library; without it the default size is kept.
+    private static int TryDisplay(Func<DisplayMode, int> pick)
+    {
+        try
+        {
+            return pick(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode);
+        }
+        catch (Exception)
+        {
+            return 0;
+        }
+    }
+}

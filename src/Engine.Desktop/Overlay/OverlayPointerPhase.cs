@@ -1,0 +1,8 @@
+namespace Engine.Desktop.Overlay;
+
+public enum OverlayPointerPhase
+{
+    Down,
+    Move,
+    Up,
+}

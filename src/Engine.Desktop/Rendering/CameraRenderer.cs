@@ -1,0 +1,269 @@
+using Engine.Mathematics;
+using Engine.Rendering;
+using Microsoft.Xna.Framework.Graphics;
+using Xna = Microsoft.Xna.Framework;
+using EngineTexture = Engine.Rendering.Texture2D;
+using Texture2D = Microsoft.Xna.Framework.Graphics.Texture2D;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// Draws what one camera sees: clear, meshes (depth-tested, in material queue order, farther first), then
+/// sprites, trails and particles blended over them without writing depth.
+/// </summary>
+internal sealed class CameraRenderer : IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly TextureCache _textures;
+    private readonly MeshCache _meshes;
+    private readonly TriangleBatch _batch;
+    private readonly BasicEffect _meshEffect;
+    private readonly Texture2D _particleDot;
+    private readonly List<DrawItem> _items = new();
+    private readonly DrawItemComparer _comparer = new();
+    private readonly RasterizerState _cullBack = new() { CullMode = CullMode.CullCounterClockwiseFace };
+
+    public CameraRenderer(GraphicsDevice device, TextureCache textures, MeshCache meshes, TriangleBatch batch)
+    {
+        _device = device;
+        _textures = textures;
+        _meshes = meshes;
+        _batch = batch;
+        _meshEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true };
+        _particleDot = MakeSoftDot(device, 32);
+    }
+
+    public void Draw(Camera camera, SceneContents contents, int targetWidth, int targetHeight)
+    {
+        var pixels = camera.PixelRect;
+        int x = (int)MathF.Round(pixels.X), width = Math.Max(1, (int)MathF.Round(pixels.Width));
+        int height = Math.Max(1, (int)MathF.Round(pixels.Height));
+        int top = targetHeight - (int)MathF.Round(pixels.Y) - height;
+        _device.Viewport = new Viewport(x, top, width, height);
+        Clear(camera);
+
+        var view = XnaConvert.Matrix(camera.ViewMatrix);
+        var projection = XnaConvert.Matrix(camera.ProjectionMatrix) * XnaConvert.DepthToUnitRange;
+        var viewProjection = view * projection;
+        var eye = camera.Transform.Position;
+        int mask = camera.CullingMask;
+
+        DrawMeshes(contents, mask, view, projection, eye);
+        DrawSprites(contents, mask, viewProjection, eye);
+        _batch.Begin(viewProjection, BlendState.AlphaBlend, DepthStencilState.DepthRead, SamplerState.LinearClamp);
+        DrawTrails(contents, mask, camera);
+        DrawParticles(contents, mask, camera);
+        _batch.End();
+    }
+
+    public void Dispose()
+    {
+        _meshEffect.Dispose();
+        _particleDot.Dispose();
+        _cullBack.Dispose();
+    }
+
+    private void Clear(Camera camera)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Color:
+                var c = camera.BackgroundColor;
+                _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer,
+                    new Xna.Color(Mathf.Clamp01(c.R), Mathf.Clamp01(c.G), Mathf.Clamp01(c.B), Mathf.Clamp01(c.A)), 1f, 0);
+                break;
+            case CameraClearFlags.Depth:
+                _device.Clear(ClearOptions.DepthBuffer, Xna.Color.Transparent, 1f, 0);
+                break;
+        }
+    }
+
+    private static bool Visible(int mask, Engine.Core.Component c) => (mask & (1 << c.GameObject.Layer)) != 0;
+
+    private void DrawMeshes(SceneContents contents, int mask, in Xna.Matrix view, in Xna.Matrix projection, Vector3 eye)
+    {
+        _items.Clear();
+        var meshes = contents.Meshes;
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            var renderer = meshes[i];
+            if (!Visible(mask, renderer)) continue;
+            var mesh = renderer.GetComponent<MeshFilter>()?.SharedMesh;
+            if (mesh is null || mesh.VertexCount == 0) continue;
+            var materials = renderer.MaterialsForDrawing;
+            var material = materials.Length > 0 ? materials[0] : null;
+            float distance = (renderer.Transform.Position - eye).SqrMagnitude;
+            _items.Add(new DrawItem(i, material?.RenderQueue ?? 2000, renderer.SortingOrder, distance));
+        }
+        if (_items.Count == 0) return;
+        _items.Sort(_comparer);
+
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.DepthStencilState = DepthStencilState.Default;
+        _device.RasterizerState = _cullBack;
+        _meshEffect.View = view;
+        _meshEffect.Projection = projection;
+        for (int k = 0; k < _items.Count; k++)
+        {
+            var renderer = meshes[_items[k].Index];
+            var mesh = renderer.GetComponent<MeshFilter>()!.SharedMesh!;
+            var gpu = _meshes.Get(mesh);
+            if (gpu.Vertices is null || gpu.Indices is null || gpu.TriangleCount == 0) continue;
+            var materials = renderer.MaterialsForDrawing;
+            var material = materials.Length > 0 ? materials[0] : null;
+            var color = material?.Color ?? Color.White;
+            EngineTexture? texture = material?.MainTexture;
+            float a = Mathf.Clamp01(color.A);
+            _meshEffect.World = XnaConvert.Matrix(renderer.Transform.LocalToWorldMatrix);
+            _meshEffect.DiffuseColor = new Xna.Vector3(color.R * a, color.G * a, color.B * a);
+            _meshEffect.Alpha = a;
+            _meshEffect.Texture = texture is null ? _batch.White : _textures.Get(texture);
+            _device.SamplerStates[0] = _textures.SamplerFor(texture);
+            _device.SetVertexBuffer(gpu.Vertices);
+            _device.Indices = gpu.Indices;
+            _meshEffect.CurrentTechnique.Passes[0].Apply();
+            _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, gpu.TriangleCount);
+        }
+        _device.SetVertexBuffer(null);
+        _device.Indices = null;
+    }
+
+    private void DrawSprites(SceneContents contents, int mask, in Xna.Matrix viewProjection, Vector3 eye)
+    {
+        _items.Clear();
+        var sprites = contents.Sprites;
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            if (!Visible(mask, s)) continue;
+            _items.Add(new DrawItem(i, 0, s.SortingOrder, (s.Transform.Position - eye).SqrMagnitude));
+        }
+        if (_items.Count == 0) return;
+        _items.Sort(_comparer);
+        _batch.Begin(viewProjection, BlendState.AlphaBlend, DepthStencilState.DepthRead, SamplerState.LinearClamp);
+        for (int k = 0; k < _items.Count; k++) DrawSprite(sprites[_items[k].Index]);
+        _batch.End();
+    }
+
+    private void DrawSprite(SpriteRenderer renderer)
+    {
+        var sprite = renderer.Sprite!;
+        var texture = sprite.Texture;
+        var bounds = sprite.Bounds;
+        var min = bounds.Min;
+        var max = bounds.Max;
+        var r = sprite.Rect;
+        float u0 = r.X / texture.Width, u1 = r.XMax / texture.Width;
+        float vTop = 1f - r.YMax / texture.Height, vBottom = 1f - r.Y / texture.Height;
+        if (renderer.FlipX) (u0, u1) = (u1, u0);
+        if (renderer.FlipY) (vTop, vBottom) = (vBottom, vTop);
+        if (renderer.FlipX) (min.X, max.X) = (-max.X, -min.X);
+        if (renderer.FlipY) (min.Y, max.Y) = (-max.Y, -min.Y);
+        var m = renderer.Transform.LocalToWorldMatrix;
+        var color = XnaConvert.Premultiplied(renderer.Color);
+        var gpu = _textures.Get(texture);
+        _batch.AddQuad(gpu,
+            Vertex(m.MultiplyPoint3x4(new Vector3(min.X, min.Y, 0f)), color, u0, vBottom),
+            Vertex(m.MultiplyPoint3x4(new Vector3(min.X, max.Y, 0f)), color, u0, vTop),
+            Vertex(m.MultiplyPoint3x4(new Vector3(max.X, max.Y, 0f)), color, u1, vTop),
+            Vertex(m.MultiplyPoint3x4(new Vector3(max.X, min.Y, 0f)), color, u1, vBottom));
+    }
+
+    private void DrawParticles(SceneContents contents, int mask, Camera camera)
+    {
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        var emitters = contents.Emitters;
+        for (int e = 0; e < emitters.Count; e++)
+        {
+            if (!Visible(mask, emitters[e])) continue;
+            var particles = emitters[e].Particles;
+            for (int i = 0; i < particles.Length; i++)
+            {
+                ref readonly var p = ref particles[i];
+                float half = p.Size * 0.5f;
+                var dx = right * half;
+                var dy = up * half;
+                var color = XnaConvert.Premultiplied(p.Color);
+                _batch.AddQuad(_particleDot,
+                    Vertex(p.Position - dx - dy, color, 0f, 1f),
+                    Vertex(p.Position - dx + dy, color, 0f, 0f),
+                    Vertex(p.Position + dx + dy, color, 1f, 0f),
+                    Vertex(p.Position + dx - dy, color, 1f, 1f));
+            }
+        }
+    }
+
+    private void DrawTrails(SceneContents contents, int mask, Camera camera)
+    {
+        var eye = camera.Transform.Position;
+        var trails = contents.Trails;
+        for (int t = 0; t < trails.Count; t++)
+        {
+            var trail = trails[t];
+            if (!Visible(mask, trail)) continue;
+            int count = trail.PointCount;
+            var vertices = _batch.Reserve(null, count * 2, (count - 1) * 6, out var indices, out int first);
+            for (int i = 0; i < count; i++)
+            {
+                var point = trail.GetPoint(i).Position;
+                var previous = trail.GetPoint(Math.Max(0, i - 1)).Position;
+                var next = trail.GetPoint(Math.Min(count - 1, i + 1)).Position;
+                var along = (next - previous).Normalized;
+                var side = Vector3.Cross(along, (eye - point).Normalized).Normalized;
+                // i = 0 is the oldest point, the tail: it gets the end width and fades out.
+                float headness = count > 1 ? i / (float)(count - 1) : 1f;
+                float width = Mathf.Lerp(trail.EndWidth, trail.StartWidth, headness);
+                var color = XnaConvert.Premultiplied(trail.Color.WithAlpha(trail.Color.A * headness));
+                vertices[i * 2] = Vertex(point - side * (width * 0.5f), color, 0f, headness);
+                vertices[i * 2 + 1] = Vertex(point + side * (width * 0.5f), color, 1f, headness);
+            }
+            for (int i = 0; i < count - 1; i++)
+            {
+                int a = first + i * 2;
+                var slot = indices.Slice(i * 6, 6);
+                slot[0] = a;
+                slot[1] = a + 1;
+                slot[2] = a + 3;
+                slot[3] = a;
+                slot[4] = a + 3;
+                slot[5] = a + 2;
+            }
+        }
+    }
+
+    private static VertexPositionColorTexture Vertex(Vector3 p, Xna.Color color, float u, float v) =>
+        new(new Xna.Vector3(p.X, p.Y, p.Z), color, new Xna.Vector2(u, v));
+
+    private static Texture2D MakeSoftDot(GraphicsDevice device, int size)
+    {
+        var pixels = new Xna.Color[size * size];
+        float centre = (size - 1) * 0.5f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt((x - centre) * (x - centre) + (y - centre) * (y - centre)) / centre;
+                float a = Mathf.Clamp01(1f - d);
+                a = a * a * (3f - 2f * a);
+                pixels[y * size + x] = new Xna.Color(a, a, a, a);
+            }
+        }
+        var texture = new Texture2D(device, size, size);
+        texture.SetData(pixels);
+        return texture;
+    }
+
+    private readonly record struct DrawItem(int Index, int Queue, int SortingOrder, float Distance);
+
+    // Queue, then order, then farther first so blended surfaces cover what is behind them.
+    private sealed class DrawItemComparer : IComparer<DrawItem>
+    {
+        public int Compare(DrawItem a, DrawItem b)
+        {
+            if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
+            if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
+            return b.Distance.CompareTo(a.Distance);
+        }
+    }
+}

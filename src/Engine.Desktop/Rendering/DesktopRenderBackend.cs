@@ -1,0 +1,184 @@
+using Engine.Desktop.Interface;
+using Engine.Desktop.Overlay;
+using Engine.Desktop.Fonts;
+using Engine.Diagnostics;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Runtime;
+using Microsoft.Xna.Framework.Graphics;
+using Xna = Microsoft.Xna.Framework;
+using EngineTexture = Engine.Rendering.Texture2D;
+using Texture2D = Microsoft.Xna.Framework.Graphics.Texture2D;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame of the engine's model: every enabled camera by depth, then the interface canvases, then the
+/// overlay layers. The frame is drawn into an off-screen target the size of the back buffer, which the window
+/// then shows; a screenshot reads that target, since the back buffer cannot be read once presented.
+/// </summary>
+internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly GameRuntime _runtime;
+    private readonly TextureCache _textures;
+    private readonly MeshCache _meshes;
+    private readonly TriangleBatch _batch;
+    private readonly CameraRenderer _cameras;
+    private readonly CanvasRenderer _canvas;
+    private readonly OverlayCanvas _overlay;
+    private readonly FontLibrary _fonts;
+    private readonly SceneContents _contents = new();
+    private readonly Dictionary<RenderTexture, RenderTarget2D> _targets = new(ReferenceEqualityComparer.Instance);
+    private Xna.Color[] _readback = Array.Empty<Xna.Color>();
+    private RenderTarget2D? _frame;
+
+    public DesktopRenderBackend(GraphicsDevice device, GameRuntime runtime, string assetsRoot)
+    {
+        _device = device;
+        _runtime = runtime;
+        _textures = new TextureCache(device);
+        _meshes = new MeshCache(device);
+        _batch = new TriangleBatch(device);
+        _fonts = new FontLibrary(assetsRoot);
+        _cameras = new CameraRenderer(device, _textures, _meshes, _batch);
+        _canvas = new CanvasRenderer(_batch, _textures, _fonts, TargetOf);
+        _overlay = new OverlayCanvas(_batch, _textures, _fonts);
+    }
+
+    /// <summary>The last drawn frame; null before the first.</summary>
+    public RenderTarget2D? Frame => _frame;
+
+    public int DrawCallsLastFrame { get; private set; }
+
+    public Engine.UI.TextMeasurer Measurer => _canvas.Measure;
+
+    /// <summary>The engine's render hook: draws the whole frame into <see cref="Frame"/>.</summary>
+    public void DrawFrame()
+    {
+        int width = _device.PresentationParameters.BackBufferWidth;
+        int height = _device.PresentationParameters.BackBufferHeight;
+        if (_frame is null || _frame.Width != width || _frame.Height != height)
+        {
+            _frame?.Dispose();
+            _frame = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8);
+        }
+        _batch.ResetStats();
+        _contents.Gather(_runtime);
+        DrawTargetCameras();
+
+        _device.SetRenderTarget(_frame);
+        _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, Xna.Color.Black, 1f, 0);
+        var cameras = _contents.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i].TargetTexture is not null) continue;
+            _cameras.Draw(cameras[i], _contents, width, height);
+        }
+        _canvas.Draw(width, height, _runtime.Time.RealTime);
+        DrawOverlay(width, height);
+        _device.SetRenderTarget(null);
+        DrawCallsLastFrame = _batch.DrawCalls;
+        _textures.EndFrame();
+        _meshes.EndFrame();
+    }
+
+    /// <summary>Draws one camera into its render texture now and reads the pixels back into the texture's contents.</summary>
+    public void RenderCamera(Camera camera, RenderTexture target)
+    {
+        var previous = _device.GetRenderTargets();
+        _contents.Gather(_runtime);
+        var gpu = TargetFor(target);
+        _device.SetRenderTarget(gpu);
+        _cameras.Draw(camera, _contents, gpu.Width, gpu.Height);
+        _device.SetRenderTargets(previous);
+        var contents = target.Contents;
+        if (contents is null || contents.Width != target.Width || contents.Height != target.Height)
+            target.Contents = contents = new EngineTexture(target.Width, target.Height, target.Name);
+        ReadInto(gpu, contents);
+    }
+
+    /// <summary>The last frame's pixels as an engine texture (opaque, top row first).</summary>
+    public EngineTexture? CaptureFrame()
+    {
+        if (_frame is null) return null;
+        var image = new EngineTexture(_frame.Width, _frame.Height, "Screenshot");
+        ReadInto(_frame, image, opaque: true);
+        return image;
+    }
+
+    public void Dispose()
+    {
+        _frame?.Dispose();
+        foreach (var target in _targets.Values) target.Dispose();
+        _targets.Clear();
+        _cameras.Dispose();
+        _batch.Dispose();
+        _textures.Dispose();
+        _meshes.Dispose();
+        _fonts.Dispose();
+    }
+
+    private void DrawTargetCameras()
+    {
+        var cameras = _contents.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var target = cameras[i].TargetTexture;
+            if (target is null) continue;
+            var gpu = TargetFor(target);
+            _device.SetRenderTarget(gpu);
+            _cameras.Draw(cameras[i], _contents, gpu.Width, gpu.Height);
+        }
+    }
+
+    private void DrawOverlay(int width, int height)
+    {
+        var layers = DesktopOverlay.Layers;
+        if (layers.Count == 0) return;
+        _overlay.Width = width;
+        _overlay.Height = height;
+        _device.Viewport = new Viewport(0, 0, width, height);
+        var projection = Xna.Matrix.CreateOrthographicOffCenter(0f, width, 0f, height, -1f, 1f);
+        _batch.Begin(projection, BlendState.AlphaBlend, DepthStencilState.None, SamplerState.LinearClamp);
+        for (int i = 0; i < layers.Count; i++)
+        {
+            try
+            {
+                layers[i].Draw(_overlay);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"overlay {layers[i].GetType().Name}");
+            }
+        }
+        _batch.End();
+    }
+
+    private Texture2D? TargetOf(RenderTexture texture) => _targets.GetValueOrDefault(texture);
+
+    private RenderTarget2D TargetFor(RenderTexture texture)
+    {
+        if (_targets.TryGetValue(texture, out var gpu)) return gpu;
+        gpu = new RenderTarget2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color,
+            DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
+        _targets[texture] = gpu;
+        return gpu;
+    }
+
+    private void ReadInto(RenderTarget2D gpu, EngineTexture image, bool opaque = false)
+    {
+        int count = gpu.Width * gpu.Height;
+        if (_readback.Length < count) _readback = new Xna.Color[count];
+        gpu.GetData(_readback, 0, count);
+        for (int y = 0; y < gpu.Height; y++)
+        {
+            for (int x = 0; x < gpu.Width; x++)
+            {
+                var c = _readback[y * gpu.Width + x];
+                image.SetPixel32(x, y, new Color32(c.R, c.G, c.B, opaque ? (byte)255 : c.A));
+            }
+        }
+        image.Apply();
+    }
+}

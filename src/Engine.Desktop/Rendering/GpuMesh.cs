@@ -1,0 +1,76 @@
+using Microsoft.Xna.Framework.Graphics;
+using Xna = Microsoft.Xna.Framework;
+using Mesh = Engine.Rendering.Mesh;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// One mesh's vertices and indices on the GPU. Buffers grow only when the mesh does, so a mesh rewritten every
+/// frame is re-sent into the same buffers.
+/// </summary>
+internal sealed class GpuMesh : IDisposable
+{
+    private DynamicVertexBuffer? _vertices;
+    private DynamicIndexBuffer? _indices;
+
+    public int Version { get; private set; } = int.MinValue;
+
+    public int VertexCount { get; private set; }
+
+    public int TriangleCount { get; private set; }
+
+    public int LastUsed { get; set; }
+
+    public VertexBuffer? Vertices => _vertices;
+
+    public IndexBuffer? Indices => _indices;
+
+    /// <summary>Sends the mesh up, converted through <paramref name="scratch"/> (grown as needed, shared by all meshes).</summary>
+    public void Upload(GraphicsDevice device, Mesh mesh, ref VertexPositionColorTexture[] scratch)
+    {
+        Version = mesh.Version;
+        var positions = mesh.VertexData;
+        var uv = mesh.UVData;
+        var colors = mesh.ColorData;
+        var triangles = mesh.TriangleData;
+        VertexCount = positions.Length;
+        TriangleCount = triangles.Length / 3;
+        if (VertexCount == 0 || TriangleCount == 0) return;
+
+        if (scratch.Length < VertexCount) scratch = new VertexPositionColorTexture[VertexCount];
+        bool hasUv = uv.Length == VertexCount;
+        bool hasColors = colors.Length == VertexCount;
+        for (int i = 0; i < VertexCount; i++)
+        {
+            var p = positions[i];
+            // Mesh UVs run up from the bottom; the GPU's texture rows run down from the top.
+            var t = hasUv ? new Xna.Vector2(uv[i].X, 1f - uv[i].Y) : Xna.Vector2.Zero;
+            var c = hasColors ? XnaConvert.Premultiplied(colors[i]) : Xna.Color.White;
+            scratch[i] = new VertexPositionColorTexture(new Xna.Vector3(p.X, p.Y, p.Z), c, t);
+        }
+
+        if (_vertices is null || _vertices.VertexCount < VertexCount)
+        {
+            _vertices?.Dispose();
+            _vertices = new DynamicVertexBuffer(device, VertexPositionColorTexture.VertexDeclaration, VertexCount,
+                BufferUsage.WriteOnly);
+        }
+        _vertices.SetData(scratch, 0, VertexCount, SetDataOptions.Discard);
+
+        if (_indices is null || _indices.IndexCount < triangles.Length)
+        {
+            _indices?.Dispose();
+            _indices = new DynamicIndexBuffer(device, IndexElementSize.ThirtyTwoBits, triangles.Length,
+                BufferUsage.WriteOnly);
+        }
+        _indices.SetData(triangles.ToArrayCached(ref _indexScratch), 0, triangles.Length, SetDataOptions.Discard);
+    }
+
+    private int[] _indexScratch = Array.Empty<int>();
+
+    public void Dispose()
+    {
+        _vertices?.Dispose();
+        _indices?.Dispose();
+    }
+}

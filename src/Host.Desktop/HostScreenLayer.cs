@@ -1,0 +1,130 @@
+using Engine.Desktop.Overlay;
+using Engine.Mathematics;
+using Engine.UI;
+using MergeDuo.Host.Screen;
+
+namespace MergeDuo.Host.Desktop;
+
+/// <summary>
+/// Paints the host's screen model above the game in the window and turns taps on its close buttons into
+/// presses. The model measures from the top-left; the overlay from the bottom-left, so y is flipped here.
+/// </summary>
+public sealed class HostScreenLayer : IOverlayLayer
+{
+    private static readonly Color Shade = new(0.05f, 0.05f, 0.08f, 0.92f);
+    private static readonly Color AdvertFill = new(0.18f, 0.22f, 0.32f, 1f);
+    private static readonly Color StripFill = new(0.95f, 0.93f, 0.85f, 1f);
+    private static readonly Color PageFill = new(1f, 1f, 1f, 1f);
+    private static readonly Color ToastFill = new(0f, 0f, 0f, 0.75f);
+    private static readonly Color CloseFill = new(0f, 0f, 0f, 0.55f);
+    private static readonly Color Ink = new(0.1f, 0.1f, 0.1f, 1f);
+    private static readonly Color ShakeEdge = new(1f, 1f, 1f, 0.35f);
+
+    private readonly HostScreen _screen;
+    private readonly List<HostShown> _shown = new();
+    private readonly string[] _seconds = Enumerable.Range(0, 100).Select(s => s + " 秒").ToArray();
+    private readonly Dictionary<string, string[]> _lines = new();
+
+    public HostScreenLayer(HostScreen screen)
+    {
+        _screen = screen;
+    }
+
+    public bool BlocksInput => _screen.CoversGame;
+
+    public bool HandlePointer(OverlayPointerPhase phase, Vector2 position)
+    {
+        if (phase != OverlayPointerPhase.Down)
+            return _screen.CoversGame;
+        int x = (int)position.X, y = _screen.Height - 1 - (int)position.Y;
+        return _screen.TapAt(x, y) || _screen.CoversGame;
+    }
+
+    public void Draw(OverlayCanvas canvas)
+    {
+        float scale = _screen.Width > 0 ? canvas.Width / (float)_screen.Width : 1f;
+        _screen.CopyShownTo(_shown);
+        for (int i = 0; i < _shown.Count; i++)
+            DrawShown(canvas, _shown[i], scale);
+        DrawShake(canvas);
+    }
+
+    private void DrawShown(OverlayCanvas canvas, HostShown item, float scale)
+    {
+        var rect = ToCanvas(item.Rect, scale);
+        float textSize = MathF.Max(14f, 40f * scale);
+        var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        switch (item.Kind)
+        {
+            case HostShownKind.Banner or HostShownKind.NativeBanner:
+                canvas.FillRect(rect, StripFill);
+                canvas.DrawText(item.Title, centre, MathF.Min(textSize, rect.Height * 0.5f), Ink, TextAnchor.MiddleCenter);
+                break;
+            case HostShownKind.Toast:
+                var size = canvas.MeasureText(item.Text, textSize);
+                var box = new Rect(centre.X - size.X / 2f - textSize, rect.Y, size.X + 2f * textSize, rect.Height);
+                canvas.FillRect(box, ToastFill);
+                canvas.DrawText(item.Text, centre, textSize, Color.White, TextAnchor.MiddleCenter);
+                break;
+            case HostShownKind.MoreGames or HostShownKind.PrivacyPolicy or HostShownKind.UserAgreement:
+                canvas.FillRect(rect, PageFill);
+                DrawPage(canvas, item, rect, textSize);
+                break;
+            default:
+                if (item.Kind != HostShownKind.NativeAd && item.Kind != HostShownKind.NativeInterstitial)
+                    canvas.FillRect(rect, Shade);
+                canvas.FillRect(item.Kind is HostShownKind.NativeAd or HostShownKind.NativeInterstitial ? rect : Inset(rect, 0.1f), AdvertFill);
+                canvas.DrawText(item.Title, centre, textSize * 1.5f, Color.White, TextAnchor.MiddleCenter);
+                if (item.RemainingSeconds is { } left)
+                    canvas.DrawText(Seconds(left), new Vector2(centre.X, centre.Y - textSize * 2.5f), textSize, Color.White, TextAnchor.MiddleCenter);
+                break;
+        }
+        if (item.CloseButton is { } close)
+            DrawClose(canvas, ToCanvas(close, scale), item, textSize);
+    }
+
+    private void DrawPage(OverlayCanvas canvas, HostShown page, Rect rect, float textSize)
+    {
+        float x = rect.X + textSize, y = rect.YMax - textSize * 3f;
+        canvas.DrawText(page.Title, new Vector2(rect.X + rect.Width / 2f, y), textSize * 1.4f, Ink, TextAnchor.UpperCenter);
+        y -= textSize * 3f;
+        var lines = LinesOf(page.Text);
+        for (int i = 0; i < lines.Length; i++, y -= textSize * 1.8f)
+            canvas.DrawText(lines[i], new Vector2(x, y), textSize, Ink);
+    }
+
+    private void DrawClose(OverlayCanvas canvas, Rect button, HostShown item, float textSize)
+    {
+        canvas.FillRect(button, CloseFill);
+        var centre = new Vector2(button.X + button.Width / 2f, button.Y + button.Height / 2f);
+        string label = item.CanCloseNow ? "×" : Seconds(item.CloseLockedSeconds);
+        canvas.DrawText(label, centre, MathF.Min(textSize, button.Height * 0.6f), Color.White, TextAnchor.MiddleCenter);
+    }
+
+    // The game's own picture is drawn by the renderer; the overlay shows the vibration as a shaking frame.
+    private void DrawShake(OverlayCanvas canvas)
+    {
+        var shake = _screen.Shake;
+        if (!shake.IsShaking) return;
+        float edge = MathF.Max(4f, shake.Amplitude);
+        float dx = shake.OffsetX, dy = shake.OffsetY;
+        canvas.FillRect(new Rect(dx, dy, edge, canvas.Height), ShakeEdge);
+        canvas.FillRect(new Rect(canvas.Width - edge + dx, dy, edge, canvas.Height), ShakeEdge);
+    }
+
+    private string Seconds(float seconds) => _seconds[Math.Clamp((int)MathF.Ceiling(seconds), 0, _seconds.Length - 1)];
+
+    private string[] LinesOf(string text)
+    {
+        if (!_lines.TryGetValue(text, out var lines))
+            _lines[text] = lines = text.Split('\n');
+        return lines;
+    }
+
+    private Rect ToCanvas(PixelRect px, float scale) =>
+        new(px.X * scale, (_screen.Height - px.Y - px.Height) * scale, px.Width * scale, px.Height * scale);
+
+    private static Rect Inset(Rect rect, float fraction) =>
+        new(rect.X + rect.Width * fraction, rect.Y + rect.Height * fraction,
+            rect.Width * (1f - 2f * fraction), rect.Height * (1f - 2f * fraction));
+}

@@ -1,0 +1,230 @@
+using Engine.Bridge;
+using Engine.Diagnostics;
+using Engine.Serialization;
+using MergeDuo.Host.Account;
+using MergeDuo.Host.Screen;
+
+namespace MergeDuo.Host;
+
+/// <summary>
+/// The desktop stand-in for the phone's host app. Receives the game's host calls by method name, puts what a
+/// phone would show on <see cref="Screen"/>, and answers through the answer objects it was given, from a
+/// worker thread after a short delay. Wrong argument lists are refused as the phone's host would refuse them.
+/// </summary>
+public sealed class DesktopHostApp : IJavaHost
+{
+    public const string RewardListener = "com.vexo.quorplayer.listen.RewardListener";
+    public const string UserCenterApiListener = "com.vexo.quorplayer.listen.UserCenterApiListener";
+
+    /// <summary>The reward answer for a video watched to its end; anything else means no reward.</summary>
+    public const string RewardEarned = "success";
+    public const string RewardClosedEarly = "close";
+    public const string RewardNoFill = "noAd";
+
+    private const int LoginAction = 1;
+    private const int TokenAction = 2;
+    private const int UserInfoAction = 3;
+    private const int ExitAction = 4;
+    private const int RefusedCode = -1;
+
+    private readonly object _gate = new();
+    private readonly List<HostCall> _calls = new();
+    private readonly HostOptions _options;
+    private readonly HostAnswerer _answerer;
+
+    public DesktopHostApp(HostOptions options, HostScreen screen, DesktopProfile? profile = null)
+    {
+        _options = options;
+        Screen = screen;
+        Profile = profile ?? DesktopProfile.Generate();
+        _answerer = new HostAnswerer(options.AnswerDelayMinMs, options.AnswerDelayMaxMs);
+    }
+
+    public HostScreen Screen { get; }
+
+    public DesktopProfile Profile { get; }
+
+    public HostOptions Options => _options;
+
+    /// <summary>Every call received so far, in order.</summary>
+    public IReadOnlyList<HostCall> Calls
+    {
+        get { lock (_gate) return _calls.ToArray(); }
+    }
+
+    /// <summary>Set once the host has agreed to let the app end.</summary>
+    public bool ExitAccepted { get; private set; }
+
+    /// <summary>Waits for the answers already on their way; false on time-out.</summary>
+    public bool WaitForAnswers(TimeSpan timeout) => _answerer.WaitUntilIdle(timeout);
+
+    public object? Call(string method, object?[] args, Type? resultType)
+    {
+        lock (_gate) _calls.Add(new HostCall(method, (object?[])args.Clone()));
+        switch (method)
+        {
+            case "ShowRewardVideoAd":
+                ShowRewardVideo(Proxy(method, args, RewardListener));
+                return null;
+            case "ShowBannerAd":
+                Expect(method, args, 0);
+                IfFilled(Screen.ShowBanner);
+                return null;
+            case "ShowNativeBannerAd":
+                Expect(method, args, 1);
+                int percentHeight = Int(method, args, 0);
+                IfFilled(() => Screen.ShowNativeBanner(percentHeight));
+                return null;
+            case "closeBannerAd":
+                Expect(method, args, 0);
+                Screen.CloseBanner();
+                return null;
+            case "ShowInterstitialAd":
+                Expect(method, args, 0);
+                IfFilled(Screen.ShowInterstitial);
+                return null;
+            case "ShowNativeInterstitialAd":
+                Expect(method, args, 0);
+                IfFilled(Screen.ShowNativeInterstitial);
+                return null;
+            case "ShowSplashAd":
+                Expect(method, args, 0);
+                IfFilled(Screen.ShowSplash);
+                return null;
+            case "ShowNativeAd":
+            case "ShowNativeAdV2":
+                Expect(method, args, 4);
+                int top = Int(method, args, 0), left = Int(method, args, 1), width = Int(method, args, 2), height = Int(method, args, 3);
+                IfFilled(() => Screen.ShowNativeAd(top, left, width, height));
+                return null;
+            case "closeNativeAd":
+                Expect(method, args, 0);
+                Screen.CloseNativeAd();
+                return null;
+            case "showToast":
+                Expect(method, args, 1);
+                Screen.ShowToast(Text(method, args, 0));
+                return null;
+            case "shock":
+                Expect(method, args, 2);
+                Screen.StartShake(Int(method, args, 0), Int(method, args, 1));
+                return null;
+            case "isReady":
+                Expect(method, args, 0);
+                return _options.AdsFill;
+            case "doLogin":
+                AnswerAccount(Proxy(method, args, UserCenterApiListener), LoginAction, _options.LoginSucceeds,
+                    () => JsonMapper.ToJson(new LoginAnswer { data = "ok", code = 0 }));
+                return null;
+            case "doGetTokenAndSsoid":
+                AnswerAccount(Proxy(method, args, UserCenterApiListener), TokenAction, _options.TokenSucceeds, TokenJson);
+                return null;
+            case "doGetUserInfo":
+                AnswerAccount(Proxy(method, args, UserCenterApiListener), UserInfoAction, _options.UserInfoSucceeds, UserInfoJson);
+                return null;
+            case "doExit":
+                var exitProxy = Proxy(method, args, UserCenterApiListener);
+                if (_options.ExitSucceeds)
+                    ExitAccepted = true;
+                AnswerAccount(exitProxy, ExitAction, _options.ExitSucceeds,
+                    () => JsonMapper.ToJson(new LoginAnswer { data = "exit", code = 0 }));
+                return null;
+            case "jumpLeisureSubject":
+                Expect(method, args, 0);
+                Screen.ShowPage(HostShownKind.MoreGames);
+                return null;
+            case "showPrivacyPolicy":
+                Expect(method, args, 0);
+                Screen.ShowPage(HostShownKind.PrivacyPolicy);
+                return null;
+            case "showUserAgreement":
+                Expect(method, args, 0);
+                Screen.ShowPage(HostShownKind.UserAgreement);
+                return null;
+            case "queryPlatform":
+                Expect(method, args, 0);
+                return _options.PlatformName;
+            case "queryGameSwitchStatus":
+                Expect(method, args, 0);
+                return _options.GameSwitch;
+            default:
+                throw new MissingMethodException($"the host has no method {method}");
+        }
+    }
+
+    private void ShowRewardVideo(JavaProxy listener)
+    {
+        if (!_options.AdsFill)
+        {
+            Log.Info("desktop host: no rewarded video to show (adverts set to not fill)");
+            _answerer.Answer("ShowRewardVideoAd", () => listener.Invoke("CallBack", new object?[] { RewardNoFill }));
+            return;
+        }
+        Screen.ShowRewardedVideo(_options.AdSeconds, watched =>
+        {
+            string result = watched ? RewardEarned : RewardClosedEarly;
+            _answerer.Answer("ShowRewardVideoAd", () => listener.Invoke("CallBack", new object?[] { result }));
+        });
+    }
+
+    private void AnswerAccount(JavaProxy listener, int action, bool succeed, Func<string> json)
+    {
+        if (succeed)
+        {
+            string text = json();
+            _answerer.Answer("account request", () => listener.Invoke("onSuccess", new object?[] { action, text }));
+            return;
+        }
+        string refusal = JsonMapper.ToJson(new LoginAnswer { data = "refused by the desktop host settings", code = RefusedCode });
+        _answerer.Answer("account request", () => listener.Invoke("onFailed", new object?[] { action, refusal, RefusedCode }));
+    }
+
+    private string TokenJson() => JsonMapper.ToJson(new TokenAnswer
+    {
+        token = Profile.Token,
+        ssoid = Profile.Ssoid,
+        channel = Profile.Channel,
+        adId = Profile.AdId,
+    });
+
+    private string UserInfoJson() => JsonMapper.ToJson(new UserInfoAnswer
+    {
+        ssoid = Profile.Ssoid,
+        userName = Profile.UserName,
+        email = Profile.Email,
+        mobile = Profile.Mobile,
+        channel = Profile.Channel,
+        adId = Profile.AdId,
+    });
+
+    private void IfFilled(Action show)
+    {
+        if (_options.AdsFill)
+            show();
+        else
+            Log.Info("desktop host: no advert to show (adverts set to not fill)");
+    }
+
+    private static void Expect(string method, object?[] args, int count)
+    {
+        if (args.Length != count)
+            throw new ArgumentException($"host method {method} takes {count} arguments, not {args.Length}");
+    }
+
+    private static int Int(string method, object?[] args, int index) =>
+        args[index] is int value ? value : throw Mismatch(method, index, "an int", args[index]);
+
+    private static string Text(string method, object?[] args, int index) =>
+        args[index] is string value ? value : throw Mismatch(method, index, "a string", args[index]);
+
+    private static JavaProxy Proxy(string method, object?[] args, string interfaceName)
+    {
+        Expect(method, args, 1);
+        return args[0] is JavaProxy proxy && proxy.InterfaceName == interfaceName
+            ? proxy
+            : throw Mismatch(method, 0, interfaceName, args[0]);
+    }
+
+    private static ArgumentException Mismatch(string method, int index, string wanted, object? given) =>
+        new($"host method {method} wants {wanted} as argument {index + 1}, not {given?.GetType().Name ?? "null"}");
+}

@@ -1,0 +1,77 @@
+using Engine.Diagnostics;
+
+namespace MergeDuo.Host;
+
+/// <summary>
+/// Sends the host's answers from worker threads after a short delay, as a phone's host does, so the game
+/// meets the same threading it will meet there. Tests wait for the answers in flight with <see cref="WaitUntilIdle"/>.
+/// </summary>
+public sealed class HostAnswerer
+{
+    private readonly object _gate = new();
+    private readonly Random _random;
+    private readonly int _minMs;
+    private readonly int _maxMs;
+    private int _inFlight;
+
+    public HostAnswerer(int minDelayMs, int maxDelayMs, int seed = 7)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(minDelayMs);
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxDelayMs, minDelayMs);
+        _minMs = minDelayMs;
+        _maxMs = maxDelayMs;
+        _random = new Random(seed);
+    }
+
+    public int InFlight
+    {
+        get { lock (_gate) return _inFlight; }
+    }
+
+    public void Answer(string what, Action answer)
+    {
+        int delay;
+        lock (_gate)
+        {
+            _inFlight++;
+            delay = _random.Next(_minMs, _maxMs + 1);
+        }
+        Task.Run(async () =>
+        {
+            try
+            {
+                if (delay > 0)
+                    await Task.Delay(delay).ConfigureAwait(false);
+                answer();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"desktop host answering {what}");
+            }
+            finally
+            {
+                lock (_gate)
+                {
+                    _inFlight--;
+                    Monitor.PulseAll(_gate);
+                }
+            }
+        });
+    }
+
+    /// <summary>Waits until every answer sent so far has been delivered; false on time-out.</summary>
+    public bool WaitUntilIdle(TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        lock (_gate)
+        {
+            while (_inFlight > 0)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(_gate, left) && _inFlight > 0)
+                    return _inFlight == 0;
+            }
+            return true;
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using Engine.Bridge;
+using Engine.Diagnostics;
+using Engine.Runtime;
+using MergeDuo.Host.Screen;
+
+namespace MergeDuo.Host;
+
+/// <summary>Puts the desktop host in place as the game's current activity, or leaves no host at all.</summary>
+public static class HostInstaller
+{
+    public const string ActivityClassName = "MergeDuo.Host.DesktopActivity";
+
+    /// <summary>
+    /// Attaches a desktop host sized to the runtime's screen and ticking with its frames; null (and no
+    /// activity) when the options ask for no host.
+    /// </summary>
+    public static DesktopHostApp? Install(HostOptions options, GameRuntime runtime)
+    {
+        if (options.NoHost)
+        {
+            JavaActivity.Attach(null);
+            Log.Info("desktop host: none (--no-host)");
+            return null;
+        }
+        var screen = new HostScreen(runtime.Screen.Width, runtime.Screen.Height);
+        runtime.Screen.Resized += (width, height) => screen.Resize(width, height);
+        runtime.AddSystem(new HostClock(screen));
+        var host = new DesktopHostApp(options, screen);
+        JavaActivity.Attach(new JavaObject(host, ActivityClassName));
+        return host;
+    }
+}

@@ -1,0 +1,182 @@
+using System.Globalization;
+using Engine.Diagnostics;
+using Engine.IO;
+using Engine.Serialization;
+
+namespace MergeDuo.Host;
+
+/// <summary>
+/// Reads the host's options from the settings file and then the command line, which wins. A bad value on
+/// the command line is an error for the user to fix; a bad settings file is logged and its value ignored,
+/// so the game still starts.
+/// </summary>
+public static class HostOptionsParser
+{
+    public const string SettingsFileName = "host-settings.json";
+
+    private const float MaxAdSeconds = 600f;
+    private const int MaxDelayMs = 10_000;
+
+    private static readonly string[] ValueOptions =
+    {
+        "--host-switch", "--platform", "--ads", "--ad-seconds", "--login", "--token", "--user-info", "--exit", "--host-delay",
+    };
+
+    /// <summary>
+    /// Builds the options from <paramref name="extra"/> (the run options the engine did not know) over the
+    /// settings file, when <paramref name="settingsPath"/> names one that exists.
+    /// </summary>
+    /// <param name="unused">Arguments that are not the host's, left for other layers.</param>
+    public static bool TryParse(IReadOnlyList<string> extra, string? settingsPath, out HostOptions options,
+        out List<string> unused, out string error)
+    {
+        options = new HostOptions();
+        unused = new List<string>();
+        error = "";
+        if (settingsPath != null)
+            ApplySettingsFile(options, settingsPath);
+
+        for (int i = 0; i < extra.Count; i++)
+        {
+            string name = extra[i];
+            if (name == "--no-host")
+            {
+                options.NoHost = true;
+                continue;
+            }
+            if (Array.IndexOf(ValueOptions, name) < 0)
+            {
+                unused.Add(name);
+                continue;
+            }
+            string? value = i + 1 < extra.Count ? extra[++i] : null;
+            if (!TryApply(options, name, value, out error))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>The settings file's path in the data folder.</summary>
+    public static string DefaultSettingsPath() => DataFolder.PathOf(SettingsFileName);
+
+    /// <summary>Sets one option from its text; false with a message that says what the option accepts.</summary>
+    public static bool TryApply(HostOptions options, string name, string? value, out string error)
+    {
+        error = "";
+        switch (name)
+        {
+            case "--host-switch":
+                if (!TryChoice(value, "on", "off", out bool on)) return Fail(out error, name, "on or off", value);
+                options.GameSwitch = on;
+                return true;
+            case "--platform":
+                if (!IsPlatformName(value)) return Fail(out error, name, "a name of letters, digits, '.', '_' or '-' (at most 64)", value);
+                options.PlatformName = value!;
+                return true;
+            case "--ads":
+                if (!TryChoice(value, "fill", "nofill", out bool fill)) return Fail(out error, name, "fill or nofill", value);
+                options.AdsFill = fill;
+                return true;
+            case "--ad-seconds":
+                if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds)
+                    || !float.IsFinite(seconds) || seconds <= 0f || seconds > MaxAdSeconds)
+                    return Fail(out error, name, $"seconds in (0, {MaxAdSeconds}]", value);
+                options.AdSeconds = seconds;
+                return true;
+            case "--login":
+                return TryOutcome(value, name, v => options.LoginSucceeds = v, out error);
+            case "--token":
+                return TryOutcome(value, name, v => options.TokenSucceeds = v, out error);
+            case "--user-info":
+                return TryOutcome(value, name, v => options.UserInfoSucceeds = v, out error);
+            case "--exit":
+                return TryOutcome(value, name, v => options.ExitSucceeds = v, out error);
+            case "--host-delay":
+                if (!TryDelay(value, out int min, out int max))
+                    return Fail(out error, name, $"milliseconds MS or MIN-MAX, each in [0, {MaxDelayMs}]", value);
+                options.AnswerDelayMinMs = min;
+                options.AnswerDelayMaxMs = max;
+                return true;
+            default:
+                error = $"{name} is not a host option";
+                return false;
+        }
+    }
+
+    private static void ApplySettingsFile(HostOptions options, string path)
+    {
+        if (!File.Exists(path))
+            return;
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{SettingsFileName}: cannot be read ({e.Message}); host defaults are used");
+            return;
+        }
+        if (!JsonMapper.TryFromJson(text, out HostSettings? settings, out string readError) || settings == null)
+        {
+            Log.Warning($"{SettingsFileName}: {readError}; host defaults are used");
+            return;
+        }
+
+        ApplyFileValue(options, "--host-switch", settings.hostSwitch);
+        ApplyFileValue(options, "--platform", settings.platform);
+        ApplyFileValue(options, "--ads", settings.ads);
+        ApplyFileValue(options, "--ad-seconds", settings.adSeconds?.ToString(CultureInfo.InvariantCulture));
+        ApplyFileValue(options, "--login", settings.login);
+        ApplyFileValue(options, "--token", settings.token);
+        ApplyFileValue(options, "--user-info", settings.userInfo);
+        ApplyFileValue(options, "--exit", settings.exit);
+        ApplyFileValue(options, "--host-delay", settings.hostDelay);
+        if (settings.noHost == true)
+            options.NoHost = true;
+    }
+
+    private static void ApplyFileValue(HostOptions options, string name, string? value)
+    {
+        if (value != null && !TryApply(options, name, value, out string error))
+            Log.Warning($"{SettingsFileName}: {error}; the default is kept");
+    }
+
+    private static bool TryOutcome(string? value, string name, Action<bool> set, out string error)
+    {
+        error = "";
+        if (!TryChoice(value, "ok", "fail", out bool ok))
+            return Fail(out error, name, "ok or fail", value);
+        set(ok);
+        return true;
+    }
+
+    private static bool TryChoice(string? value, string yes, string no, out bool chosen)
+    {
+        chosen = value == yes;
+        return value == yes || value == no;
+    }
+
+    private static bool IsPlatformName(string? value) =>
+        !string.IsNullOrEmpty(value) && value.Length <= 64
+        && value.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '_' or '-');
+
+    private static bool TryDelay(string? value, out int min, out int max)
+    {
+        min = max = 0;
+        if (value == null) return false;
+        int dash = value.IndexOf('-');
+        if (dash < 0)
+            return TryMs(value, out min) && TryMs(value, out max);
+        return TryMs(value[..dash], out min) && TryMs(value[(dash + 1)..], out max) && min <= max;
+    }
+
+    private static bool TryMs(string text, out int ms) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out ms) && ms <= MaxDelayMs;
+
+    private static bool Fail(out string error, string name, string accepted, string? value)
+    {
+        error = value == null ? $"{name} needs {accepted}" : $"{name} needs {accepted}, not '{value}'";
+        return false;
+    }
+}

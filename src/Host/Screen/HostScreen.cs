@@ -1,0 +1,313 @@
+namespace MergeDuo.Host.Screen;
+
+/// <summary>
+/// What the host shows above the game right now: adverts, pages, toasts and the vibration shake, with their
+/// rectangles in pixels and their timers. A drawing layer paints it; tests read it. Time is advanced by the
+/// caller in real seconds, and "press close" stands for the player's tap on a close button.
+/// </summary>
+public sealed class HostScreen
+{
+    public const float SplashSeconds = 1.5f;
+    public const float InterstitialCloseDelay = 1f;
+    public const float ToastSeconds = 2f;
+
+    private readonly object _gate = new();
+    private readonly List<HostShown> _shown = new();
+    private readonly Queue<string> _toasts = new();
+    private readonly List<HostShown> _ending = new();
+    private readonly List<bool> _endingRanOut = new();
+
+    public HostScreen(int width, int height)
+    {
+        Resize(width, height);
+    }
+
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    public HostShake Shake { get; } = new();
+
+    /// <summary>A copy of what is shown, bottom first.</summary>
+    public IReadOnlyList<HostShown> Shown
+    {
+        get { lock (_gate) return _shown.ToArray(); }
+    }
+
+    /// <summary>Fills <paramref name="into"/> with what is shown, bottom first, without allocating (per frame drawing).</summary>
+    public void CopyShownTo(List<HostShown> into)
+    {
+        into.Clear();
+        lock (_gate) into.AddRange(_shown);
+    }
+
+    /// <summary>Toasts waiting behind the one on screen.</summary>
+    public int QueuedToasts
+    {
+        get { lock (_gate) return _toasts.Count; }
+    }
+
+    public HostShown? Find(HostShownKind kind)
+    {
+        lock (_gate) return _shown.Find(s => s.Kind == kind);
+    }
+
+    public void Resize(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        lock (_gate)
+        {
+            Width = width;
+            Height = height;
+        }
+    }
+
+    // Showing ---------------------------------------------------------------------------------------
+
+    /// <summary>A full-screen rewarded video; <paramref name="ended"/> hears whether it was watched to the end.</summary>
+    internal void ShowRewardedVideo(float seconds, Action<bool> ended)
+    {
+        var video = FullScreen(HostShownKind.RewardedVideo, HostPageTexts.RewardedVideo, "");
+        video.RemainingSeconds = seconds;
+        video.Ended = ended;
+        Show(video, replaceKinds: HostShownKind.RewardedVideo);
+    }
+
+    internal void ShowInterstitial()
+    {
+        var advert = FullScreen(HostShownKind.Interstitial, HostPageTexts.Interstitial, "");
+        advert.CloseLockedSeconds = InterstitialCloseDelay;
+        Show(advert, replaceKinds: HostShownKind.Interstitial);
+    }
+
+    internal void ShowNativeInterstitial()
+    {
+        var card = new PixelRect(Width / 10, Height / 5, Width * 8 / 10, Height * 3 / 5);
+        var advert = new HostShown(HostShownKind.NativeInterstitial, card, HostPageTexts.NativeInterstitial, "")
+        {
+            CloseButton = CloseButtonFor(card),
+            CloseLockedSeconds = InterstitialCloseDelay,
+        };
+        Show(advert, replaceKinds: HostShownKind.NativeInterstitial);
+    }
+
+    internal void ShowSplash()
+    {
+        var splash = FullScreen(HostShownKind.Splash, HostPageTexts.Splash, "");
+        splash.RemainingSeconds = SplashSeconds;
+        Show(splash, replaceKinds: HostShownKind.Splash);
+    }
+
+    /// <summary>The plain banner: a strip of the standard height (a 320 by 50 banner scaled to the width) at the bottom.</summary>
+    internal void ShowBanner() => ShowStrip(HostShownKind.Banner, HostPageTexts.Banner, StandardBannerHeight());
+
+    /// <summary>The native banner; its height is a percentage of the standard banner's.</summary>
+    internal void ShowNativeBanner(int percentHeight)
+    {
+        int height = Math.Clamp((int)((long)StandardBannerHeight() * percentHeight / 100), 1, Height / 3);
+        ShowStrip(HostShownKind.NativeBanner, HostPageTexts.NativeBanner, height);
+    }
+
+    internal void CloseBanner() => Remove(HostShownKind.Banner, HostShownKind.NativeBanner);
+
+    /// <summary>The rectangle advert, placed by thousandths of the screen; values outside the screen are pulled in.</summary>
+    internal void ShowNativeAd(int perMilleTop, int perMilleLeft, int perMilleWidth, int perMilleHeight)
+    {
+        int top = PerMille(perMilleTop, Height);
+        int left = PerMille(perMilleLeft, Width);
+        int width = Math.Max(1, Math.Min(PerMille(perMilleWidth, Width), Width - left));
+        int height = Math.Max(1, Math.Min(PerMille(perMilleHeight, Height), Height - top));
+        var advert = new HostShown(HostShownKind.NativeAd, new PixelRect(left, top, width, height), HostPageTexts.NativeAd, "");
+        Show(advert, replaceKinds: HostShownKind.NativeAd);
+    }
+
+    internal void CloseNativeAd() => Remove(HostShownKind.NativeAd);
+
+    internal void ShowPage(HostShownKind kind)
+    {
+        var (title, body) = kind switch
+        {
+            HostShownKind.MoreGames => (HostPageTexts.MoreGamesTitle, HostPageTexts.MoreGamesBody),
+            HostShownKind.PrivacyPolicy => (HostPageTexts.PrivacyPolicyTitle, HostPageTexts.PrivacyPolicyBody),
+            HostShownKind.UserAgreement => (HostPageTexts.UserAgreementTitle, HostPageTexts.UserAgreementBody),
+            _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a page"),
+        };
+        Show(FullScreen(kind, title, body), replaceKinds: kind);
+    }
+
+    /// <summary>Toasts take turns at the bottom centre, each for <see cref="ToastSeconds"/>.</summary>
+    internal void ShowToast(string text)
+    {
+        lock (_gate)
+        {
+            if (_shown.Exists(s => s.Kind == HostShownKind.Toast))
+            {
+                _toasts.Enqueue(text);
+                return;
+            }
+            InsertInOrder(MakeToast(text));
+        }
+    }
+
+    internal void StartShake(int strength, int milliseconds)
+    {
+        lock (_gate) Shake.Start(strength, milliseconds);
+    }
+
+    // Time and taps ---------------------------------------------------------------------------------
+
+    /// <summary>Runs the timers on by <paramref name="seconds"/> of real time; whatever runs out goes away.</summary>
+    public void Advance(float seconds)
+    {
+        if (!(seconds > 0f)) return;
+        lock (_gate)
+        {
+            Shake.Advance(seconds);
+            for (int i = _shown.Count - 1; i >= 0; i--)
+            {
+                var item = _shown[i];
+                item.CloseLockedSeconds = MathF.Max(0f, item.CloseLockedSeconds - seconds);
+                if (item.RemainingSeconds is not { } remaining) continue;
+                remaining -= seconds;
+                item.RemainingSeconds = MathF.Max(0f, remaining);
+                if (remaining > 0f) continue;
+                _shown.RemoveAt(i);
+                QueueEnded(item, ranOut: true);
+                if (item.Kind == HostShownKind.Toast && _toasts.Count > 0)
+                    InsertInOrder(MakeToast(_toasts.Dequeue()));
+            }
+        }
+        NotifyEnded();
+    }
+
+    /// <summary>Presses the close button of <paramref name="item"/>; false when it has none, it is locked, or it is gone.</summary>
+    public bool PressClose(HostShown item)
+    {
+        lock (_gate)
+        {
+            if (!item.CanCloseNow || !_shown.Remove(item)) return false;
+            QueueEnded(item, ranOut: false);
+        }
+        NotifyEnded();
+        return true;
+    }
+
+    /// <summary>Presses the topmost close button that works now, as a tap on it would.</summary>
+    public bool PressClose()
+    {
+        HostShown? target;
+        lock (_gate) target = _shown.FindLast(s => s.CanCloseNow);
+        return target != null && PressClose(target);
+    }
+
+    /// <summary>A tap at a screen pixel: presses the close button under it, if any; true when one was pressed.</summary>
+    public bool TapAt(int x, int y)
+    {
+        HostShown? target;
+        lock (_gate) target = _shown.FindLast(s => s.CanCloseNow && s.CloseButton!.Value.Contains(x, y));
+        return target != null && PressClose(target);
+    }
+
+    /// <summary>True while something covers the whole game, so taps should not reach it.</summary>
+    public bool CoversGame
+    {
+        get
+        {
+            lock (_gate) return _shown.Exists(s => s.Kind is >= HostShownKind.Splash and < HostShownKind.Toast);
+        }
+    }
+
+    // Plumbing --------------------------------------------------------------------------------------
+
+    private void Show(HostShown item, params HostShownKind[] replaceKinds)
+    {
+        lock (_gate)
+        {
+            RemoveLocked(replaceKinds);
+            InsertInOrder(item);
+        }
+        NotifyEnded();
+    }
+
+    private void Remove(params HostShownKind[] kinds)
+    {
+        lock (_gate) RemoveLocked(kinds);
+        NotifyEnded();
+    }
+
+    private void RemoveLocked(HostShownKind[] kinds)
+    {
+        for (int i = _shown.Count - 1; i >= 0; i--)
+        {
+            if (Array.IndexOf(kinds, _shown[i].Kind) < 0) continue;
+            QueueEnded(_shown[i], ranOut: false);
+            _shown.RemoveAt(i);
+        }
+    }
+
+    private void ShowStrip(HostShownKind kind, string title, int height)
+    {
+        var strip = new HostShown(kind, new PixelRect(0, Height - height, Width, height), title, "");
+        Show(strip, HostShownKind.Banner, HostShownKind.NativeBanner);
+    }
+
+    private HostShown FullScreen(HostShownKind kind, string title, string text)
+    {
+        var rect = new PixelRect(0, 0, Width, Height);
+        return new HostShown(kind, rect, title, text) { CloseButton = CloseButtonFor(rect) };
+    }
+
+    private HostShown MakeToast(string text)
+    {
+        int width = Width * 8 / 10;
+        int height = Math.Max(1, Height / 20);
+        var rect = new PixelRect((Width - width) / 2, Height * 82 / 100, width, height);
+        return new HostShown(HostShownKind.Toast, rect, "", text) { RemainingSeconds = ToastSeconds };
+    }
+
+    private PixelRect CloseButtonFor(PixelRect owner)
+    {
+        int size = Math.Max(1, Math.Min(Width, Height) / 10);
+        int margin = size / 3;
+        return new PixelRect(owner.X + owner.Width - size - margin, owner.Y + margin, size, size);
+    }
+
+    private int StandardBannerHeight() => Math.Max(1, Width * 50 / 320);
+
+    private static int PerMille(int value, int extent) => (int)((long)extent * Math.Clamp(value, 0, 1000) / 1000);
+
+    private void InsertInOrder(HostShown item)
+    {
+        int index = _shown.FindLastIndex(s => s.Kind <= item.Kind) + 1;
+        _shown.Insert(index, item);
+    }
+
+    private void QueueEnded(HostShown item, bool ranOut)
+    {
+        if (item.Ended == null) return;
+        _ending.Add(item);
+        _endingRanOut.Add(ranOut);
+    }
+
+    // Handlers answer the game, so they run outside the lock.
+    private void NotifyEnded()
+    {
+        HostShown[] items;
+        bool[] ranOut;
+        lock (_gate)
+        {
+            if (_ending.Count == 0) return;
+            items = _ending.ToArray();
+            ranOut = _endingRanOut.ToArray();
+            _ending.Clear();
+            _endingRanOut.Clear();
+        }
+        for (int i = 0; i < items.Length; i++)
+        {
+            var ended = items[i].Ended;
+            items[i].Ended = null;
+            ended?.Invoke(ranOut[i]);
+        }
+    }
+}

@@ -1,0 +1,176 @@
+using MergeDuo.Host;
+using MergeDuo.Host.Screen;
+
+namespace Host.Tests;
+
+public sealed class DesktopHostTests
+{
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(5);
+
+    private static DesktopHostApp MakeHost(Action<HostOptions>? configure = null)
+    {
+        var options = HostOptions.Immediate();
+        configure?.Invoke(options);
+        return new DesktopHostApp(options, new HostScreen(1080, 2248));
+    }
+
+    private static RecordingListener Reward() => new(DesktopHostApp.RewardListener);
+
+    private static RecordingListener Account() => new(DesktopHostApp.UserCenterApiListener);
+
+    [Theory]
+    [InlineData("ShowBannerAd", HostShownKind.Banner)]
+    [InlineData("ShowInterstitialAd", HostShownKind.Interstitial)]
+    [InlineData("ShowNativeInterstitialAd", HostShownKind.NativeInterstitial)]
+    [InlineData("ShowSplashAd", HostShownKind.Splash)]
+    [InlineData("jumpLeisureSubject", HostShownKind.MoreGames)]
+    [InlineData("showPrivacyPolicy", HostShownKind.PrivacyPolicy)]
+    [InlineData("showUserAgreement", HostShownKind.UserAgreement)]
+    public void Calls_without_arguments_show_their_piece_and_are_logged(string method, HostShownKind kind)
+    {
+        var host = MakeHost();
+
+        host.Call(method, Array.Empty<object?>(), null);
+
+        Assert.Equal(kind, Assert.Single(host.Screen.Shown).Kind);
+        Assert.Equal(new HostCall(method, Array.Empty<object?>()).Method, Assert.Single(host.Calls).Method);
+    }
+
+    [Fact]
+    public void Calls_with_values_are_logged_with_their_arguments_in_order()
+    {
+        var host = MakeHost();
+
+        host.Call("shock", new object?[] { 50, 500 }, null);
+        host.Call("ShowNativeAd", new object?[] { 600, 50, 900, 300 }, null);
+        host.Call("ShowNativeBannerAd", new object?[] { 100 }, null);
+        host.Call("showToast", new object?[] { "提交成功" }, null);
+
+        Assert.Equal(new object?[] { 50, 500 }, host.Calls[0].Arguments);
+        Assert.Equal(new object?[] { 600, 50, 900, 300 }, host.Calls[1].Arguments);
+        Assert.Equal((10f, 0.5f), (host.Screen.Shake.Amplitude, host.Screen.Shake.DurationSeconds));
+        Assert.Equal(new[] { HostShownKind.NativeBanner, HostShownKind.NativeAd, HostShownKind.Toast },
+            host.Screen.Shown.Select(s => s.Kind));
+    }
+
+    [Theory]
+    [InlineData("shock", new object[] { 50 }, "takes 2 arguments, not 1")]
+    [InlineData("shock", new object[] { 50, "500" }, "wants an int as argument 2")]
+    [InlineData("showToast", new object[] { 3 }, "wants a string as argument 1")]
+    [InlineData("ShowRewardVideoAd", new object[] { "cb" }, "wants com.vexo.quorplayer.listen.RewardListener")]
+    [InlineData("ShowBannerAd", new object[] { 1 }, "takes 0 arguments")]
+    public void A_wrong_argument_list_is_refused(string method, object[] args, string message)
+    {
+        var error = Assert.Throws<ArgumentException>(() => MakeHost().Call(method, args, null));
+        Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void A_listener_of_the_wrong_interface_is_refused()
+    {
+        Assert.Throws<ArgumentException>(() => MakeHost().Call("doLogin", new object?[] { Reward() }, null));
+    }
+
+    [Fact]
+    public void An_unknown_method_is_refused()
+    {
+        Assert.Throws<MissingMethodException>(() => MakeHost().Call("ShowBanner", Array.Empty<object?>(), null));
+    }
+
+    [Theory]
+    [InlineData(true, "on", "oppoAd")]
+    [InlineData(false, "off", "")]
+    public void Queries_answer_from_the_options(bool fill, string hostSwitch, string platform)
+    {
+        var host = MakeHost(o =>
+        {
+            o.AdsFill = fill;
+            o.GameSwitch = hostSwitch == "on";
+            o.PlatformName = platform;
+        });
+
+        Assert.Equal(fill, host.Call("isReady", Array.Empty<object?>(), typeof(bool)));
+        Assert.Equal(hostSwitch == "on", host.Call("queryGameSwitchStatus", Array.Empty<object?>(), typeof(bool)));
+        Assert.Equal(platform, host.Call("queryPlatform", Array.Empty<object?>(), typeof(string)));
+    }
+
+    [Fact]
+    public void Without_fill_no_advert_shows_and_the_rewarded_video_answers_no_reward()
+    {
+        var host = MakeHost(o => o.AdsFill = false);
+        var listener = Reward();
+
+        host.Call("ShowRewardVideoAd", new object?[] { listener }, null);
+        host.Call("ShowBannerAd", Array.Empty<object?>(), null);
+        Assert.True(host.WaitForAnswers(Wait));
+
+        Assert.Empty(host.Screen.Shown);
+        Assert.Equal("CallBack " + DesktopHostApp.RewardNoFill, Assert.Single(listener.Answers).Answer);
+    }
+
+    [Fact]
+    public void A_rewarded_video_answers_from_a_worker_thread_once_it_ends()
+    {
+        var host = MakeHost();
+        var listener = Reward();
+
+        host.Call("ShowRewardVideoAd", new object?[] { listener }, null);
+        Assert.Empty(listener.Answers);
+        host.Screen.Advance(3f);
+        Assert.True(host.WaitForAnswers(Wait));
+
+        var answer = Assert.Single(listener.Answers);
+        Assert.Equal("CallBack success", answer.Answer);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, answer.Thread);
+    }
+
+    [Fact]
+    public void The_account_requests_answer_with_the_desktop_profile()
+    {
+        var host = MakeHost();
+        var token = Account();
+        var user = Account();
+
+        host.Call("doGetTokenAndSsoid", new object?[] { token }, null);
+        host.Call("doGetUserInfo", new object?[] { user }, null);
+        Assert.True(host.WaitForAnswers(Wait));
+
+        var p = host.Profile;
+        Assert.Equal($"onSuccess 2 {{\"token\":\"{p.Token}\",\"ssoid\":\"{p.Ssoid}\",\"channel\":{p.Channel},\"adId\":\"{p.AdId}\"}}",
+            Assert.Single(token.Answers).Answer);
+        string info = Assert.Single(user.Answers).Answer;
+        foreach (var key in new[] { "ssoid", "userName", "email", "mobile", "channel", "adId" })
+            Assert.Contains($"\"{key}\":", info);
+        Assert.Equal(32, p.Token.Length);
+    }
+
+    [Theory]
+    [InlineData("doLogin")]
+    [InlineData("doGetTokenAndSsoid")]
+    [InlineData("doGetUserInfo")]
+    [InlineData("doExit")]
+    public void Options_make_each_account_request_fail(string method)
+    {
+        var host = MakeHost(o => o.LoginSucceeds = o.TokenSucceeds = o.UserInfoSucceeds = o.ExitSucceeds = false);
+        var listener = Account();
+
+        host.Call(method, new object?[] { listener }, null);
+        Assert.True(host.WaitForAnswers(Wait));
+
+        Assert.StartsWith("onFailed", Assert.Single(listener.Answers).Answer);
+        Assert.False(host.ExitAccepted);
+    }
+
+    [Fact]
+    public void Exit_answers_success_and_is_remembered()
+    {
+        var host = MakeHost();
+        var listener = Account();
+
+        host.Call("doExit", new object?[] { listener }, null);
+        Assert.True(host.WaitForAnswers(Wait));
+
+        Assert.StartsWith("onSuccess 4", Assert.Single(listener.Answers).Answer);
+        Assert.True(host.ExitAccepted);
+    }
+}

@@ -1,0 +1,134 @@
+using MergeDuo.Host.Screen;
+
+namespace Host.Tests;
+
+public sealed class HostScreenTests
+{
+    private readonly HostScreen _screen = new(1080, 2248);
+
+    [Fact]
+    public void Banners_are_strips_at_the_bottom_and_one_close_hides_either()
+    {
+        _screen.ShowBanner();
+        Assert.Equal(new PixelRect(0, 2248 - 168, 1080, 168), _screen.Find(HostShownKind.Banner)!.Rect);
+
+        _screen.ShowNativeBanner(50);
+        Assert.Null(_screen.Find(HostShownKind.Banner));
+        Assert.Equal(new PixelRect(0, 2248 - 84, 1080, 84), _screen.Find(HostShownKind.NativeBanner)!.Rect);
+
+        _screen.CloseBanner();
+        Assert.Empty(_screen.Shown);
+    }
+
+    [Theory]
+    [InlineData(600, 50, 900, 300, 54, 1348, 972, 674)]
+    [InlineData(900, 500, 900, 300, 540, 2023, 540, 225)]
+    [InlineData(-5, 0, 2000, 0, 0, 0, 1080, 1)]
+    public void The_rectangle_advert_is_placed_in_thousandths_of_the_screen(int top, int left, int width, int height,
+        int x, int y, int w, int h)
+    {
+        _screen.ShowNativeAd(top, left, width, height);
+
+        Assert.Equal(new PixelRect(x, y, w, h), Assert.Single(_screen.Shown).Rect);
+        _screen.CloseNativeAd();
+        Assert.Empty(_screen.Shown);
+    }
+
+    [Fact]
+    public void An_interstitial_can_be_closed_only_after_one_second()
+    {
+        _screen.ShowInterstitial();
+        Assert.False(_screen.PressClose());
+
+        _screen.Advance(1f);
+
+        Assert.True(_screen.PressClose());
+        Assert.Empty(_screen.Shown);
+    }
+
+    [Fact]
+    public void A_splash_goes_away_by_itself()
+    {
+        _screen.ShowSplash();
+        _screen.Advance(1.4f);
+        Assert.True(_screen.CoversGame);
+
+        _screen.Advance(0.2f);
+
+        Assert.Empty(_screen.Shown);
+    }
+
+    [Fact]
+    public void A_rewarded_video_says_whether_it_was_watched_to_the_end()
+    {
+        var ends = new List<bool>();
+        _screen.ShowRewardedVideo(3f, ends.Add);
+        _screen.Advance(2.9f);
+        Assert.Equal(0.1f, _screen.Find(HostShownKind.RewardedVideo)!.RemainingSeconds!.Value, 3);
+        _screen.Advance(0.2f);
+
+        _screen.ShowRewardedVideo(3f, ends.Add);
+        _screen.Advance(1f);
+        var close = _screen.Find(HostShownKind.RewardedVideo)!.CloseButton!.Value;
+        Assert.True(_screen.TapAt(close.X + 1, close.Y + 1));
+
+        Assert.Equal(new[] { true, false }, ends);
+        Assert.Empty(_screen.Shown);
+    }
+
+    [Fact]
+    public void Toasts_take_turns_at_the_bottom_centre()
+    {
+        _screen.ShowToast("一");
+        _screen.ShowToast("二");
+        var first = Assert.Single(_screen.Shown);
+        Assert.Equal(("一", 1), (first.Text, _screen.QueuedToasts));
+        Assert.Equal(1080 - first.Rect.X, first.Rect.X + first.Rect.Width);
+
+        _screen.Advance(2f);
+
+        Assert.Equal("二", Assert.Single(_screen.Shown).Text);
+        _screen.Advance(2f);
+        Assert.Empty(_screen.Shown);
+    }
+
+    [Theory]
+    [InlineData(HostShownKind.MoreGames, "更多游戏")]
+    [InlineData(HostShownKind.PrivacyPolicy, "隐私政策")]
+    [InlineData(HostShownKind.UserAgreement, "用户协议")]
+    public void Pages_are_readable_and_closable(HostShownKind kind, string title)
+    {
+        _screen.ShowPage(kind);
+        var page = Assert.Single(_screen.Shown);
+        Assert.Equal(title, page.Title);
+        Assert.NotEmpty(page.Text);
+
+        Assert.True(_screen.PressClose());
+        Assert.Empty(_screen.Shown);
+    }
+
+    [Fact]
+    public void What_is_shown_is_listed_bottom_first_whatever_the_order_it_came_in()
+    {
+        _screen.ShowToast("t");
+        _screen.ShowInterstitial();
+        _screen.ShowBanner();
+
+        Assert.Equal(new[] { HostShownKind.Banner, HostShownKind.Interstitial, HostShownKind.Toast },
+            _screen.Shown.Select(s => s.Kind));
+    }
+
+    [Fact]
+    public void Vibration_shakes_briefly_by_its_strength_and_length()
+    {
+        _screen.StartShake(50, 500);
+        Assert.Equal((10f, 0.5f), (_screen.Shake.Amplitude, _screen.Shake.DurationSeconds));
+        _screen.Advance(0.01f);
+        Assert.NotEqual(0f, _screen.Shake.OffsetX);
+
+        _screen.Advance(0.5f);
+
+        Assert.False(_screen.Shake.IsShaking);
+        Assert.Equal(0f, _screen.Shake.OffsetX);
+    }
+}
