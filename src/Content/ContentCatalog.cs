@@ -10,6 +10,6 @@ public static class ContentCatalog
 {
     public static void RegisterAll(GameRuntime runtime)
     {
-        _ = runtime;
+        SlimeSphereTemplates.Register(runtime);
     }
 }
