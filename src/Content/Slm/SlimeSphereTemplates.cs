@@ -34,17 +34,17 @@ public static class SlimeSphereTemplates
     /// </summary>
     internal static readonly SphereLevelStyle[] Levels =
     {
-        new(1, 1.25f, 900f, 4f),
-        new(2, 1.55f, 950f, 4f),
-        new(3, 1.85f, 1000f, 4f),
-        new(4, 2.10f, 1050f, 5f),
-        new(5, 2.30f, 1100f, 5f),
-        new(6, 2.50f, 1150f, 5f),
-        new(7, 2.80f, 1200f, 6f),
-        new(8, 3.30f, 1300f, 6f),
-        new(9, 3.90f, 1400f, 7f),
-        new(10, 4.65f, 1500f, 7f),
-        new(11, 5.50f, 1600f, 8f),
+        new(1, 1.25f, 3000f, 10f),
+        new(2, 1.55f, 3100f, 10f),
+        new(3, 1.85f, 3200f, 10f),
+        new(4, 2.10f, 3300f, 10f),
+        new(5, 2.30f, 3400f, 10f),
+        new(6, 2.50f, 3500f, 10f),
+        new(7, 2.80f, 3600f, 10f),
+        new(8, 3.30f, 3700f, 10f),
+        new(9, 3.90f, 3800f, 10f),
+        new(10, 4.65f, 3900f, 10f),
+        new(11, 5.50f, 4000f, 10f),
     };
 
     // Slightly grippy and dead: slimes land with a squash, not a bounce, and a pile holds together.
@@ -87,7 +87,7 @@ public static class SlimeSphereTemplates
             body.m_Mass = 1f;
             body.m_Stiffness = style.Stiffness;
             body.m_DampingRatio = style.Damper;
-            body.m_Drag = 0.8f;
+            body.m_Drag = 1.5f;
             body.m_AngularDrag = 0.05f;
             body.m_LockRotation = true;
             body.m_PhysicsMaterial = SlimeSurface;
