@@ -57,7 +57,10 @@ public partial class FluboSprite
             if (!point.IsAlive) continue;
             var body = point.Body3D!;
             body.UseGravity = isUse;
-            if (!isUse) body.Sleep();
+            if (isUse) continue;
+            // A sleeping body stands still; the simulation only lets a body at rest fall asleep.
+            body.Velocity = Vector3.Zero;
+            body.Sleep();
         }
     }
 
