@@ -29,8 +29,9 @@ public static class SlimeSphereTemplates
     /// <summary>
     /// Radii grow from 5 to 22 units, a little faster at the top so the late levels feel big. Levels 6 and 7 sit at
     /// the scales the offered sphere is given (2.5 and 2.8), so an offered sphere looks like its merged twin.
-    /// Springs: stiff enough that a sphere under a pile keeps its shape, soft enough to wobble a few times on a
-    /// landing; bigger spheres carry more and wobble slower.
+    /// Springs: a landing squashes a sphere to about half its ring and it springs back within a few tenths of a
+    /// second; softer springs let a sphere at the bottom of a full pit flatten right onto its centre. The big
+    /// spheres end up under the pile, so their springs are a little stiffer.
     /// </summary>
     internal static readonly SphereLevelStyle[] Levels =
     {
