@@ -1,4 +1,5 @@
 using Engine.Runtime;
+using MergeDuo.Content.Slime;
 
 namespace MergeDuo.Content;
 
@@ -10,6 +11,7 @@ public static class ContentCatalog
 {
     public static void RegisterAll(GameRuntime runtime)
     {
-        Slm.SlimeLoaderScene.Register(runtime);
+        SlimeLoaderScene.Register(runtime);
+        SlimeSphereTemplates.Register(runtime);
     }
 }

@@ -6,7 +6,7 @@ using Engine.UI;
 using MergeDuo.Content.Common;
 using Slm;
 
-namespace MergeDuo.Content.Slm;
+namespace MergeDuo.Content.Slime;
 
 /// <summary>"SLMGameLoader": the slime game's loading screen with its progress bar.</summary>
 public static class SlimeLoaderScene

@@ -1,0 +1,116 @@
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Physics;
+
+namespace Slm;
+
+/// <summary>
+/// Sits on every physics point of a soft body. It forwards the point's contacts and triggers to the soft body's
+/// object as named messages, then runs the slime game's contact rules for the point.
+/// </summary>
+/// <remarks>
+/// The rules (merge, bomb, fail line) are the partial methods below; they belong to the game controller's work
+/// and, until a part of this class implements them, the calls compile away. Only 3D notifications exist: the
+/// engine has no 2D physics, so the 2D holders and messages have nothing to carry.
+/// </remarks>
+public sealed partial class FluboSpriteReferencePoint : Behaviour
+{
+    public const string CollisionEnterMessage = "OnFluboCollisionEnter";
+    public const string CollisionStayMessage = "OnFluboCollisionStay";
+    public const string CollisionExitMessage = "OnFluboCollisionExit";
+    public const string TriggerEnterMessage = "OnFluboTriggerEnter";
+    public const string TriggerStayMessage = "OnFluboTriggerStay";
+    public const string TriggerExitMessage = "OnFluboTriggerExit";
+
+    /// <summary>Merge burst colours by merging level (index level − 1).</summary>
+    public Color[] colors = (Color[])SlimeRules.MergeColors.Clone();
+
+    /// <summary>Seconds this point has spent on the fail line.</summary>
+    public float timer;
+
+    public bool m_SendCollisionMessages = true;
+
+    [NotCopied] private readonly FluboCollision _collision;
+    [NotCopied] private readonly FluboCollider _collider;
+
+    public FluboSpriteReferencePoint()
+    {
+        _collision = new FluboCollision(this);
+        _collider = new FluboCollider(this);
+    }
+
+    /// <summary>The object carrying the owning soft body and its sphere.</summary>
+    public GameObject? ParentFluboSprite { get; set; }
+
+    /// <summary>This point's place in the soft body's point list.</summary>
+    public int Index { get; set; }
+
+    public bool SendCollisionMessages
+    {
+        get => m_SendCollisionMessages;
+        set => m_SendCollisionMessages = value;
+    }
+
+    public FluboCollision m_FluboCollision => _collision;
+
+    public FluboCollider m_FluboCollider => _collider;
+
+    /// <summary>The target sphere level of the player's current stage.</summary>
+    public static int PassMuBiao() => SlimeRules.TargetLevel(GameDataManager.Instance.data.currentLV);
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        Forward(collision, CollisionEnterMessage);
+        OnContactBegan(collision);
+    }
+
+    protected override void OnCollisionStay(Collision collision) => Forward(collision, CollisionStayMessage);
+
+    protected override void OnCollisionExit(Collision collision) => Forward(collision, CollisionExitMessage);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        Forward(other, TriggerEnterMessage);
+        OnTriggerEntered(other);
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        Forward(other, TriggerStayMessage);
+        OnTriggerStayed(other);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        Forward(other, TriggerExitMessage);
+        OnTriggerLeft(other);
+    }
+
+    /// <summary>The bomb rule, then the merge rule.</summary>
+    partial void OnContactBegan(Collision collision);
+
+    /// <summary>Fail-line reset.</summary>
+    partial void OnTriggerEntered(Collider other);
+
+    /// <summary>Fail-line timing.</summary>
+    partial void OnTriggerStayed(Collider other);
+
+    /// <summary>Fail-line reset.</summary>
+    partial void OnTriggerLeft(Collider other);
+
+    private void Forward(Collision collision, string message)
+    {
+        var parent = ParentFluboSprite;
+        if (!m_SendCollisionMessages || !EngineObject.IsAlive(parent)) return;
+        _collision.Collision = collision;
+        parent!.SendMessage(message, _collision, SendMessageOptions.DontRequireReceiver);
+    }
+
+    private void Forward(Collider other, string message)
+    {
+        var parent = ParentFluboSprite;
+        if (!m_SendCollisionMessages || !EngineObject.IsAlive(parent)) return;
+        _collider.Collider = other;
+        parent!.SendMessage(message, _collider, SendMessageOptions.DontRequireReceiver);
+    }
+}

@@ -1,0 +1,132 @@
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Physics;
+using Slm;
+
+namespace Game.Tests.Slm;
+
+public sealed class SoftBodyTests : SlimeSceneFixture
+{
+    [Fact]
+    public void EnteringPlayBuildsACentreAndARingHeldBySprings()
+    {
+        var all = new List<GameObject>();
+        SphereRegistry.AllSphere = all;
+        var sphere = DropSphere(2, new Vector3(5f, 10f, 0f));
+        var body = sphere.GetComponent<QuorFluboSprite>()!;
+        var points = body.ReferencePoints!;
+
+        Assert.True(sphere.GetComponent<SphereCtrl>()!.isNew);
+        Assert.Equal(new[] { sphere }, all);
+        Assert.Equal(1 + body.m_RadiusPoints, points.Count);
+        Assert.Same(points[0], body.CentralPoint);
+        Assert.Equal(sphere.Name + " Central Ref Point", points[0].GameObject!.Name);
+        Assert.Equal(sphere.Name + " Reference Points", body.ReferencePointParent!.Name);
+        Assert.Equal(body.m_RadiusPoints, body.Joints.Count);
+        Assert.All(body.Joints, j => Assert.Same(points[0].Body3D, j.ConnectedBody));
+
+        float scale = sphere.Transform.LossyScale.X;
+        float halfWidth = body.m_Sprite!.Bounds.Size.X / 2f * scale;
+        for (int i = 0; i < points.Count; i++)
+        {
+            var point = points[i].GameObject!;
+            Assert.Equal("Blob", point.Tag);
+            var reference = point.GetComponent<FluboSpriteReferencePoint>()!;
+            Assert.Same(sphere, reference.ParentFluboSprite);
+            Assert.Equal(i, reference.Index);
+            var constraints = points[i].Body3D!.Constraints;
+            Assert.Equal(RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation, constraints);
+            if (i > 0)
+                Assert.Equal(halfWidth / 2f, (point.Transform.Position - points[0].Transform!.Position).Magnitude, 3);
+            for (int j = 0; j < points.Count; j++)
+                if (j != i)
+                    Assert.True(Physics.GetIgnoreCollision(point.GetComponent<SphereCollider>()!,
+                        points[j].GameObject!.GetComponent<SphereCollider>()!));
+        }
+    }
+
+    [Fact]
+    public void TheMeshFollowsThePointsAndDestroyingTheSphereTakesThemAlong()
+    {
+        var all = new List<GameObject>();
+        SphereRegistry.AllSphere = all;
+        var sphere = DropSphere(4, new Vector3(0f, 0f, 0f));
+        var body = sphere.GetComponent<QuorFluboSprite>()!;
+        var mesh = body.SpriteMesh!;
+        int version = mesh.Version;
+        var holder = body.ReferencePointParent!;
+
+        StepFrames(20);
+
+        Assert.True(sphere.Transform.Position.Y < -1f, "the sphere should fall with its points");
+        Assert.Equal(body.CentralPoint!.Transform!.Position, sphere.Transform.Position);
+        Assert.NotEqual(version, mesh.Version);
+
+        EngineObject.Destroy(sphere);
+        StepFrames(1);
+        Assert.False(EngineObject.IsAlive(holder));
+        Assert.Empty(all);
+    }
+
+    [Fact]
+    public void GravitySwitchesForEveryPoint()
+    {
+        var body = DropSphere(1, Vector3.Zero).GetComponent<QuorFluboSprite>()!;
+        StepFrames(2);
+
+        body.UseGravity(false);
+        StepFrames(3, 0.02f);
+        Assert.All(body.ReferencePoints!, p => Assert.False(p.Body3D!.UseGravity));
+
+        body.UseGravity(true);
+        Assert.All(body.ReferencePoints!, p => Assert.True(p.Body3D!.UseGravity));
+    }
+
+    [Fact]
+    public void RotaTurnsThePointsClockwiseAboutTheGivenPointAndNoRotaTiltsThemOneDegree()
+    {
+        Physics.Gravity = Vector3.Zero;
+        var body = DropSphere(1, new Vector3(10f, 0f, 0f)).GetComponent<QuorFluboSprite>()!;
+        var pivot = Vector3.Zero;
+        var centre = body.CentralPoint!.Transform!;
+
+        // Rota reads the step time, so it must come after a step; one second of them takes the centre half way round.
+        StepFrames(1, 0.02f);
+        for (int step = 0; step < 50; step++)
+        {
+            body.Rota(pivot, 180);
+            StepFrames(1, 0.02f);
+        }
+        Assert.Equal(-10f, centre.Position.X, 0);
+        Assert.Equal(0f, centre.Position.Y, 0);
+
+        body.NoRota();
+        Assert.All(body.ReferencePoints!, p =>
+            Assert.True(p.Transform!.Rotation.ApproximatelyEquals(Quaternion.Euler(0f, 1f, 0f))));
+    }
+
+    [Fact]
+    public void AddTranformGlidesEachPointToItsPartnersPointInASecond()
+    {
+        Physics.Gravity = Vector3.Zero;
+        var a = DropSphere(2, new Vector3(-20f, 0f, 0f)).GetComponent<QuorFluboSprite>()!;
+        var b = DropSphere(2, new Vector3(20f, 0f, 0f)).GetComponent<QuorFluboSprite>()!;
+        var target = b.ReferencePoints![3].Transform!.Position;
+
+        a.AddTranform(b);
+        StepFrames(62);
+
+        Assert.True((a.ReferencePoints![3].Transform!.Position - target).Magnitude < 1f);
+    }
+
+    public static TheoryData<int, int> Targets => new() { { 1, 6 }, { 2, 7 }, { 5, 10 }, { 6, 11 }, { 7, 11 }, { 40, 11 } };
+
+    [Theory]
+    [MemberData(nameof(Targets))]
+    public void PassMuBiaoIsTheTargetOfTheCurrentStage(int stage, int target)
+    {
+        GameDataManager.Instance.data.currentLV = stage;
+
+        Assert.Equal(target, FluboSpriteReferencePoint.PassMuBiao());
+    }
+}

@@ -1,0 +1,93 @@
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Rendering;
+using MergeDuo.Content.Slime;
+using Slm;
+
+namespace Game.Tests.Slm;
+
+public sealed class SphereTemplateTests : SlimeSceneFixture
+{
+    public static TheoryData<int> AllLevels => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11 };
+
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void EachLevelsTemplateCarriesItsLevelAndParts(int level)
+    {
+        var template = Template(level);
+
+        var ctrl = template.GetComponent<SphereCtrl>()!;
+        Assert.Equal(level, ctrl.Lv);
+        Assert.Equal("Blob", template.Tag);
+        Assert.NotNull(template.GetComponent<MeshFilter>());
+        Assert.NotNull(template.GetComponent<HighLightObj>());
+        Assert.NotNull(template.GetComponent<QuorFluboSprite>()!.m_Sprite);
+        var material = template.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        Assert.Same(material, Engine.Assets.Resources.Load<Material>(SphereLevels.EyesOpenMaterialPath(level)));
+        Assert.NotNull(material.MainTexture);
+        Assert.NotNull(Engine.Assets.Resources.Load<Material>(SphereLevels.EyesClosedMaterialPath(level))!.MainTexture);
+
+        float radius = SlimeSphereTemplates.PictureUnits / 2f * template.Transform.LocalScale.X;
+        Assert.InRange(ctrl.MoveDic + radius, 0f, SlimeSphereTemplates.PitHalfWidth);
+    }
+
+    [Fact]
+    public void SpheresGrowWithTheirLevelFromFiveToTwentyTwoUnits()
+    {
+        float previous = 0f;
+        for (int level = 1; level <= SphereLevels.Top; level++)
+        {
+            float radius = SlimeSphereTemplates.PictureUnits / 2f * Template(level).Transform.LocalScale.X;
+            Assert.True(radius > previous, $"level {level} is not bigger than level {level - 1}");
+            previous = radius;
+        }
+        Assert.Equal(5f, SlimeSphereTemplates.PictureUnits / 2f * Template(1).Transform.LocalScale.X, 2);
+        Assert.Equal(22f, previous, 2);
+    }
+
+    [Fact]
+    public void TheBombHasItsOwnMaterial()
+    {
+        var bomb = Engine.Assets.Resources.Load<Material>(SphereLevels.EyesOpenMaterialPath(SphereLevels.Bomb));
+
+        Assert.NotNull(bomb?.MainTexture);
+    }
+
+    [Fact]
+    public void ACopyHasAMeshButNoPointsAndDoesNotFall()
+    {
+        var sphere = MakeSphere(3, new Vector3(0f, 20f, 0f));
+        var body = sphere.GetComponent<QuorFluboSprite>()!;
+        StepFrames(30);
+
+        var mesh = sphere.GetComponent<MeshFilter>()!.SharedMesh!;
+        Assert.Equal(FluboSprite.MeshName, mesh.Name);
+        Assert.True(mesh.IsDynamic);
+        Assert.Equal(100, mesh.VertexCount);
+        Assert.Null(body.ReferencePoints);
+        Assert.Null(GameObject.Find("Sphere_3(Clone) Reference Points"));
+        Assert.Equal(20f, sphere.Transform.Position.Y);
+        Assert.False(sphere.GetComponent<SphereCtrl>()!.isNew);
+    }
+
+    [Fact]
+    public void ATemplateWithoutAPictureWarnsAndStaysAPlainObject()
+    {
+        var template = Runtime.BuildTemplate(() =>
+        {
+            var o = new GameObject("Blank");
+            o.AddComponent<MeshFilter>();
+            o.AddComponent<QuorFluboSprite>();
+            return o;
+        });
+
+        var copy = EngineObject.Instantiate(template);
+        copy.GetComponent<QuorFluboSprite>()!.AddRigid();
+
+        Assert.True(Session.LogCapture!.Contains("FluboSprite: " + copy.Name + " does not have a valid sprite"));
+        Assert.Null(copy.GetComponent<MeshFilter>()!.SharedMesh);
+        Assert.Null(copy.GetComponent<QuorFluboSprite>()!.ReferencePoints);
+        Assert.Empty(Physics.OverlapSphere(copy.Transform.Position, 5f));
+    }
+}
