@@ -1,0 +1,8 @@
+namespace proCommon;
+
+/// <summary>One scheduled call: both the schedule's entry and the caller's handle for cancelling it.</summary>
+public abstract class DelayEntry
+{
+    public float delayTime;
+    public Action? callback;
+}

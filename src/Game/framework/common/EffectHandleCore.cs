@@ -1,0 +1,83 @@
+using Engine.Assets;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Mathematics;
+using Engine.UI;
+
+namespace proCommon;
+
+/// <summary>
+/// Shows effects made from the game's effect templates, tracks them and removes them after their lifetime
+/// through the game's delayed-call service.
+/// </summary>
+public abstract class EffectHandleCore<TMono> where TMono : MainMonoCore
+{
+    public const string TextPath = "Canvas/Text";
+
+    public TMono? Com;
+    public List<GameObject> m_listObj = new();
+
+    protected EffectHandleCore(TMono? com) => Com = com;
+
+    /// <summary>The game's effect folder, ending with a slash.</summary>
+    protected abstract string EffectFolder { get; }
+
+    /// <summary>Schedules <paramref name="callback"/> after game seconds through the game's delayed calls.</summary>
+    protected abstract void DelayCall(float seconds, Action callback);
+
+    public void SetCom(TMono com) => Com = com;
+
+    public void Init() => __Init();
+
+    public GameObject? ShowEffect(string str, Vector3 pos, Vector3 rota, float lifeSeconds, Transform? parent) =>
+        __ShowEffect(str, pos, rota, lifeSeconds, parent);
+
+    public GameObject? ShowTextEffect(string str, Vector3 pos, Vector3 rota, float lifeSeconds, Transform? parent, string Parameter) =>
+        __ShowTextEffect(str, pos, rota, lifeSeconds, parent, Parameter);
+
+    public void HideEffect(GameObject? obj) => RemoveMySelf(obj);
+
+    public void RemoveAtAll() => __RemoveAtAll();
+
+    private void __Init() => m_listObj = new List<GameObject>();
+
+    private GameObject? __ShowEffect(string str, Vector3 pos, Vector3 rota, float lifeSeconds, Transform? parent)
+    {
+        parent ??= Com?.m_tranEffectGroup;
+        string path = EffectFolder + str;
+        if (Resources.Load(path) is not GameObject template)
+        {
+            Log.Warning("EffectHandle __ShowEffect Resources load target is null:" + path);
+            return null;
+        }
+        var rotation = Quaternion.Euler(rota);
+        var effect = EngineObject.Instantiate(template, pos, rotation, parent);
+        effect.Transform.LocalPosition = pos;
+        effect.Transform.LocalRotation = rotation;
+        m_listObj.Add(effect);
+        if (lifeSeconds > 0f) DelayCall(lifeSeconds, () => RemoveMySelf(effect));
+        return effect;
+    }
+
+    private GameObject? __ShowTextEffect(string str, Vector3 pos, Vector3 rota, float lifeSeconds, Transform? parent, string Parameter)
+    {
+        var effect = __ShowEffect(str, pos, rota, lifeSeconds, parent);
+        var text = effect?.Transform.Find(TextPath)?.GetComponent<Text>();
+        if (text is not null) text.Value = Parameter;
+        return effect;
+    }
+
+    private void RemoveMySelf(GameObject? obj)
+    {
+        if (obj is null) return;
+        m_listObj.Remove(obj);
+        EngineObject.Destroy(obj);
+    }
+
+    private void __RemoveAtAll()
+    {
+        foreach (var effect in m_listObj)
+            if (EngineObject.IsAlive(effect)) EngineObject.Destroy(effect);
+        m_listObj = new List<GameObject>();
+    }
+}

@@ -1,0 +1,9 @@
+namespace proCommon;
+
+/// <summary>A manager made with its plain constructor on first use and kept for the whole run of the app.</summary>
+public abstract class LazyManager<TSelf> where TSelf : LazyManager<TSelf>, new()
+{
+    private static TSelf? instance;
+
+    public static TSelf Instance => instance ??= new TSelf();
+}

@@ -1,0 +1,37 @@
+namespace proCommon;
+
+/// <summary>A plain class created on first request, under a lock, and initialised once.</summary>
+public abstract class Singleton<T> where T : Singleton<T>, new()
+{
+    private static T? _instance;
+    private static readonly object _sysLock = new();
+
+    public static T Instance
+    {
+        get
+        {
+            lock (_sysLock)
+            {
+                if (_instance is null)
+                {
+                    var created = new T();
+                    _instance = created;
+                    created.Init();
+                }
+                return _instance;
+            }
+        }
+    }
+
+    protected abstract void Init();
+
+    protected abstract void UnInit();
+
+    public virtual void Dispose() => UnInit();
+
+    /// <summary>Forgets the instance so the next request makes a fresh one (tests start from a clean record).</summary>
+    internal static void Forget()
+    {
+        lock (_sysLock) _instance = null;
+    }
+}

@@ -1,0 +1,3 @@
+namespace proCommon;
+
+public delegate void UpdateEvent();

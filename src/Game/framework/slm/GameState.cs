@@ -1,0 +1,7 @@
+namespace Slm;
+
+public enum GameState
+{
+    Stop = 0,
+    Runtime = 1,
+}

@@ -1,0 +1,4 @@
+namespace Slm;
+
+/// <summary>Marks the slime game's panels.</summary>
+public interface IBasePanel { }

@@ -1,0 +1,8 @@
+using proCommon;
+
+namespace proTumbix;
+
+public sealed class CameraHandle : CameraHandleCore<MainMono>
+{
+    public CameraHandle(MainMono? com) : base(com) { }
+}

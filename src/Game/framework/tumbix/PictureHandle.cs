@@ -1,0 +1,8 @@
+using proCommon;
+
+namespace proTumbix;
+
+public sealed class PictureHandle : PictureHandleCore<MainMono>
+{
+    public PictureHandle(MainMono? com) : base(com) { }
+}

@@ -1,0 +1,7 @@
+namespace proTumbix;
+
+public enum panelLevel
+{
+    Normal = 0,
+    Tips = 1,
+}
