@@ -35,7 +35,7 @@ public sealed class AdPlacementTests : GameFixture
         }
         finally
         {
-            PlatformCalls.Reset();
+            PlatformCalls.UseFacade();
         }
 
         Assert.Equal((500, 500, 711, 266), sent);
@@ -56,7 +56,7 @@ public sealed class AdPlacementTests : GameFixture
         }
         finally
         {
-            PlatformCalls.Reset();
+            PlatformCalls.UseFacade();
         }
 
         Assert.Equal("asuccess", text.Value);

@@ -24,7 +24,7 @@ public abstract class FrameworkFixture : GameFixture
 
     public override void Dispose()
     {
-        PlatformCalls.Reset();
+        PlatformCalls.UseFacade();
         global::Slm.SceneStartSteps.Reset();
         global::Slm.SlimeAudioVolumes.Reset();
         global::proTumbix.SceneStartSteps.Reset();

@@ -1,29 +1,45 @@
+using AndroidInvoke;
+
 namespace proCommon;
 
 /// <summary>
-/// The platform requests the framework makes, as replaceable calls. The platform facade sets them when it
-/// starts; until then the platform name is empty and every request does nothing.
+/// The platform requests the framework makes, as replaceable calls. They go to the platform facade; tests
+/// replace them to watch what the framework asks for.
 /// </summary>
 public static class PlatformCalls
 {
-    public static Func<string> PlatformName = static () => "";
+    static PlatformCalls() => UseFacade();
 
-    public static Action OpenInterstitial = static () => { };
+    public static Func<string> PlatformName = null!;
 
-    public static Action OpenBanner = static () => { };
+    public static Action OpenInterstitial = null!;
+
+    public static Action OpenBanner = null!;
 
     /// <summary>Native banner of the given height.</summary>
-    public static Action<int> OpenNativeBanner = static _ => { };
+    public static Action<int> OpenNativeBanner = null!;
 
-    public static Action OpenNativeInterstitial = static () => { };
+    public static Action OpenNativeInterstitial = null!;
 
     /// <summary>A rewarded video; the callback receives the host's answer ("success" grants the reward).</summary>
-    public static Action<Action<string>> OpenRewardedVideo = static _ => { };
+    public static Action<Action<string>> OpenRewardedVideo = null!;
 
     /// <summary>The rectangle advert at (top, left, width, height) in thousandths of the screen.</summary>
-    public static Action<int, int, int, int> OpenExpress = static (_, _, _, _) => { };
+    public static Action<int, int, int, int> OpenExpress = null!;
 
-    /// <summary>Back to the defaults (tests).</summary>
+    /// <summary>Every call goes to the platform facade, as in the running game.</summary>
+    internal static void UseFacade()
+    {
+        PlatformName = static () => VexoGame.GetPlatformName() ?? "";
+        OpenInterstitial = VexoGame.OpenAdInters;
+        OpenBanner = VexoGame.OpenAdBanner;
+        OpenNativeBanner = VexoGame.OpenAdNativeBanner;
+        OpenNativeInterstitial = VexoGame.OpenAdNativeInters;
+        OpenRewardedVideo = VexoGame.OpenAd;
+        OpenExpress = VexoGame.OpenAdExpress;
+    }
+
+    /// <summary>Quiet stand-ins that do nothing (tests).</summary>
     internal static void Reset()
     {
         PlatformName = static () => "";
