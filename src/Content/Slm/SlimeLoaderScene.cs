@@ -28,7 +28,9 @@ public static class SlimeLoaderScene
         var root = canvas.Transform;
         UiKit.Picture("Bg", root, "Hub/Background", UiKit.Centre, Vector2.Zero, new Vector2(1264f, 2248f));
         UiKit.Picture("Title", root, "Hub/Title", UiKit.Centre, new Vector2(0f, 560f), new Vector2(900f, 306f));
-        UiKit.Picture("Slimes", root, "Hub/Card_Slime", UiKit.Centre, new Vector2(0f, 0f), new Vector2(860f, 600f));
+        var card = UiKit.Picture("Slimes", root, "Hub/Card_Slime", UiKit.Centre, new Vector2(0f, 0f), new Vector2(860f, 600f));
+        UiKit.Label("GameName", card.Transform, "史莱姆合成", 76, UiPalette.Ink, UiKit.Centre, new Vector2(0f, -212f),
+            new Vector2(760f, 110f));
 
         var barBack = UiKit.Picture("ProgressBack", root, "UI/Progress_Back", UiKit.Centre, new Vector2(0f, -520f),
             new Vector2(800f, 60f));
@@ -37,8 +39,8 @@ public static class SlimeLoaderScene
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        var label = UiKit.Label("txtLoad", root, "加载中…", 52, UiPalette.White, UiKit.Centre, new Vector2(0f, -430f),
-            new Vector2(800f, 80f), outline: true);
+        var label = UiKit.Label("txtLoad", root, "加载中…", 64, UiPalette.White, UiKit.Centre, new Vector2(0f, -420f),
+            new Vector2(800f, 96f), outline: true);
 
         canvas.GameObject.AddComponent<PanelLoading>(p =>
         {
