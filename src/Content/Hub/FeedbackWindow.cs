@@ -20,12 +20,12 @@ public static class FeedbackWindow
     {
         var (root, window) = HubWindowFrame.Build(name, parent, "意见反馈", WindowSize, new Vector2(0f, 60f));
 
-        UiKit.Label("TitleCaption", window, "标题", 48, UiPalette.Ink, UiKit.Top, new Vector2(-300f, -210f),
-            new Vector2(200f, 70f), TextAnchor.MiddleLeft);
+        UiKit.Label("TitleCaption", window, "标题", 48, UiPalette.Ink, UiKit.Top, new Vector2(0f, -205f),
+            new Vector2(760f, 70f), TextAnchor.MiddleLeft);
         Field(window, "title", "一句话说说你的想法", new Vector2(0f, -300f), new Vector2(780f, 120f), LineType.SingleLine,
             TextAnchor.MiddleLeft);
-        UiKit.Label("DescriptionCaption", window, "描述", 48, UiPalette.Ink, UiKit.Top, new Vector2(-300f, -420f),
-            new Vector2(200f, 70f), TextAnchor.MiddleLeft);
+        UiKit.Label("DescriptionCaption", window, "描述", 48, UiPalette.Ink, UiKit.Top, new Vector2(0f, -425f),
+            new Vector2(760f, 70f), TextAnchor.MiddleLeft);
         Field(window, "description", "请描述你遇到的问题或建议…", new Vector2(0f, -660f), new Vector2(780f, 400f),
             LineType.MultiLine, TextAnchor.UpperLeft);
 
@@ -40,7 +40,7 @@ public static class FeedbackWindow
     private static void Field(Transform window, string name, string hint, Vector2 position, Vector2 size, LineType lines,
         TextAnchor alignment)
     {
-        var back = UiKit.Picture(name, window, "UI/Progress_Back", UiKit.Top, position, size, raycastTarget: true);
+        var back = UiKit.Picture(name, window, "UI/Field", UiKit.Top, position, size, raycastTarget: true);
         var inner = new Vector2(size.X - 64f, size.Y - 40f);
         var placeholder = UiKit.Label("Placeholder", back.Transform, hint, 44, UiPalette.InkSoft, UiKit.Centre, Vector2.Zero,
             inner, alignment);

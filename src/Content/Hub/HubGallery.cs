@@ -34,8 +34,9 @@ public static class HubGallery
 
     private static void HubWithHost(Action request)
     {
-        HubScene.Build();
+        // The bridge first, so it is registered before the hub's start asks the host for its banner.
         new GameObject(AndroidManager.ObjectName).AddComponent<AndroidManager>(m => m.gameLoder = new GalleryStay());
+        HubScene.Build();
         new GameObject("GalleryTrigger").AddComponent<GalleryTrigger>(t => t.Run = request);
     }
 }

@@ -68,7 +68,7 @@ public static class HubScene
     private static void BuildStartPanel(Transform panel)
     {
         UiKit.Picture("Title", panel, "Hub/Title", UiKit.Top, new Vector2(0f, -330f), new Vector2(900f, 306f));
-        UiKit.Label("Subtitle", panel, "两款合成小游戏 · 随心挑选", 46, UiPalette.White, UiKit.Top, new Vector2(0f, -520f),
+        UiKit.Label("Subtitle", panel, "两款合成小游戏 · 随心挑选", 50, UiPalette.White, UiKit.Top, new Vector2(0f, -520f),
             new Vector2(900f, 80f), outline: true);
 
         UiKit.IconButton("btnSet", panel, "UI/Icon_Settings", UiKit.TopRight, new Vector2(-110f, -120f), 150f);
@@ -98,7 +98,7 @@ public static class HubScene
     private static void HostButton(Transform row, string name, string icon, string caption, float x)
     {
         var button = UiKit.IconButton(name, row, icon, UiKit.Centre, new Vector2(x, 30f), 140f);
-        UiKit.Label("Caption", button.Transform, caption, 38, UiPalette.White, UiKit.Centre, new Vector2(0f, -108f),
+        UiKit.Label("Caption", button.Transform, caption, 42, UiPalette.White, UiKit.Centre, new Vector2(0f, -108f),
             new Vector2(240f, 60f), outline: true);
     }
 

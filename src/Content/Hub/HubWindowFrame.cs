@@ -21,7 +21,7 @@ internal static class HubWindowFrame
         var window = UiKit.Picture("window", root.Transform, "UI/Panel_Bg", UiKit.Centre, windowPosition, windowSize,
             raycastTarget: true);
         var header = UiKit.Picture("Header", window.Transform, "UI/Panel_Header", UiKit.Top, new Vector2(0f, -HeaderOverlap + 40f),
-            new Vector2(Math.Min(760f, windowSize.X - 40f), 200f));
+            new Vector2(Math.Min(640f, windowSize.X - 200f), 190f));
         UiKit.Label("Title", header.Transform, title, 72, UiPalette.White, UiKit.Centre, new Vector2(0f, 8f),
             new Vector2(560f, 120f), outline: true);
         return (root, window.Transform);
