@@ -82,7 +82,11 @@ public static class DesktopHost
                 ScreenshotPath = options.ScreenshotPath,
                 Uncapped = uncapped,
             });
-            game.Exiting += (_, _) => Quit(onQuit);
+            game.Exiting += (_, _) =>
+            {
+                Quit(onQuit);
+                ShutdownWatchdog.Arm();
+            };
             game.FocusChanged += focused => FocusChanged?.Invoke(focused);
             attach?.Invoke(game);
             game.Run();

@@ -1,0 +1,31 @@
+using Engine.Diagnostics;
+
+namespace Engine.Desktop.Hosting;
+
+/// <summary>
+/// Ends the process if closing the window stalls. Saves are already flushed by then; the native sound device
+/// has been seen to hang now and then while shutting down, and a closed window must never stay a live process.
+/// </summary>
+internal static class ShutdownWatchdog
+{
+    public static readonly TimeSpan Grace = TimeSpan.FromSeconds(10);
+
+    private static int _armed;
+
+    public static void Arm()
+    {
+        if (Interlocked.Exchange(ref _armed, 1) == 1) return;
+        var thread = new Thread(() =>
+        {
+            Thread.Sleep(Grace);
+            Log.Warning($"shutting down took over {Grace.TotalSeconds:F0} s; leaving now");
+            Log.CloseFile();
+            Environment.Exit(Environment.ExitCode);
+        })
+        {
+            IsBackground = true,
+            Name = "shutdown watchdog",
+        };
+        thread.Start();
+    }
+}
