@@ -20,7 +20,8 @@ internal sealed class CameraRenderer : IDisposable
     private readonly BasicEffect _meshEffect;
     private readonly Texture2D _particleDot;
     private readonly List<DrawItem> _items = new();
-    private readonly DrawItemComparer _comparer = new();
+    // Sorting through a comparer object makes a new delegate on every call; a cached one allocates nothing.
+    private readonly Comparison<DrawItem> _comparer = new DrawItemComparer().Compare;
     private readonly RasterizerState _cullBack = new() { CullMode = CullMode.CullCounterClockwiseFace };
 
     public CameraRenderer(GraphicsDevice device, TextureCache textures, MeshCache meshes, TriangleBatch batch)
