@@ -1,4 +1,6 @@
+using Engine.Assets;
 using Engine.Desktop.Overlay;
+using Engine.Rendering;
 using Engine.Mathematics;
 using Engine.UI;
 using MergeDuo.Host.Screen;
@@ -20,7 +22,12 @@ public sealed class HostScreenLayer : IOverlayLayer
     private static readonly Color Ink = new(0.1f, 0.1f, 0.1f, 1f);
     private static readonly Color ShakeEdge = new(1f, 1f, 1f, 0.35f);
 
+    private static readonly Color TagFill = new(0f, 0f, 0f, 0.45f);
+
     private readonly HostScreen _screen;
+    private readonly Texture2D? _poster = Resources.Load<Texture2D>("Host/Ad_Poster");
+    private readonly Texture2D? _strip = Resources.Load<Texture2D>("Host/Ad_Strip");
+    private readonly Texture2D? _card = Resources.Load<Texture2D>("Host/Ad_Card");
     private readonly List<HostShown> _shown = new();
     private readonly string[] _seconds = Enumerable.Range(0, 100).Select(s => s + " 秒").ToArray();
     private readonly Dictionary<string, (float Width, float Size, string[] Lines)> _lines = new();
@@ -58,7 +65,9 @@ public sealed class HostScreenLayer : IOverlayLayer
         {
             case HostShownKind.Banner or HostShownKind.NativeBanner:
                 canvas.FillRect(rect, StripFill);
-                canvas.DrawText(item.Title, centre, MathF.Min(textSize, rect.Height * 0.5f), Ink, TextAnchor.MiddleCenter);
+                if (_strip is not null) canvas.DrawTexture(_strip, Fit(_strip, rect));
+                else canvas.DrawText(item.Title, centre, MathF.Min(textSize, rect.Height * 0.5f), Ink, TextAnchor.MiddleCenter);
+                DrawTag(canvas, rect, textSize);
                 break;
             case HostShownKind.Toast:
                 var size = canvas.MeasureText(item.Text, textSize);
@@ -71,12 +80,25 @@ public sealed class HostScreenLayer : IOverlayLayer
                 DrawPage(canvas, item, rect, textSize);
                 break;
             default:
-                if (item.Kind != HostShownKind.NativeAd && item.Kind != HostShownKind.NativeInterstitial)
-                    canvas.FillRect(rect, Shade);
-                canvas.FillRect(item.Kind is HostShownKind.NativeAd or HostShownKind.NativeInterstitial ? rect : Inset(rect, 0.1f), AdvertFill);
-                canvas.DrawText(item.Title, centre, textSize * 1.5f, Color.White, TextAnchor.MiddleCenter);
+                bool native = item.Kind is HostShownKind.NativeAd or HostShownKind.NativeInterstitial;
+                if (!native) canvas.FillRect(rect, Shade);
+                var area = native ? rect : Inset(rect, 0.06f);
+                var picture = native ? _card : _poster;
+                canvas.FillRect(area, native ? StripFill : AdvertFill);
+                if (picture is not null) area = Fit(picture, area);
+                if (picture is not null) canvas.DrawTexture(picture, area);
+                else canvas.DrawText(item.Title, centre, textSize * 1.5f, Color.White, TextAnchor.MiddleCenter);
+                DrawTag(canvas, area, textSize);
+                if (!native)
+                    canvas.DrawText(item.Title, new Vector2(area.X + area.Width / 2f, area.YMax + textSize * 0.9f), textSize,
+                        Color.White, TextAnchor.MiddleCenter);
                 if (item.RemainingSeconds is { } left)
-                    canvas.DrawText(Seconds(left), new Vector2(centre.X, centre.Y - textSize * 2.5f), textSize, Color.White, TextAnchor.MiddleCenter);
+                {
+                    var pill = new Rect(area.XMax - textSize * 3.6f, area.YMax - textSize * 1.9f, textSize * 3.2f, textSize * 1.5f);
+                    canvas.FillRect(pill, TagFill);
+                    canvas.DrawText(Seconds(left), new Vector2(pill.X + pill.Width / 2f, pill.Y + pill.Height / 2f), textSize,
+                        Color.White, TextAnchor.MiddleCenter);
+                }
                 break;
         }
         if (item.CloseButton is { } close)
@@ -136,6 +158,23 @@ public sealed class HostScreenLayer : IOverlayLayer
         var broken = lines.ToArray();
         _lines[text] = (maxWidth, textSize, broken);
         return broken;
+    }
+
+    // The "广告" mark every advert carries in its top-left corner.
+    private static void DrawTag(OverlayCanvas canvas, Rect area, float textSize)
+    {
+        float size = MathF.Min(textSize * 0.7f, area.Height * 0.3f);
+        var tag = new Rect(area.X, area.YMax - size * 1.6f, size * 3f, size * 1.6f);
+        canvas.FillRect(tag, TagFill);
+        canvas.DrawText("广告", new Vector2(tag.X + tag.Width / 2f, tag.Y + tag.Height / 2f), size, Color.White, TextAnchor.MiddleCenter);
+    }
+
+    /// <summary>The largest rectangle of the picture's shape that fits in <paramref name="area"/>, centred.</summary>
+    private static Rect Fit(Texture2D picture, Rect area)
+    {
+        float scale = MathF.Min(area.Width / picture.Width, area.Height / picture.Height);
+        float w = picture.Width * scale, h = picture.Height * scale;
+        return new Rect(area.X + (area.Width - w) / 2f, area.Y + (area.Height - h) / 2f, w, h);
     }
 
     private Rect ToCanvas(PixelRect px, float scale) =>
