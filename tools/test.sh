@@ -3,7 +3,17 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 dotnet build MergeDuo.sln -c Release -nologo -v quiet
+log=$(mktemp)
+trap 'rm -f "$log"' EXIT
+status=0
 if [ -z "${DISPLAY:-}" ]; then
-  exec xvfb-run -a -s "-screen 0 1280x1600x24" dotnet test MergeDuo.sln -c Release --no-build -nologo
+  xvfb-run -a -s "-screen 0 1280x1600x24" dotnet test MergeDuo.sln -c Release --no-build -nologo 2>&1 | tee "$log" || status=$?
+else
+  dotnet test MergeDuo.sln -c Release --no-build -nologo 2>&1 | tee "$log" || status=$?
 fi
-dotnet test MergeDuo.sln -c Release --no-build -nologo
+# One closing line over every test project.
+passed=$(grep -oE 'Passed: +[0-9]+' "$log" | awk '{s += $2} END {print s + 0}')
+failed=$(grep -oE 'Failed: +[0-9]+' "$log" | awk '{s += $2} END {print s + 0}')
+skipped=$(grep -oE 'Skipped: +[0-9]+' "$log" | awk '{s += $2} END {print s + 0}')
+echo "${passed} passed, ${failed} failed, ${skipped} skipped"
+exit "$status"

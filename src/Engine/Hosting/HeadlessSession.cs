@@ -58,6 +58,22 @@ public sealed class HeadlessSession : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Steps until <paramref name="condition"/> holds or <paramref name="timeout"/> of wall-clock time has
+    /// passed, pausing a moment between frames: for work that finishes on another thread (file reads, downloads).
+    /// </summary>
+    public bool StepUntil(Func<bool> condition, TimeSpan timeout, float dt = 1f / 60f)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) return false;
+            Runtime.Step(dt);
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
     public void Dispose()
     {
         Runtime.Dispose();

@@ -38,7 +38,7 @@ public sealed class PictureTests : FrameworkFixture
         Assert.True(Session.LogCapture!.Contains("截屏了一张照片: " + DataFolder.Root + "/House37.jpg"));
 
         _root.ReadPictrue(37, _raw);
-        Assert.True(Session.StepUntil(() => _raw.Texture is not null, 120));
+        Assert.True(Session.StepUntil(() => _raw.Texture is not null, TimeSpan.FromSeconds(10)));
         var shown = Assert.IsType<Texture2D>(_raw.Texture);
         Assert.Equal(new Color32(0, 0, 255, 255), shown.GetPixel32(0, 0));
     }
@@ -62,7 +62,7 @@ public sealed class PictureTests : FrameworkFixture
         _root.ReadPictrue(5, _raw);
         Assert.Null(_raw.Texture);
 
-        Assert.True(Session.StepUntil(() => _raw.Texture is not null, 120));
+        Assert.True(Session.StepUntil(() => _raw.Texture is not null, TimeSpan.FromSeconds(10)));
         Assert.Same(_fallback, _raw.Texture);
     }
 
@@ -73,7 +73,7 @@ public sealed class PictureTests : FrameworkFixture
 
         global::Slm.MainManager.Instance.GetWinPictrue(_raw);
 
-        Assert.True(Session.StepUntil(() => _raw.Texture is not null, 120));
+        Assert.True(Session.StepUntil(() => _raw.Texture is not null, TimeSpan.FromSeconds(10)));
         Assert.Same(_fallback, _raw.Texture);
     }
 
