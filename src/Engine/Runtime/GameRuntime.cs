@@ -15,7 +15,9 @@ namespace Engine.Runtime;
 /// </summary>
 public sealed class GameRuntime : IDisposable
 {
-    private readonly List<RuntimeSystem> _systems = new();
+    // Replaced, never changed in place: a system added while the systems run (made on first use inside a fixed
+    // step, say) joins from the next pass, and the pass under way walks the array it started with.
+    private RuntimeSystem[] _systems = Array.Empty<RuntimeSystem>();
 
     public GameRuntime()
     {
@@ -105,9 +107,11 @@ public sealed class GameRuntime : IDisposable
 
     public void AddSystem(RuntimeSystem system)
     {
-        int index = _systems.FindIndex(s => s.Order > system.Order);
-        if (index < 0) _systems.Add(system);
-        else _systems.Insert(index, system);
+        var systems = new List<RuntimeSystem>(_systems);
+        int index = systems.FindIndex(s => s.Order > system.Order);
+        if (index < 0) systems.Add(system);
+        else systems.Insert(index, system);
+        _systems = systems.ToArray();
     }
 
     /// <summary>Builds a template: objects made inside <paramref name="build"/> are inert until copied.</summary>
