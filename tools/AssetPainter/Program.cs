@@ -14,6 +14,7 @@ IAssetPainter[] painters =
     new PrimitivePainter(), new PanelPainter(), new ButtonPainter(), new IconPainter(), new TogglePainter(),
     new BadgePainter(), new DigitPainter(lettering), new ProgressPainter(), new HubBackgroundPainter(),
     new HubCardPainter(lettering), new TitlePainter(lettering), new SlimeScenePainter(), new SpherePainter(),
+    new HudPainter(),
 ];
 foreach (var painter in painters)
 {
