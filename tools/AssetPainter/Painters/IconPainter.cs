@@ -16,7 +16,7 @@ public sealed class IconPainter : IAssetPainter
             ("Coin", IconShapes.Coin), ("Star", IconShapes.Star), ("Home", IconShapes.Home),
             ("Games", IconShapes.Games), ("Privacy", IconShapes.Privacy), ("Agreement", IconShapes.Agreement),
             ("Feedback", IconShapes.Feedback), ("Whirlwind", ItemIconShapes.Whirlwind), ("Bomb", ItemIconShapes.Bomb),
-            ("Magnet", ItemIconShapes.Magnet),
+            ("Magnet", ItemIconShapes.Magnet), ("Hand", ItemIconShapes.Hand),
         };
         foreach (var (name, make) in icons)
         {

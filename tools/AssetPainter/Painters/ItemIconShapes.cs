@@ -69,6 +69,18 @@ public static class ItemIconShapes
         return Glyph.Tinted(body, Palette.White, Palette.Cream, (tint, Palette.Red.Bottom), (Shapes.Intersect(body, tips), Palette.Grey));
     }
 
+    /// <summary>A pointing hand, index finger up, for the guides.</summary>
+    public static Glyph Hand()
+    {
+        var finger = Shapes.RoundRect(50, 8, 24, 70, 12);
+        var palm = Shapes.RoundRect(34, 56, 66, 62, 20);
+        var knuckles = Shapes.Union(Shapes.RoundRect(72, 50, 20, 36, 10), Shapes.RoundRect(88, 58, 18, 32, 9));
+        var thumb = Shapes.Transformed(Shapes.RoundRect(18, 62, 40, 20, 10), SKMatrix.CreateRotationDegrees(-35, 40, 72));
+        var body = Shapes.Puff(Shapes.Union(finger, palm, knuckles, thumb), 2);
+        var nail = Shapes.RoundRect(55, 13, 14, 14, 6);
+        return Glyph.Tinted(body, Palette.White, Palette.CreamDeep, (nail, Palette.Pink.WithAlpha(120)));
+    }
+
     // One ring of the funnel: a flat ellipse drawn as a thick stroke.
     private static SKPath Band(float cx, float cy, float rx, float thickness) =>
         Shapes.Stroke(Shapes.Oval(cx, cy, rx, thickness * 0.55f), thickness);
