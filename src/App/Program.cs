@@ -1,10 +1,15 @@
 using Engine.Desktop.Demos;
 using Engine.Desktop.Hosting;
+using Engine.Desktop.Overlay;
 using Engine.Diagnostics;
 using Engine.Hosting;
+using Engine.IO;
 using Engine.Runtime;
 using MergeDuo.App.Demo;
 using MergeDuo.Content;
+using MergeDuo.Content.Hub;
+using MergeDuo.Host;
+using MergeDuo.Host.Desktop;
 
 namespace MergeDuo.App;
 
@@ -13,22 +18,41 @@ public static class Program
     public static int Main(string[] args)
     {
         if (!RunOptions.TryParse(args, out var options, out string error))
-        {
-            Console.Error.WriteLine(error);
-            return 2;
-        }
+            return BadOptions(error);
+        // The host's settings file lives in the data folder, so the folder is chosen before it is read.
+        if (options.DataDir is not null) DataFolder.UseRoot(options.DataDir);
+        if (!HostOptionsParser.TryParse(options.Extra, HostOptionsParser.DefaultSettingsPath(), out var hostOptions,
+                out var unknown, out error))
+            return BadOptions(error);
+        if (unknown.Count > 0)
+            return BadOptions($"unknown option {unknown[0]}");
+
         DemoGallery.Register();
+        HubGallery.Register();
         if (string.Equals(options.Gallery, "list", StringComparison.OrdinalIgnoreCase))
         {
             foreach (var name in Gallery.Names) Console.WriteLine(name);
             return 0;
         }
-        if (options.Headless) return HeadlessRunner.Run(options, RegisterScenes, DemoScene.Name);
+        if (options.Headless)
+            return HeadlessRunner.Run(options, runtime =>
+            {
+                RegisterScenes(runtime);
+                HostInstaller.Install(hostOptions, runtime);
+            }, BootScene.Name);
 
         var runtime = new GameRuntime();
         RegisterScenes(runtime);
-        options.Scene ??= DemoScene.Name;
+        var host = HostInstaller.Install(hostOptions, runtime);
+        if (host is not null) DesktopOverlay.Layers.Add(new HostScreenLayer(host.Screen));
+        options.Scene ??= BootScene.Name;
         return DesktopHost.Run(runtime, options, () => Log.Info("window closed"));
+    }
+
+    private static int BadOptions(string error)
+    {
+        Console.Error.WriteLine(error);
+        return DesktopHost.ExitBadOptions;
     }
 
     private static void RegisterScenes(GameRuntime runtime)

@@ -11,6 +11,9 @@ public static class ContentCatalog
 {
     public static void RegisterAll(GameRuntime runtime)
     {
+        Hub.BootScene.Register(runtime);
+        Hub.HubScene.Register(runtime);
+        Hub.TumbixPlaceholderScene.Register(runtime);
         SlimeLoaderScene.Register(runtime);
         SlimeSphereTemplates.Register(runtime);
     }

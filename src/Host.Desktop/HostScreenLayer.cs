@@ -23,7 +23,7 @@ public sealed class HostScreenLayer : IOverlayLayer
     private readonly HostScreen _screen;
     private readonly List<HostShown> _shown = new();
     private readonly string[] _seconds = Enumerable.Range(0, 100).Select(s => s + " 秒").ToArray();
-    private readonly Dictionary<string, string[]> _lines = new();
+    private readonly Dictionary<string, (float Width, float Size, string[] Lines)> _lines = new();
 
     public HostScreenLayer(HostScreen screen)
     {
@@ -88,7 +88,7 @@ public sealed class HostScreenLayer : IOverlayLayer
         float x = rect.X + textSize, y = rect.YMax - textSize * 3f;
         canvas.DrawText(page.Title, new Vector2(rect.X + rect.Width / 2f, y), textSize * 1.4f, Ink, TextAnchor.UpperCenter);
         y -= textSize * 3f;
-        var lines = LinesOf(page.Text);
+        var lines = LinesOf(canvas, page.Text, rect.Width - 2f * textSize, textSize);
         for (int i = 0; i < lines.Length; i++, y -= textSize * 1.8f)
             canvas.DrawText(lines[i], new Vector2(x, y), textSize, Ink);
     }
@@ -114,11 +114,28 @@ public sealed class HostScreenLayer : IOverlayLayer
 
     private string Seconds(float seconds) => _seconds[Math.Clamp((int)MathF.Ceiling(seconds), 0, _seconds.Length - 1)];
 
-    private string[] LinesOf(string text)
+    // Broken to the page's width once per text and size, so drawing a page allocates nothing frame to frame.
+    private string[] LinesOf(OverlayCanvas canvas, string text, float maxWidth, float textSize)
     {
-        if (!_lines.TryGetValue(text, out var lines))
-            _lines[text] = lines = text.Split('\n');
-        return lines;
+        if (_lines.TryGetValue(text, out var cached) && cached.Width == maxWidth && cached.Size == textSize)
+            return cached.Lines;
+        var lines = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            int start = 0;
+            for (int end = 1; end <= paragraph.Length; end++)
+            {
+                if (end - start > 1 && canvas.MeasureText(paragraph[start..end], textSize).X > maxWidth)
+                {
+                    lines.Add(paragraph[start..(end - 1)]);
+                    start = end - 1;
+                }
+            }
+            lines.Add(paragraph[start..]);
+        }
+        var broken = lines.ToArray();
+        _lines[text] = (maxWidth, textSize, broken);
+        return broken;
     }
 
     private Rect ToCanvas(PixelRect px, float scale) =>

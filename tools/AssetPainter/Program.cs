@@ -12,7 +12,7 @@ using var lettering = new Lettering(sink);
 IAssetPainter[] painters =
 [
     new PrimitivePainter(), new PanelPainter(), new ButtonPainter(), new IconPainter(), new TogglePainter(),
-    new BadgePainter(), new DigitPainter(lettering), new ProgressPainter(), new HubBackgroundPainter(),
+    new BadgePainter(), new DigitPainter(lettering), new ProgressPainter(), new FieldPainter(), new HubBackgroundPainter(),
     new HubCardPainter(lettering), new TitlePainter(lettering), new SlimeScenePainter(), new SpherePainter(),
     new HudPainter(),
 ];

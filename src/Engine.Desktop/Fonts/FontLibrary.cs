@@ -7,7 +7,8 @@ namespace Engine.Desktop.Fonts;
 /// <summary>
 /// The fonts text is drawn with: the bundled game font first, then a system CJK font where one is installed,
 /// so characters missing from the bundled subset still show. A text naming its own font asset gets that font
-/// in front of the same fallbacks.
+/// in front of the same fallbacks. The system font is several megabytes, so it is read on a worker thread and
+/// joins the font systems once it is ready, keeping it off the way to the first frame.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -25,21 +26,19 @@ internal sealed class FontLibrary : IDisposable
     private readonly List<byte[]> _fallbacks = new();
     private readonly Dictionary<string, FontSystem> _byAsset = new(StringComparer.OrdinalIgnoreCase);
     private readonly FontSystem _default;
+    private Task<byte[]?>? _systemFallback;
 
     public FontLibrary(string assetsRoot)
     {
         var bundled = ReadFont(Path.Combine(assetsRoot, BundledFontPath));
         if (bundled is not null) _fallbacks.Add(bundled);
-        foreach (var path in SystemFallbacks)
+        _systemFallback = Task.Run(ReadSystemFallback);
+        if (bundled is null)
         {
-            if (!File.Exists(path)) continue;
-            var bytes = ReadFont(path);
-            if (bytes is null) continue;
-            _fallbacks.Add(bytes);
-            Log.Info($"text falls back to {path}");
-            break;
+            // Without the bundled font the system font is all there is: wait for it.
+            AttachSystemFallback(_systemFallback.GetAwaiter().GetResult());
+            if (_fallbacks.Count == 0) Log.Error("no font found: texts will not show");
         }
-        if (_fallbacks.Count == 0) Log.Error("no font found: texts will not show");
         _default = MakeSystem(null);
     }
 
@@ -47,8 +46,34 @@ internal sealed class FontLibrary : IDisposable
 
     public DynamicSpriteFont Get(string? fontAsset, float pixelSize)
     {
+        if (_systemFallback is { IsCompleted: true } ready) AttachSystemFallback(ready.Result);
         var system = fontAsset is null ? _default : SystemFor(fontAsset);
         return system.GetFont(MathF.Max(1f, MathF.Round(pixelSize)));
+    }
+
+    private static byte[]? ReadSystemFallback()
+    {
+        foreach (var path in SystemFallbacks)
+        {
+            if (!File.Exists(path)) continue;
+            var bytes = ReadFont(path);
+            if (bytes is null) continue;
+            Log.Info($"text falls back to {path}");
+            return bytes;
+        }
+        return null;
+    }
+
+    private void AttachSystemFallback(byte[]? bytes)
+    {
+        _systemFallback = null;
+        if (bytes is null) return;
+        _fallbacks.Add(bytes);
+        // The default system exists once construction is done; font systems made later take all fallbacks.
+        _default?.AddFont(bytes);
+        foreach (var system in _byAsset.Values)
+            if (!ReferenceEquals(system, _default))
+                system.AddFont(bytes);
     }
 
     public void Dispose()
@@ -71,7 +96,7 @@ internal sealed class FontLibrary : IDisposable
 
     private FontSystem MakeSystem(byte[]? first)
     {
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 });
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
         if (first is not null) system.AddFont(first);
         foreach (var bytes in _fallbacks) system.AddFont(bytes);
         return system;

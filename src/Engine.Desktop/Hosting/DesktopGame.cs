@@ -119,7 +119,12 @@ internal sealed class DesktopGame : Game
             _screenshotRequested = false;
             SaveScreenshot(DataFolder.PathOf($"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
         }
-        if (recorded && _frames >= _settings.Frames!.Value)
+        if (_runtime.QuitRequested)
+        {
+            Log.Info($"the game quit after {_frames} frames");
+            Exit();
+        }
+        else if (recorded && _frames >= _settings.Frames!.Value)
         {
             if (_settings.ScreenshotPath is not null) SaveScreenshot(_settings.ScreenshotPath);
             Exit();

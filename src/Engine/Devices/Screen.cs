@@ -14,4 +14,10 @@ public static class Screen
         get => GameRuntime.Require().Screen.AllowSleep;
         set => GameRuntime.Require().Screen.AllowSleep = value;
     }
+
+    public static ScreenOrientation Orientation
+    {
+        get => GameRuntime.Require().Screen.Orientation;
+        set => GameRuntime.Require().Screen.Orientation = value;
+    }
 }

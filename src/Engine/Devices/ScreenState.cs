@@ -13,6 +13,9 @@ public sealed class ScreenState
     /// <summary>Whether the device may dim and sleep; the game keeps it awake.</summary>
     public bool AllowSleep { get; set; } = true;
 
+    /// <summary>The orientation the game asks for; a window keeps its own shape.</summary>
+    public ScreenOrientation Orientation { get; set; } = ScreenOrientation.AutoRotation;
+
     public event Action<int, int>? Resized;
 
     public void Resize(int width, int height)

@@ -9,7 +9,7 @@ public static class HeadlessRunner
 {
     public const int DefaultFrames = 120;
 
-    /// <returns>0 after the last frame; 1 on an unhandled error; 2 on bad options or a missing scene.</returns>
+    /// <returns>0 after the last frame or when the game quits; 1 on an unhandled error; 2 on bad options or a missing scene.</returns>
     public static int Run(RunOptions options, Action<GameRuntime> registerScenes, string defaultScene)
     {
         InputScript? script = null;
@@ -29,9 +29,9 @@ public static class HeadlessRunner
             if (!StartScene.TryChoose(session.Runtime, options, defaultScene, out string scene)) return 2;
             session.Runtime.Scenes.LoadNow(scene);
             if (script is not null) session.Play(script);
-            int frames = options.Frames ?? DefaultFrames;
-            session.Step(frames, options.FrameSeconds);
-            Log.Info($"headless run finished: {frames} frames, scene '{session.Runtime.Scenes.ActiveScene.Name}'");
+            int frames = session.Step(options.Frames ?? DefaultFrames, options.FrameSeconds);
+            string why = session.Runtime.QuitRequested ? " (the game quit)" : "";
+            Log.Info($"headless run finished: {frames} frames{why}, scene '{session.Runtime.Scenes.ActiveScene.Name}'");
             return 0;
         }
         catch (Exception e)

@@ -39,15 +39,18 @@ public sealed class HeadlessSession : IDisposable
 
     public bool ScriptFinished => _player?.Finished ?? true;
 
-    public void Step(int frames, float dt = 1f / 60f)
+    /// <summary>Runs up to <paramref name="frames"/> frames, fewer when the game asks to quit; returns how many ran.</summary>
+    public int Step(int frames, float dt = 1f / 60f)
     {
-        for (int i = 0; i < frames; i++) Runtime.Step(dt);
+        int ran = 0;
+        for (; ran < frames && !Runtime.QuitRequested; ran++) Runtime.Step(dt);
+        return ran;
     }
 
     /// <summary>Steps until <paramref name="condition"/> holds; false when it did not within the frame limit.</summary>
     public bool StepUntil(Func<bool> condition, int maxFrames, float dt = 1f / 60f)
     {
-        for (int i = 0; i < maxFrames; i++)
+        for (int i = 0; i < maxFrames && !Runtime.QuitRequested; i++)
         {
             if (condition()) return true;
             Runtime.Step(dt);

@@ -71,6 +71,20 @@ public sealed class GameRuntime : IDisposable
 
     public IReadOnlyList<RuntimeSystem> Systems => _systems;
 
+    /// <summary>
+    /// Set once game code has asked the app to end. The loop that drives the runtime (the window or the headless
+    /// runner) finishes the current frame, saves and stops; nothing ends inside a frame.
+    /// </summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the app to end after the current frame; asking again changes nothing.</summary>
+    public void RequestQuit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Log.Info("quit requested");
+    }
+
     public T GetOrAddSystem<T>() where T : RuntimeSystem, new()
     {
         foreach (var s in _systems)

@@ -87,6 +87,34 @@ public sealed class HeadlessTests
         }
     }
 
+    [Fact]
+    public void A_quit_request_ends_the_run_after_its_frame_and_the_runner_still_exits_zero()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "mergeduo-run-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            int frames = 0;
+            RunOptions.TryParse(new[] { "--headless", "--frames", "50", "--data-dir", dir }, out var options, out _);
+            int code = HeadlessRunner.Run(options, rt => rt.Scenes.Register("S", _ => new GameObject("x")
+                .AddComponent<FrameCounter>(c => c.OnFrame = () =>
+                {
+                    if (++frames == 3)
+                    {
+                        rt.RequestQuit();
+                        rt.RequestQuit();
+                    }
+                })), "S");
+
+            Assert.Equal(0, code);
+            Assert.Equal(3, frames);
+            Assert.Contains("(the game quit)", File.ReadAllText(Path.Combine(dir, "log.txt")));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
     public sealed class FrameCounter : Behaviour
     {
         public Action? OnFrame;

@@ -1,0 +1,117 @@
+using Engine.Assets;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Runtime;
+using Engine.UI;
+using MergeDuo.Content.Common;
+
+namespace MergeDuo.Content.Hub;
+
+/// <summary>
+/// "MainScene", the hub: the title, a large card per game, the settings gear and the row of host buttons,
+/// with the settings and feedback windows above them, the hub music and the click sound.
+/// </summary>
+public static class HubScene
+{
+    public const string Name = HubScenes.Main;
+    public const string CanvasName = "Canvas";
+
+    private static readonly Vector2 CardSize = new(820f, 572f);
+
+    public static void Register(GameRuntime runtime) => runtime.Scenes.Register(Name, _ =>
+    {
+        AddCamera();
+        Build();
+    });
+
+    /// <summary>Builds the hub's interface and sounds into the scene being made; returns its start panel.</summary>
+    public static PanelStart Build()
+    {
+        var music = Sound("BGAudio", "Hub/Audio/BGM", loop: true, volume: 0.6f);
+        var click = Sound("EffectAudio", "Common/Audio/Click", loop: false, volume: 1f);
+
+        var canvas = UIFactory.CreateCanvas(CanvasName);
+        Backdrop(canvas.Transform);
+        var panel = UiKit.Stretch(nameof(PanelStart), canvas.Transform);
+        BuildStartPanel(panel.Transform);
+        var settings = SettingsWindow.Build(canvas.Transform, music, click);
+        var feedback = FeedbackWindow.Build(canvas.Transform);
+
+        return panel.AddComponent<PanelStart>(p =>
+        {
+            p.m_settingPanel = settings.GameObject;
+            p.m_feedBackPanel = feedback.GameObject;
+            p.BGAudio = music;
+            p.EffectAudio = click;
+        });
+    }
+
+    /// <summary>The sky picture over the whole canvas, the hub's and its windows' backdrop.</summary>
+    public static void Backdrop(Transform canvas)
+    {
+        var bg = UiKit.Stretch("Bg", canvas);
+        bg.AddComponent<Image>(i => i.Sprite = UiKit.Sprite("Hub/Background"));
+    }
+
+    public static void AddCamera()
+    {
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>(c =>
+        {
+            c.Orthographic = true;
+            c.BackgroundColor = Color.FromHex("#9FD8FF");
+        });
+    }
+
+    private static void BuildStartPanel(Transform panel)
+    {
+        UiKit.Picture("Title", panel, "Hub/Title", UiKit.Top, new Vector2(0f, -330f), new Vector2(900f, 306f));
+        UiKit.Label("Subtitle", panel, "两款合成小游戏 · 随心挑选", 50, UiPalette.White, UiKit.Top, new Vector2(0f, -520f),
+            new Vector2(900f, 80f), outline: true);
+
+        UiKit.IconButton("btnSet", panel, "UI/Icon_Settings", UiKit.TopRight, new Vector2(-110f, -120f), 150f);
+
+        GameCard(panel, "btnSLM", "Hub/Card_Slime", "史莱姆合成", "热门", new Vector2(0f, 224f));
+        GameCard(panel, "btnTumbix", "Hub/Card_Box", "数字方块", "新游", new Vector2(0f, -396f));
+
+        var row = UiKit.Box("btns", panel, UiKit.Bottom, new Vector2(0f, 300f), new Vector2(1000f, 240f));
+        HostButton(row.Transform, "btnMore", "UI/Icon_Games", "更多游戏", -375f);
+        HostButton(row.Transform, "btnProtocol", "UI/Icon_Agreement", "用户协议", -125f);
+        HostButton(row.Transform, "btnPrivacy", "UI/Icon_Privacy", "隐私政策", 125f);
+        HostButton(row.Transform, "btnFeedBack", "UI/Icon_Feedback", "意见反馈", 375f);
+    }
+
+    // A game's card is its button: the picture, the game's name on the cream band and a ribbon in the corner.
+    private static void GameCard(Transform panel, string name, string picture, string title, string ribbon, Vector2 position)
+    {
+        var card = UiKit.Button(name, panel, picture, UiKit.Centre, position, CardSize);
+        float band = -CardSize.Y * 0.355f;
+        UiKit.Label("Name", card.Transform, title, 76, UiPalette.Ink, UiKit.Centre, new Vector2(0f, band), new Vector2(700f, 110f));
+        var tag = UiKit.Picture("Ribbon", card.Transform, "UI/Badge_Ribbon", UiKit.TopLeft, new Vector2(130f, -40f),
+            new Vector2(240f, 82f));
+        UiKit.Label("Text", tag.Transform, ribbon, 44, UiPalette.White, UiKit.Centre, new Vector2(0f, 4f), new Vector2(220f, 70f),
+            outline: true);
+    }
+
+    private static void HostButton(Transform row, string name, string icon, string caption, float x)
+    {
+        var button = UiKit.IconButton(name, row, icon, UiKit.Centre, new Vector2(x, 30f), 140f);
+        UiKit.Label("Caption", button.Transform, caption, 42, UiPalette.White, UiKit.Centre, new Vector2(0f, -108f),
+            new Vector2(240f, 60f), outline: true);
+    }
+
+    private static AudioSource Sound(string name, string clipPath, bool loop, float volume)
+    {
+        var clip = Resources.Load<AudioClip>(clipPath);
+        if (clip is null) Engine.Diagnostics.Log.Warning($"hub sound '{clipPath}' is missing");
+        return new GameObject(name).AddComponent<AudioSource>(a =>
+        {
+            a.Clip = clip;
+            a.PlayOnAwake = false;
+            a.Loop = loop;
+            a.Volume = volume;
+        });
+    }
+}

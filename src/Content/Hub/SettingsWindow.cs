@@ -1,0 +1,49 @@
+using Engine.Audio;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.UI;
+using MergeDuo.Content.Common;
+
+namespace MergeDuo.Content.Hub;
+
+/// <summary>
+/// The hub's settings window (<c>PanelMainSet</c>): a music and a click-sound switch. Each switch shows the "on"
+/// picture, and its "close" child, the "off" picture laid over it, is the marker that the sound is off.
+/// </summary>
+public static class SettingsWindow
+{
+    public const string Name = "PanelMainSet";
+
+    private static readonly Vector2 WindowSize = new(860f, 860f);
+    private static readonly Vector2 WindowPosition = new(0f, 40f);
+    private static readonly Vector2 SwitchSize = new(220f, 110f);
+
+    /// <summary>Builds the window, inactive until the hub opens it.</summary>
+    public static PanelMainSet Build(Transform parent, AudioSource? music, AudioSource? click)
+    {
+        var (root, window) = HubWindowFrame.Build(Name, parent, "设置", WindowSize, WindowPosition);
+        SwitchRow(window, "btnMusic", "UI/Icon_Music", "背景音乐", 130f);
+        SwitchRow(window, "btnEffect", "UI/Icon_Sound", "点击音效", -80f);
+        UiKit.Label("Hint", window, "设置会自动保存", 40, UiPalette.InkSoft, UiKit.Centre, new Vector2(0f, -280f),
+            new Vector2(700f, 70f));
+
+        var corner = WindowPosition + WindowSize / 2f - new Vector2(60f, 60f);
+        UiKit.Button("btnClose", root.Transform, "UI/Button_Close", UiKit.Centre, corner, new Vector2(120f, 120f));
+
+        root.SetActive(false);
+        return root.AddComponent<PanelMainSet>(p =>
+        {
+            p.BGAudio = music;
+            p.EffectAudio = click;
+        });
+    }
+
+    private static void SwitchRow(Transform window, string name, string icon, string caption, float y)
+    {
+        UiKit.Picture(name + "Icon", window, icon, UiKit.Centre, new Vector2(-300f, y), new Vector2(110f, 110f));
+        UiKit.Label(name + "Label", window, caption, 56, UiPalette.Ink, UiKit.Centre, new Vector2(-60f, y),
+            new Vector2(340f, 100f), TextAnchor.MiddleLeft);
+        var button = UiKit.Button(name, window, "UI/Toggle_On", UiKit.Centre, new Vector2(250f, y), SwitchSize);
+        UiKit.Picture("close", button.Transform, "UI/Toggle_Off", UiKit.Centre, Vector2.Zero, SwitchSize);
+    }
+}

@@ -1,0 +1,49 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Engine.Desktop.Hosting;
+
+/// <summary>
+/// Compiles the drawing code ahead of its first use on idle cores while the window opens, so the first frame
+/// does not wait for the just-in-time compiler. Best effort: a method that cannot be prepared is skipped.
+/// </summary>
+internal static class JitWarmup
+{
+    private const BindingFlags All = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public |
+                                     BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    public static void Start(params Assembly[] assemblies)
+    {
+        foreach (var assembly in assemblies.Distinct())
+            ThreadPool.UnsafeQueueUserWorkItem(static a => Prepare(a), assembly, preferLocal: false);
+    }
+
+    private static void Prepare(Assembly assembly)
+    {
+        Type[] types;
+        try
+        {
+            types = assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            types = e.Types.Where(t => t is not null).ToArray()!;
+        }
+        foreach (var type in types)
+        {
+            if (type.IsGenericTypeDefinition || type.IsInterface) continue;
+            foreach (var method in type.GetMethods(All))
+            {
+                if (method.IsAbstract || method.ContainsGenericParameters) continue;
+                try
+                {
+                    RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                }
+                catch (Exception)
+                {
+                    // Some methods (extern, dynamic) cannot be prepared; they compile on first use as usual.
+                }
+            }
+        }
+    }
+}

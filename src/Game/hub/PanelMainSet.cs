@@ -1,0 +1,86 @@
+using Engine.Audio;
+using Engine.Core;
+using Engine.Persistence;
+using Engine.UI;
+
+/// <summary>
+/// The hub's settings window: music and click-sound switches written to the shared sound preferences at once.
+/// A visible "close" marker on a switch means that sound is off. Closes itself by deactivating.
+/// </summary>
+public sealed class PanelMainSet : Behaviour
+{
+    public AudioSource? BGAudio;
+    public AudioSource? EffectAudio;
+
+    private Button? m_btnClose;
+    private Button? m_btnMusic;
+    private Button? m_btnEffect;
+    private GameObject? m_closeMusic;
+    private GameObject? m_closeEffect;
+    private string m_isMusicOn = string.Empty;
+    private string m_isEffectOn = string.Empty;
+
+    protected override void Awake()
+    {
+        m_btnClose = ChildLookup.Find<Button>(this, "btnClose");
+        m_btnMusic = ChildLookup.Find<Button>(this, "window/btnMusic");
+        m_btnEffect = ChildLookup.Find<Button>(this, "window/btnEffect");
+        m_closeMusic = ChildLookup.FindObject(this, "window/btnMusic/close");
+        m_closeEffect = ChildLookup.FindObject(this, "window/btnEffect/close");
+    }
+
+    // Read on every showing, so a change made by a game shows the next time the window opens.
+    protected override void OnEnable()
+    {
+        m_isMusicOn = Preferences.GetString(SoundSwitches.MusicKey);
+        m_isEffectOn = Preferences.GetString(SoundSwitches.EffectKey);
+        ShowMarker(m_closeMusic, m_isMusicOn);
+        ShowMarker(m_closeEffect, m_isEffectOn);
+    }
+
+    protected override void Start()
+    {
+        m_btnClose?.OnClick.AddListener(__ClosePanel);
+        m_btnMusic?.OnClick.AddListener(__MusicCol);
+        m_btnEffect?.OnClick.AddListener(__EffectCol);
+    }
+
+    // Values other than the two switch texts leave the marker as the scene made it.
+    private static void ShowMarker(GameObject? marker, string value)
+    {
+        if (marker == null) return;
+        if (value == SoundSwitches.Off && !marker.ActiveSelf) marker.SetActive(true);
+        else if (value == SoundSwitches.On && marker.ActiveSelf) marker.SetActive(false);
+    }
+
+    private void __PlayEffect()
+    {
+        if (m_isEffectOn == SoundSwitches.On && EngineObject.IsAlive(EffectAudio))
+            EffectAudio.Play();
+    }
+
+    private void __ClosePanel()
+    {
+        __PlayEffect();
+        GameObject.SetActive(false);
+    }
+
+    private void __MusicCol() => m_isMusicOn = Flip(m_isMusicOn, BGAudio, m_closeMusic, SoundSwitches.MusicKey);
+
+    // Switching effects on plays the click once as a sample.
+    private void __EffectCol() => m_isEffectOn = Flip(m_isEffectOn, EffectAudio, m_closeEffect, SoundSwitches.EffectKey);
+
+    private static string Flip(string current, AudioSource? audio, GameObject? marker, string key)
+    {
+        bool turnOff = current == SoundSwitches.On;
+        string next = turnOff ? SoundSwitches.Off : SoundSwitches.On;
+        if (EngineObject.IsAlive(audio))
+        {
+            if (turnOff) audio.Stop();
+            else audio.Play();
+        }
+        if (marker != null && marker.ActiveSelf != turnOff) marker.SetActive(turnOff);
+        Preferences.SetString(key, next);
+        return next;
+    }
+}

@@ -1,0 +1,73 @@
+namespace Window.Tests.Window;
+
+/// <summary>The real app from its boot scene, with the desktop host standing in for the phone's host app.</summary>
+public sealed class HubAppTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "mergeduo-hub-" + Guid.NewGuid().ToString("N"));
+
+    public HubAppTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private (int Code, string Output) RunApp(string? script, params string[] extra)
+    {
+        var args = new List<string> { "--screen", "540x1124", "--data-dir", Path.Combine(_folder, "data") };
+        if (script is not null)
+        {
+            string file = Path.Combine(_folder, "input.txt");
+            File.WriteAllText(file, script + "\n");
+            args.Add("--script");
+            args.Add(file);
+        }
+        args.AddRange(extra);
+        return AppProcess.Run(args.ToArray());
+    }
+
+    private static bool TitleOrange(byte r, byte g, byte b) => r > 220 && g > 120 && g < 210 && b < 90;
+
+    [Fact]
+    public void The_app_boots_into_the_hub_and_draws_its_title()
+    {
+        string png = Path.Combine(_folder, "hub.png");
+
+        var (code, output) = RunApp(null, "--frames", "60", "--screenshot", png, "--host-delay", "0");
+
+        Assert.True(code == 0, $"the app exited with {code}:\n{output}");
+        Assert.Contains("Scene 'MainScene' loaded", output);
+        var shot = Screenshot.Load(png);
+        int orange = shot.Count(0, shot.Height * 0.75f, shot.Width, shot.Height, TitleOrange);
+        Assert.True(orange > 1000, $"expected the title's orange letters in the top quarter, found {orange} pixels");
+    }
+
+    [Theory]
+    [InlineData("ok", true)]
+    [InlineData("fail", false)]
+    public void Escape_asks_the_host_to_exit_and_the_app_ends_only_when_it_agrees(string answer, bool quits)
+    {
+        var (code, output) = RunApp("at 0.3 key Escape", "--frames", "240", "--exit", answer, "--host-delay", "0");
+
+        Assert.True(code == 0, $"the app exited with {code}:\n{output}");
+        Assert.Equal(quits, output.Contains("the game quit after"));
+        Assert.Contains("window closed", output);
+    }
+
+    [Theory]
+    [InlineData("--host-switch", "maybe")]
+    [InlineData("--no-such-option", null)]
+    public void A_bad_option_is_explained_and_exits_two(string option, string? value)
+    {
+        var (code, output) = value is null ? RunApp(null, option) : RunApp(null, option, value);
+
+        Assert.Equal(2, code);
+        Assert.Contains(option, output);
+    }
+}
