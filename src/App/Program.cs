@@ -8,6 +8,7 @@ using Engine.Runtime;
 using MergeDuo.App.Demo;
 using MergeDuo.Content;
 using MergeDuo.Content.Hub;
+using MergeDuo.Content.Slime;
 using MergeDuo.Host;
 using MergeDuo.Host.Desktop;
 
@@ -29,6 +30,7 @@ public static class Program
 
         DemoGallery.Register();
         HubGallery.Register();
+        SlimeGallery.Register();
         if (string.Equals(options.Gallery, "list", StringComparison.OrdinalIgnoreCase))
         {
             foreach (var name in Gallery.Names) Console.WriteLine(name);

@@ -16,5 +16,6 @@ public static class ContentCatalog
         Hub.TumbixPlaceholderScene.Register(runtime);
         SlimeLoaderScene.Register(runtime);
         SlimeSphereTemplates.Register(runtime);
+        SlimePanelTemplates.Register(runtime);
     }
 }

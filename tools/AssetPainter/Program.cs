@@ -13,7 +13,8 @@ IAssetPainter[] painters =
 [
     new PrimitivePainter(), new PanelPainter(), new ButtonPainter(), new IconPainter(), new TogglePainter(),
     new BadgePainter(), new DigitPainter(lettering), new ProgressPainter(), new FieldPainter(), new HubBackgroundPainter(),
-    new HubCardPainter(lettering), new TitlePainter(lettering), new SlimeScenePainter(), new SpherePainter(), new HostAdPainter(lettering),
+    new HubCardPainter(lettering), new TitlePainter(lettering), new SlimeScenePainter(), new SpherePainter(),
+    new HostAdPainter(lettering), new HudPainter(),
 ];
 foreach (var painter in painters)
 {

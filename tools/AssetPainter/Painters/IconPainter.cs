@@ -15,7 +15,8 @@ public sealed class IconPainter : IAssetPainter
             ("Music", IconShapes.Music), ("Vibrate", IconShapes.Vibrate), ("Video", IconShapes.Video),
             ("Coin", IconShapes.Coin), ("Star", IconShapes.Star), ("Home", IconShapes.Home),
             ("Games", IconShapes.Games), ("Privacy", IconShapes.Privacy), ("Agreement", IconShapes.Agreement),
-            ("Feedback", IconShapes.Feedback),
+            ("Feedback", IconShapes.Feedback), ("Whirlwind", ItemIconShapes.Whirlwind), ("Bomb", ItemIconShapes.Bomb),
+            ("Magnet", ItemIconShapes.Magnet), ("Hand", ItemIconShapes.Hand),
         };
         foreach (var (name, make) in icons)
         {

@@ -1,21 +1,77 @@
+using Engine.Diagnostics;
+using Engine.IO;
+using Engine.Serialization;
+using proCommon;
+
 namespace Slm;
 
 /// <summary>
-/// Owner of the live progress record. For now it only hands out the record; reading and writing
-/// "/slmGameData.json" (and moving onto the framework's singleton base) come with the persistence work.
+/// Owner of the slime progress record and its file "/slmGameData.json" in the data folder. A file that cannot be
+/// read is kept aside and the game goes on from a new record; the record's volumes feed the slime audio.
 /// </summary>
-public sealed class GameDataManager
+public sealed class GameDataManager : Singleton<GameDataManager>
 {
-    private static GameDataManager? _instance;
+    public const string FileName = "/slmGameData.json";
 
     public GameData data = new();
 
-    public static GameDataManager Instance => _instance ??= new GameDataManager();
+    private string defaultJsonPath = "";
 
-    public void Init() { }
+    /// <summary>How many times the record was written (tests count writes).</summary>
+    internal int SaveCount { get; private set; }
 
-    public void UnInit() { }
+    public GameData ReadJsonData() => __ReadJsonData();
 
-    /// <summary>Starts over with a fresh record; tests use it between cases.</summary>
-    internal static void Reset() => _instance = null;
+    public void SaveByJson() => __SaveByJson();
+
+    protected override void Init()
+    {
+        defaultJsonPath = DataFolder.PathOf(FileName);
+        Log.Info(defaultJsonPath);
+        data = ReadJsonData();
+        // The audio reads the live record, whichever record that is by then.
+        SlimeAudioVolumes.yinYueValue = static () => Instance.data.yinYueValue;
+        SlimeAudioVolumes.yinXiaoValue = static () => Instance.data.yinXiaoValue;
+    }
+
+    protected override void UnInit() { }
+
+    private GameData __ReadJsonData()
+    {
+        if (AtomicFile.TryReadAllText(defaultJsonPath, out string text))
+        {
+            if (JsonMapper.TryFromJson<GameData>(text, out var loaded, out string error) && loaded is not null)
+                return loaded;
+            AtomicFile.MoveAside(defaultJsonPath, "not a readable slime progress record (" + error + ")");
+            Log.Warning("GameDataManager __ReadJsonData starts from a new record");
+        }
+        else if (File.Exists(defaultJsonPath))
+        {
+            AtomicFile.MoveAside(defaultJsonPath, "could not be read");
+            Log.Warning("GameDataManager __ReadJsonData starts from a new record");
+        }
+        data = new GameData();
+        __SaveByJson();
+        return new GameData();
+    }
+
+    private void __SaveByJson()
+    {
+        SaveCount++;
+        try
+        {
+            AtomicFile.WriteAllText(defaultJsonPath, JsonMapper.ToJson(data));
+        }
+        catch (IOException e)
+        {
+            Log.Warning("GameDataManager __SaveByJson could not write " + defaultJsonPath + ": " + e.Message);
+        }
+    }
+
+    /// <summary>Starts over with a fresh record read from the current data folder; tests use it between cases.</summary>
+    internal static void Reset()
+    {
+        Forget();
+        SlimeAudioVolumes.Reset();
+    }
 }

@@ -1,0 +1,36 @@
+using Engine.Assets;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Runtime;
+using Engine.UI;
+using Slm;
+
+namespace MergeDuo.Content.Slime;
+
+/// <summary>
+/// The slime game's panels, each a template at "SLM/Panel/" + its class name, and the wiring that opens them
+/// from the scene's start and the controller.
+/// </summary>
+public static class SlimePanelTemplates
+{
+    public static void Register(GameRuntime runtime)
+    {
+        _ = runtime;
+        SlimePanelWiring.Install();
+        Resources.RegisterTemplate(Panel_Game.Path, GamePanelTemplate.Build);
+        Resources.RegisterTemplate(Panel_Revive.Path, RevivePanelTemplate.Build);
+        Resources.RegisterTemplate(Panel_GameOver.Path, GameOverPanelTemplate.Build);
+        Resources.RegisterTemplate(Panel_HighLvSphere.Path, HighLvSpherePanelTemplate.Build);
+    }
+
+    /// <summary>A panel's root: an element stretched over whatever layer it is put under.</summary>
+    internal static GameObject Root(string name)
+    {
+        var go = UIFactory.CreateElement(name, null);
+        var rt = go.GetComponent<RectTransform>()!;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.SizeDelta = Vector2.Zero;
+        return go;
+    }
+}

@@ -1,0 +1,129 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Mathematics;
+using Engine.Routines;
+using Engine.Tweening;
+
+namespace Slm;
+
+public sealed partial class GameCtrl
+{
+    /// <summary>Pauses the run and opens the revive offer.</summary>
+    public void Fail() => __Fail();
+
+    /// <summary>Clears the top of the pit, adding the cleared levels to the score, and resumes.</summary>
+    public void Revive() => __Revive();
+
+    /// <summary>Back to stage 1 with an empty pit.</summary>
+    public void FailLV() => __FailLV();
+
+    /// <summary>Opens the pit, scrolls the backgrounds and resumes on the next stage.</summary>
+    public void PassLV() => __PassLV();
+
+    /// <summary>Holds up the sphere of a passing merge, then raises and saves the stage and opens the pit.</summary>
+    public void PassCelebration(GameObject newSphere) => __PassCelebration(newSphere);
+
+    private void __Fail()
+    {
+        isPlaying = false;
+        GamePanelCalls.ShowRevive();
+    }
+
+    private void __Revive()
+    {
+        for (int i = 0; i < AllSphere.Count; i++)
+        {
+            var sphere = AllSphere[i];
+            if (!EngineObject.IsAlive(sphere)) continue;
+            if (sphere.Transform.Position.Y < SlimeConstants.ReviveClearsFromHeight) continue;
+            CurrentScore += sphere.GetComponent<SphereCtrl>()?.Lv ?? 0;
+            EngineObject.Destroy(sphere);
+        }
+        isPlaying = true;
+    }
+
+    private void __FailLV()
+    {
+        gameData.currentLV = 1;
+        GameDataManager.Instance.SaveByJson();
+        for (int i = 0; i < AllSphere.Count; i++)
+            if (EngineObject.IsAlive(AllSphere[i])) EngineObject.Destroy(AllSphere[i]);
+        LoadLv();
+        isPlaying = true;
+    }
+
+    private void __PassCelebration(GameObject newSphere)
+    {
+        isPlaying = false;
+        Log.Info("弹插屏");
+        AndroidInvoke.VexoGame.OpenAdInters();
+        var t = newSphere.Transform;
+        t.Position += new Vector3(0f, 0f, -SlimeConstants.PassDepthOffset);
+        t.DoMove(SlimeConstants.PassHoldPosition, SlimeConstants.PassMoveSeconds).OnComplete(() =>
+        {
+            if (EngineObject.IsAlive(PassTX)) PassTX.SetActive(true);
+            ToolsManager.Instance.PlayAudio(SoundIds.PassOrGameOver, false);
+            t.DoMove(SlimeConstants.PassHoldPosition, SlimeConstants.PassHoldSeconds).OnComplete(() =>
+            {
+                t.DoScale(Vector3.One * SlimeConstants.PassShrinkScale, SlimeConstants.PassShrinkSeconds);
+                t.DoMove(SlimeConstants.PassExitPosition, SlimeConstants.PassExitSeconds).OnComplete(() => FinishCelebration(newSphere));
+            });
+        });
+    }
+
+    private void FinishCelebration(GameObject newSphere)
+    {
+        UIManager.Instance.TouXiangTX();
+        if (EngineObject.IsAlive(PassTX)) PassTX.SetActive(false);
+        EngineObject.Destroy(newSphere);
+        gameData.currentLV += 1;
+        GameDataManager.Instance.SaveByJson();
+        PassLV();
+    }
+
+    private void __PassLV() => StartCoroutine(Pass());
+
+    private IEnumerator Pass()
+    {
+        if (EngineObject.IsAlive(Di)) Di.SetActive(false);
+        if (EngineObject.IsAlive(Open)) Open.SetActive(true);
+        yield return new WaitForSeconds(SlimeConstants.PassPauseAfterOpen);
+
+        if (EngineObject.IsAlive(Bg_1)) Bg_1.DoMoveY(Bg_1.Position.Y + SlimeConstants.BackgroundRise, SlimeConstants.BackgroundRiseSeconds);
+        if (EngineObject.IsAlive(Bg_2))
+            Bg_2.DoMoveY(Bg_2.Position.Y + SlimeConstants.BackgroundRise, SlimeConstants.BackgroundRiseSeconds).OnComplete(FinishPass);
+        else
+            FinishPass();
+
+        for (int i = 0; i < AllSphere.Count; i++)
+        {
+            var sphere = AllSphere[i];
+            if (!EngineObject.IsAlive(sphere)) continue;
+            var direction = new Vector3(
+                GameRandom.Range(SlimeConstants.PassBlastXMin, SlimeConstants.PassBlastXMax),
+                GameRandom.Range(SlimeConstants.PassBlastYMin, SlimeConstants.PassBlastYMax), 0f).Normalized;
+            var push = direction * GameRandom.Range(SlimeConstants.PassBlastMin, SlimeConstants.PassBlastMaxExclusive);
+            sphere.GetComponent<QuorFluboSprite>()?.AddForce(new Vector2(push.X, push.Y));
+        }
+        RestartOfferTimer();
+    }
+
+    private void FinishPass()
+    {
+        WrapBackground(Bg_1);
+        WrapBackground(Bg_2);
+        if (EngineObject.IsAlive(Di)) Di.SetActive(true);
+        if (EngineObject.IsAlive(Open)) Open.SetActive(false);
+        if (EngineObject.IsAlive(DiBg)) DiBg.SetActive(gameData.currentLV >= SlimeRules.EndlessFromStage);
+        isPlaying = true;
+    }
+
+    /// <summary>The two tiles take turns: one that has risen out of view goes back below the other.</summary>
+    private static void WrapBackground(Transform? tile)
+    {
+        if (!EngineObject.IsAlive(tile)) return;
+        var p = tile.Position;
+        if (p.Y >= SlimeConstants.BackgroundWrapFrom) tile.Position = new Vector3(p.X, p.Y - SlimeConstants.BackgroundWrapBy, p.Z);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Mathematics;
+using Engine.Routines;
+
+namespace Slm;
+
+public sealed partial class GameCtrl
+{
+    /// <summary>The once-a-second saving of the spheres in play, for as long as the controller lives.</summary>
+    public IEnumerator SavePos() => __SavePos();
+
+    /// <summary>Puts the saved spheres back into play.</summary>
+    public void ReadPos() => __ReadPos();
+
+    private void StartSaving() => StartCoroutine(SavePos());
+
+    private IEnumerator __SavePos()
+    {
+        var wait = new WaitForSeconds(1f);
+        while (true)
+        {
+            yield return wait;
+            WriteSpheres();
+            GameDataManager.Instance.SaveByJson();
+        }
+    }
+
+    private void WriteSpheres()
+    {
+        var levels = new List<int>(AllSphere.Count);
+        var positions = new List<double[]>(AllSphere.Count);
+        for (int i = 0; i < AllSphere.Count; i++)
+        {
+            var sphere = AllSphere[i];
+            if (!EngineObject.IsAlive(sphere)) continue;
+            var p = sphere.Transform.Position;
+            levels.Add(sphere.GetComponent<SphereCtrl>()?.Lv ?? SphereLevels.First);
+            positions.Add(new double[] { p.X, p.Y, p.Z });
+        }
+        gameData.SphereLv = levels;
+        gameData.ListPos = positions;
+    }
+
+    private void __ReadPos()
+    {
+        var levels = gameData.SphereLv;
+        var positions = gameData.ListPos;
+        if (levels is null || levels.Count == 0) return;
+        int complete = positions?.Count ?? 0;
+        if (complete < levels.Count)
+            Log.Warning("GameCtrl ReadPos: " + levels.Count + " saved levels but " + complete + " positions; restoring only the complete entries");
+        int count = Math.Min(levels.Count, complete);
+        for (int i = 0; i < count; i++)
+        {
+            var entry = positions![i];
+            if (entry is null || entry.Length < 3)
+            {
+                Log.Warning("GameCtrl ReadPos: saved sphere " + i + " has no full position; skipped");
+                continue;
+            }
+            var position = new Vector3((float)entry[0], (float)entry[1], (float)entry[2]);
+            if (!float.IsFinite(position.X) || !float.IsFinite(position.Y) || !float.IsFinite(position.Z))
+            {
+                Log.Warning("GameCtrl ReadPos: saved sphere " + i + " has a position that is not a number; skipped");
+                continue;
+            }
+            PutIntoPlay(levels[i], position);
+        }
+    }
+}

@@ -1,0 +1,251 @@
+using Engine.Assets;
+using Engine.Core;
+using Engine.Devices;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.UI;
+using proCommon;
+
+namespace Slm;
+
+/// <summary>
+/// The slime game's controller: deals the next sphere above the pit, drops it where the player taps, keeps the
+/// spheres in play, the run's score and combo, and the state of the items. The merge, fail, revive, pass and
+/// item rules live in the other parts of this class.
+/// </summary>
+public sealed partial class GameCtrl : MonoSingleton<GameCtrl>
+{
+    public const int DragLayer = 8;
+
+    /// <summary>Every sphere in play; spheres list themselves through <see cref="SphereRegistry"/>.</summary>
+    public List<GameObject> AllSphere = new();
+
+    public GameObject? MoveSphere;
+    public bool isPlaying;
+    public int CurrentScore;
+    public GameData gameData = new();
+    public int loadIndex;
+    public int[] loadSphereArray = (int[])SlimeRules.LoadSphereArray.Clone();
+    public int LianJiCount;
+    public bool isXuanFeng;
+    public int maxLV = 10;
+    public GameObject? sphere_1;
+    public GameObject? sphere_2;
+    public bool isHaveSameSphere;
+    public Vector3 v3Move;
+    public Vector3 v3;
+    public bool isBoomSphere;
+    public bool isHighLvSphere;
+    public int lv;
+
+    public Transform? Bg_1;
+    public Transform? Bg_2;
+    public GameObject? Di;
+    public GameObject? Open;
+    public GameObject? DiBg;
+    public GameObject? PassTX;
+    public GameObject? Xi;
+
+    public int canDrag;
+    public int HD_Sld;
+    public int heChengCount;
+    public int closeHDCount;
+    public Camera? uiCamera;
+
+    [NotCopied] private readonly List<RaycastResult> _uiHits = new();
+
+    public void LoadLv() => __LoadLv();
+
+    public void LoadSphere() => __LoadSphere();
+
+    public void ChangeBoomSphere() => __ChangeBoomSphere();
+
+    public void ChangeHighLvSphere() => __ChangeHighLvSphere();
+
+    public void LoadHighLvSpherePanel() => __LoadHighLvSpherePanel();
+
+    public bool Check(Vector2 mousPos) => __Check(mousPos);
+
+    protected override void Init()
+    {
+        SphereRegistry.AllSphere = AllSphere;
+        gameData = GameDataManager.Instance.data;
+        canDrag = 1 << DragLayer;
+        isPlaying = true;
+        LoadLv();
+        ReadPos();
+        StartSaving();
+    }
+
+    protected override void UnInit()
+    {
+        if (ReferenceEquals(SphereRegistry.AllSphere, AllSphere)) SphereRegistry.AllSphere = null;
+    }
+
+    protected override void Update()
+    {
+        if (!Input.GetMouseButtonDown(0) || __EtnerUICheck()) return;
+        if (!EngineObject.IsAlive(MoveSphere) || !isPlaying) return;
+        Drop(MoveSphere);
+    }
+
+    private void Drop(GameObject sphere)
+    {
+        ToolsManager.Instance.PlayAudio(SoundIds.Drop, false);
+        LianJiCount = 0;
+        UIManager.Instance.NewPlayerYinDao();
+
+        var ctrl = sphere.GetComponent<SphereCtrl>()!;
+        float x = PointerWorldX();
+        x = Math.Min(x, ctrl.MoveDic);
+        x = Math.Max(x, -ctrl.MoveDic);
+        var at = sphere.Transform.Position;
+        sphere.Transform.Position = new Vector3(x, at.Y, 0f);
+
+        ctrl.NoMoveSelf();
+        sphere.GetComponent<QuorFluboSprite>()?.AddForce(new Vector2(0f, -SlimeConstants.DropForce));
+        MoveSphere = null;
+        Invoke(nameof(LoadSphere), SlimeConstants.NextDealDelay);
+    }
+
+    private static float PointerWorldX()
+    {
+        var camera = Camera.Main;
+        var screen = Input.MousePosition;
+        if (Input.TouchCount > 0)
+        {
+            var touch = Input.GetTouch(0).Position;
+            screen = new Vector3(touch.X, touch.Y, 0f);
+        }
+        return camera is null ? 0f : camera.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 10f)).X;
+    }
+
+    private void __LoadLv()
+    {
+        if (EngineObject.IsAlive(MoveSphere)) EngineObject.Destroy(MoveSphere);
+        MoveSphere = null;
+        loadIndex = 0;
+        CurrentScore = 0;
+        CancelInvoke();
+        LoadSphere();
+        RestartOfferTimer();
+    }
+
+    /// <summary>From stage 3 on the high-level offer shows every minute, the first time a minute from now.</summary>
+    private void RestartOfferTimer()
+    {
+        CancelInvoke(nameof(LoadHighLvSpherePanel));
+        if (gameData.currentLV >= SlimeConstants.OfferFromStage)
+            InvokeRepeating(nameof(LoadHighLvSpherePanel), SlimeConstants.OfferPeriod, SlimeConstants.OfferPeriod);
+    }
+
+    private void __LoadSphere()
+    {
+        if (!isPlaying)
+        {
+            Invoke(nameof(LoadSphere), SlimeConstants.PausedDealRetry);
+            return;
+        }
+        int a = loadIndex < loadSphereArray.Length ? loadSphereArray[loadIndex] : SlimeRules.DealtLevel(loadIndex);
+
+        if (HD_DataManager.Instance.data.isNewPlayerHD && gameData.currentLV == 1)
+        {
+            PutIntoPlay(SphereLevels.First, SlimeConstants.NewPlayerRight);
+            PutIntoPlay(SphereLevels.First, SlimeConstants.NewPlayerLeft);
+        }
+
+        // An offered sphere outranks a bomb granted in the same pause: the offer is dealt now and the bomb flag
+        // stays for the next deal, so neither grant is lost and no second waiting sphere is ever made.
+        if (isHighLvSphere)
+        {
+            isHighLvSphere = false;
+            var offered = Deal(lv);
+            offered?.GetComponent<SphereCtrl>()?.ChangeLvSphere(lv);
+        }
+        else if (isBoomSphere)
+        {
+            isBoomSphere = false;
+            var bomb = Deal(a);
+            if (bomb is not null)
+            {
+                bomb.GetComponent<SphereCtrl>()?.ChangeBoomSphere();
+                bomb.Transform.LocalScale = Vector3.One;
+            }
+        }
+        else
+        {
+            Deal(a);
+        }
+        loadIndex += 1;
+    }
+
+    private GameObject? Deal(int level)
+    {
+        var sphere = NewSphere(level, SlimeConstants.WaitPosition);
+        if (sphere is null) return null;
+        MoveSphere = sphere;
+        sphere.GetComponent<SphereCtrl>()?.MoveSelf();
+        return sphere;
+    }
+
+    private void PutIntoPlay(int level, Vector3 position) => NewSphere(level, position)?.GetComponent<SphereCtrl>()?.NoMoveSelf();
+
+    private static GameObject? NewSphere(int level, Vector3 position)
+    {
+        var template = Resources.Load<GameObject>(SphereLevels.TemplatePath(level));
+        if (template is null)
+        {
+            Engine.Diagnostics.Log.Warning("GameCtrl: sphere template " + SphereLevels.TemplatePath(level) + " is not found");
+            return null;
+        }
+        return EngineObject.Instantiate(template, position, Quaternion.Identity);
+    }
+
+    private void __ChangeBoomSphere()
+    {
+        if (EngineObject.IsAlive(MoveSphere))
+        {
+            MoveSphere.GetComponent<SphereCtrl>()?.ChangeBoomSphere();
+            MoveSphere.Transform.LocalScale = Vector3.One;
+            return;
+        }
+        isBoomSphere = true;
+    }
+
+    private void __ChangeHighLvSphere()
+    {
+        lv = SlimeRules.OfferedLevel(gameData.currentLV);
+        if (EngineObject.IsAlive(MoveSphere))
+        {
+            MoveSphere.GetComponent<SphereCtrl>()?.ChangeLvSphere(lv);
+            MoveSphere.Transform.LocalScale = Vector3.One * SlimeRules.OfferedScale(lv);
+            return;
+        }
+        isHighLvSphere = true;
+    }
+
+    private void __LoadHighLvSpherePanel()
+    {
+        Engine.Diagnostics.Log.Info("sssss---------------");
+        GamePanelCalls.ShowHighLvSphere();
+    }
+
+    /// <summary>True when a tap must not drop: no touch, a touch that did not begin now, or one on the interface.</summary>
+    public bool __EtnerUICheck()
+    {
+        if (Input.TouchCount == 0) return true;
+        var touch = Input.GetTouch(0);
+        if (touch.Phase != TouchPhase.Began) return true;
+        return Check(touch.Position);
+    }
+
+    private bool __Check(Vector2 mousPos)
+    {
+        var events = UIEventSystem.Current;
+        if (events is null) return false;
+        events.RaycastAll(mousPos, _uiHits);
+        bool any = _uiHits.Count > 0;
+        _uiHits.Clear();
+        return any;
+    }
+}

@@ -1,0 +1,105 @@
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Timing;
+
+namespace Slm;
+
+// The slime game's contact rules, run on the point whose notification arrives.
+public sealed partial class FluboSpriteReferencePoint
+{
+    public const string BlobTag = "Blob";
+    public const string LineTag = "Line";
+
+    // Bomb blasts are rare but may meet a full pit: room for every point of sixty spheres and the walls.
+    [NotCopied] private static readonly Collider[] BlastHits = new Collider[1024];
+
+    partial void OnContactBegan(Collision collision)
+    {
+        BombRule();
+        MergeRule(collision.Collider);
+    }
+
+    partial void OnTriggerEntered(Collider other) => ResetFailTimer(other);
+
+    partial void OnTriggerLeft(Collider other) => ResetFailTimer(other);
+
+    partial void OnTriggerStayed(Collider other)
+    {
+        if (!other.CompareTag(LineTag) || !IsPlaying()) return;
+        if (Transform.Position.Y >= SlimeConstants.FailLineCountsBelow) return;
+        timer += Time.DeltaTime;
+        var sphere = ParentFluboSprite;
+        if (timer >= SlimeConstants.FailWarningSeconds && EngineObject.IsAlive(sphere))
+            sphere.GetComponent<HighLightObj>()?.OpenHighLight();
+        if (timer < SlimeConstants.FailSeconds) return;
+        if (EngineObject.IsAlive(sphere)) sphere.GetComponent<HighLightObj>()?.StopHighLight();
+        GameCtrl.Instance?.Fail();
+    }
+
+    private void ResetFailTimer(Collider other)
+    {
+        if (other.CompareTag(LineTag) && IsPlaying()) timer = 0f;
+    }
+
+    private static bool IsPlaying() => GameCtrl.Instance is { isPlaying: true };
+
+    private SphereCtrl? OwnSphere() =>
+        EngineObject.IsAlive(ParentFluboSprite) ? ParentFluboSprite.GetComponent<SphereCtrl>() : null;
+
+    private void BombRule()
+    {
+        var mine = OwnSphere();
+        if (mine is null || mine.Lv != SphereLevels.Bomb || !mine.isNew) return;
+        var centre = Transform.Position;
+        GameCtrl.Instance?.BombExploded(mine.Transform.Position);
+        mine.isNew = false;
+        EngineObject.Destroy(mine.GameObject);
+        if (Transform.Parent is { } holder) EngineObject.Destroy(holder.GameObject);
+
+        int count = Physics.OverlapSphereNonAlloc(centre, SlimeConstants.BombRadius, BlastHits);
+        for (int i = 0; i < count; i++)
+        {
+            var hit = BlastHits[i];
+            BlastHits[i] = null!;
+            if (!EngineObject.IsAlive(hit) || !hit.CompareTag(BlobTag)) continue;
+            if (hit.Transform.Parent is { } hitHolder) EngineObject.Destroy(hitHolder.GameObject);
+            var point = hit.GetComponent<FluboSpriteReferencePoint>();
+            if (point is not null && EngineObject.IsAlive(point.ParentFluboSprite)) EngineObject.Destroy(point.ParentFluboSprite);
+        }
+    }
+
+    private void MergeRule(Collider otherCollider)
+    {
+        if (!otherCollider.CompareTag(BlobTag)) return;
+        var otherPoint = otherCollider.GetComponent<FluboSpriteReferencePoint>();
+        if (otherPoint is null) return;
+        var other = otherPoint.OwnSphere();
+        var mine = OwnSphere();
+        var ctrl = GameCtrl.Instance;
+        if (other is null || mine is null || ctrl is null) return;
+        if (other.Lv != mine.Lv || !other.isNew || !mine.isNew || !ctrl.isPlaying || !SphereLevels.Merges(mine.Lv)) return;
+
+        other.isNew = false;
+        mine.isNew = false;
+        var myHolder = Transform.Parent?.GameObject;
+        var otherHolder = otherPoint.Transform.Parent?.GameObject;
+        var at = otherPoint.Transform.Position;
+
+        Hide(myHolder);
+        Hide(mine.GameObject);
+        Hide(otherHolder);
+        Hide(other.GameObject);
+        EngineObject.Destroy(mine.GameObject);
+        if (myHolder is not null) EngineObject.Destroy(myHolder);
+        if (otherHolder is not null) EngineObject.Destroy(otherHolder);
+        EngineObject.Destroy(other.GameObject);
+
+        ctrl.HeCheng(mine.Lv, at, colors);
+    }
+
+    private static void Hide(GameObject? target)
+    {
+        if (EngineObject.IsAlive(target)) target.SetActive(false);
+    }
+}
