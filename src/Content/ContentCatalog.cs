@@ -12,6 +12,7 @@ public static class ContentCatalog
     public static void RegisterAll(GameRuntime runtime)
     {
         SlimeLoaderScene.Register(runtime);
+        SlimeGameScene.Register(runtime);
         SlimeSphereTemplates.Register(runtime);
     }
 }

@@ -72,6 +72,7 @@ public sealed partial class GameCtrl : MonoSingleton<GameCtrl>
         gameData = GameDataManager.Instance.data;
         canDrag = 1 << DragLayer;
         isPlaying = true;
+        if (EngineObject.IsAlive(DiBg)) DiBg.SetActive(gameData.currentLV >= SlimeRules.EndlessFromStage);
         LoadLv();
         ReadPos();
         StartSaving();
