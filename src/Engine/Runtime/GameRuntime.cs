@@ -17,6 +17,10 @@ public sealed class GameRuntime : IDisposable
 {
     private readonly List<RuntimeSystem> _systems = new();
 
+    // Passes walk a copy, so a system first asked for inside a pass (a tween started in a contact callback)
+    // joins from the next pass on instead of breaking the walk.
+    private RuntimeSystem[] _systemPass = Array.Empty<RuntimeSystem>();
+
     public GameRuntime()
     {
         Current = this;
@@ -94,6 +98,7 @@ public sealed class GameRuntime : IDisposable
         int index = _systems.FindIndex(s => s.Order > system.Order);
         if (index < 0) _systems.Add(system);
         else _systems.Insert(index, system);
+        _systemPass = _systems.ToArray();
     }
 
     /// <summary>Builds a template: objects made inside <paramref name="build"/> are inert until copied.</summary>
@@ -128,7 +133,7 @@ public sealed class GameRuntime : IDisposable
             Time.EnterFixedStep();
             Behaviours.RunFixedUpdate();
             float dt = Time.FixedDeltaTime;
-            foreach (var system in _systems) RunGuarded(system, dt);
+            foreach (var system in _systemPass) RunGuarded(system, dt);
             Routines.ResumeFixedStepPass();
             Time.LeaveFixedStep();
             Behaviours.RunPendingStarts();
@@ -180,7 +185,7 @@ public sealed class GameRuntime : IDisposable
 
     private void RunSystems(Action<RuntimeSystem> phase)
     {
-        foreach (var system in _systems)
+        foreach (var system in _systemPass)
         {
             try
             {
