@@ -15,6 +15,7 @@ public static class ContentCatalog
         Hub.HubScene.Register(runtime);
         Hub.TumbixPlaceholderScene.Register(runtime);
         SlimeLoaderScene.Register(runtime);
+        SlimeGameScene.Register(runtime);
         SlimeSphereTemplates.Register(runtime);
         SlimePanelTemplates.Register(runtime);
     }

@@ -17,8 +17,13 @@ internal sealed class PhysicsNotifier
         if (!AnyListening(pair.A) && !AnyListening(pair.B)) return;
         var arbiter = kind == PhysicsEventKind.Exit ? null : pair.Arbiter;
         var relative = kind == PhysicsEventKind.Enter ? pair.ImpactVelocity : RelativeVelocity(pair);
-        Side(kind, pair.A, pair.B, arbiter, true, -relative);
-        Side(kind, pair.B, pair.A, arbiter, false, relative);
+        // A callback on the first side may end this contact (deactivating an object does), which clears the pair.
+        var a = pair.A;
+        var b = pair.B;
+        Side(kind, a, b, arbiter, true, -relative);
+        // Once ended, its arbiter belongs to the simulation again: the second side gets no contact points.
+        if (pair.A is null) arbiter = null;
+        Side(kind, b, a, arbiter, false, relative);
     }
 
     public void Trigger(int kind, Collider trigger, Collider other)

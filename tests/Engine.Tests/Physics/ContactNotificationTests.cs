@@ -45,6 +45,25 @@ public sealed class ContactNotificationTests : PhysicsFixture
     }
 
     [Fact]
+    public void BothSidesSeeTheEnterWhenTheFirstDeactivatesItsObject()
+    {
+        // Whichever side is told first hides itself, which ends the contact in the middle of its delivery.
+        var floor = Floor();
+        var ball = Ball(new Vector3(0f, 1.5f, 0f));
+        var ballSeen = ball.AddComponent<ContactRecorder>();
+        var floorSeen = floor.AddComponent<ContactRecorder>();
+        ball.AddComponent<HideOnContact>();
+        floor.AddComponent<HideOnContact>();
+        using var cap = Engine.Diagnostics.Log.Capture();
+
+        StepPhysics(150);
+
+        Assert.Equal(1, ballSeen.Enters);
+        Assert.Equal(1, floorSeen.Enters);
+        Assert.False(cap.Contains("Exception"));
+    }
+
+    [Fact]
     public void EachContactIsReportedOncePerSidePerStep()
     {
         var floor = Floor();

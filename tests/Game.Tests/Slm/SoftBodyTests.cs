@@ -59,7 +59,7 @@ public sealed class SoftBodyTests : SlimeSceneFixture
         StepFrames(20);
 
         Assert.True(sphere.Transform.Position.Y < -1f, "the sphere should fall with its points");
-        Assert.Equal(body.CentralPoint!.Transform!.Position, sphere.Transform.Position);
+        Assert.Equal(body.CentralPoint!.Transform!.Position + new Vector3(0f, 0f, body.DrawDepth), sphere.Transform.Position);
         Assert.NotEqual(version, mesh.Version);
 
         EngineObject.Destroy(sphere);

@@ -80,6 +80,9 @@ public sealed partial class GameCtrl
         isXuanFeng = false;
     }
 
+    /// <summary>Spheres below this height have fallen out of the pit and are removed.</summary>
+    public const float FallOutHeight = -120f;
+
     /// <summary>Each physics step: the whirlwind spins and pulls what is near the pit centre; otherwise gravity.</summary>
     protected override void FixedUpdate()
     {
@@ -89,6 +92,12 @@ public sealed partial class GameCtrl
             var sphere = AllSphere[i];
             if (!EngineObject.IsAlive(sphere)) continue;
             var position = sphere.Transform.Position;
+            if (position.Y < FallOutHeight)
+            {
+                // Out through the opened floor or over a wall: it has left the pit for good.
+                EngineObject.Destroy(sphere);
+                continue;
+            }
             if (Vector3.Distance(position, centre) >= SlimeConstants.WhirlwindRadius) continue;
             var body = sphere.GetComponent<QuorFluboSprite>();
             if (body is null) continue;

@@ -36,6 +36,8 @@ public sealed partial class GameCtrl
             var sphere = AllSphere[i];
             if (!EngineObject.IsAlive(sphere)) continue;
             var p = sphere.Transform.Position;
+            // The plane the sphere's points move in, not the nudged depth its picture is drawn at.
+            p.Z -= sphere.GetComponent<QuorFluboSprite>()?.DrawDepth ?? 0f;
             levels.Add(sphere.GetComponent<SphereCtrl>()?.Lv ?? SphereLevels.First);
             positions.Add(new double[] { p.X, p.Y, p.Z });
         }

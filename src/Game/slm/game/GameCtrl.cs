@@ -54,6 +54,16 @@ public sealed partial class GameCtrl : MonoSingleton<GameCtrl>
 
     [NotCopied] private readonly List<RaycastResult> _uiHits = new();
 
+    /// <summary>The controller of the running slime scene, or null; unlike <c>Instance</c> it never makes one.</summary>
+    public static GameCtrl? Current { get; private set; }
+
+    /// <summary>Back to a fresh app run (tests).</summary>
+    internal static void ForgetForTests()
+    {
+        Current = null;
+        ResetForTests();
+    }
+
     public void LoadLv() => __LoadLv();
 
     public void LoadSphere() => __LoadSphere();
@@ -68,10 +78,12 @@ public sealed partial class GameCtrl : MonoSingleton<GameCtrl>
 
     protected override void Init()
     {
+        Current = this;
         SphereRegistry.AllSphere = AllSphere;
         gameData = GameDataManager.Instance.data;
         canDrag = 1 << DragLayer;
         isPlaying = true;
+        if (EngineObject.IsAlive(DiBg)) DiBg.SetActive(gameData.currentLV >= SlimeRules.EndlessFromStage);
         LoadLv();
         ReadPos();
         StartSaving();
@@ -79,6 +91,7 @@ public sealed partial class GameCtrl : MonoSingleton<GameCtrl>
 
     protected override void UnInit()
     {
+        if (ReferenceEquals(Current, this)) Current = null;
         if (ReferenceEquals(SphereRegistry.AllSphere, AllSphere)) SphereRegistry.AllSphere = null;
     }
 

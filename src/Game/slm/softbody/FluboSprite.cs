@@ -74,10 +74,22 @@ public abstract partial class FluboSprite : Behaviour
     [NotCopied] private readonly List<SpringJoint> _joints = new();
     [NotCopied] private bool _warnedNotFinite;
 
+    // Overlapping pictures at one depth cut each other with their clear corners: each body entering play is
+    // drawn a little nearer than the last, so the one drawn later always lies in front.
+    [NotCopied] protected float m_DrawDepth;
+    private static int s_drawDepthIndex;
+    private const int DrawDepthSteps = 1000;
+    private const float DrawDepthStep = 0.004f;
+
+    private static float NextDrawDepth() => -DrawDepthStep * (s_drawDepthIndex++ % DrawDepthSteps);
+
     /// <summary>Every physics point; null until <see cref="AddRigid"/>.</summary>
     public IReadOnlyList<ReferencePoint>? ReferencePoints => m_ReferencePoints;
 
     public ReferencePoint? CentralPoint => m_CentralPoint;
+
+    /// <summary>How far nearer than its points the picture is drawn (see <see cref="m_DrawDepth"/>).</summary>
+    public float DrawDepth => m_DrawDepth;
 
     /// <summary>The object holding the point objects; null until <see cref="AddRigid"/>.</summary>
     public GameObject? ReferencePointParent => m_ReferencePointParent;
@@ -128,7 +140,8 @@ public abstract partial class FluboSprite : Behaviour
             WarnNotFinite();
             return;
         }
-        Transform.SetPositionAndRotation(central.Position, central.Rotation);
+        var at = central.Position;
+        Transform.SetPositionAndRotation(new Vector3(at.X, at.Y, at.Z + m_DrawDepth), central.Rotation);
         if (UpdateOffsets(central)) DeformMesh();
         MoveAttachPoints();
     }

@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.SceneManagement;
+using MergeDuo.Content;
+using MergeDuo.Content.Slime;
+using Slime.Bench;
+using Slm;
+
+// The slime scene headless at 60 frames a second, single-threaded physics:
+// (a) two minutes of play with a bot dropping a sphere every 1.3 s at a random x;
+// (b) a pit holding sixty spheres in play.
+const float Dt = 1f / 60f;
+
+Console.WriteLine("(a) 120 s, a drop every 1.3 s: " + PlayRun());
+Console.WriteLine("(b) 60 spheres in play:         " + StressPit());
+
+static FrameStats PlayRun()
+{
+    using var session = Start(out var ctrl);
+    var random = new RandomSource(7);
+    int frames = (int)(120f / Dt);
+    var times = new double[frames];
+    float nextDrop = 1f, time = 0f;
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    for (int i = 0; i < frames; i++)
+    {
+        time += Dt;
+        bool drop = time >= nextDrop;
+        if (drop)
+        {
+            nextDrop += 1.3f;
+            session.Runtime.Input.QueuePointerDown(new Vector2(random.Range(60f, 1020f), 1100f));
+        }
+        long t0 = Stopwatch.GetTimestamp();
+        session.Runtime.Step(Dt);
+        times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        if (drop) session.Runtime.Input.QueuePointerUp(new Vector2(540f, 1100f));
+        // Keep the bot's run going: a full pit fails, and the bot always takes the revive.
+        if (!ctrl.isPlaying && ctrl.MoveSphere is not null && GamePanelCallsFired > 0)
+        {
+            GamePanelCallsFired = 0;
+            ctrl.Revive();
+        }
+    }
+    long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+    Console.WriteLine($"    spheres in play at the end: {ctrl.AllSphere.Count}, score {ctrl.CurrentScore}, stage {GameDataManager.Instance.data.currentLV}");
+    return FrameStats.From(times, bytes);
+}
+
+static FrameStats StressPit()
+{
+    using var session = Start(out var ctrl);
+    EngineObject.Destroy(ctrl.MoveSphere);
+    ctrl.CancelInvoke();
+    var random = new RandomSource(11);
+    // Levels that do not pair up with neighbours too often, stacked in rows so the pit fills at once.
+    for (int i = 0; i < 60; i++)
+    {
+        int level = 1 + i % 4 + (i / 20);
+        float x = -38f + (i % 8) * 11f + random.Range(-1f, 1f);
+        float y = -48f + (i / 8) * 11f;
+        var sphere = EngineObject.Instantiate(Engine.Assets.Resources.Load<GameObject>(SphereLevels.TemplatePath(level))!, new Vector3(x, y, 0f), Quaternion.Identity);
+        sphere.GetComponent<SphereCtrl>()!.NoMoveSelf();
+    }
+    // The fail line would end the run; this measures the physics of a full pit.
+    ctrl.isPlaying = false;
+    for (int i = 0; i < 120; i++) session.Runtime.Step(Dt);
+    int frames = 1200;
+    var times = new double[frames];
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    for (int i = 0; i < frames; i++)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        session.Runtime.Step(Dt);
+        times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    }
+    long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+    Console.WriteLine($"    spheres in play: {ctrl.AllSphere.Count}, solver iterations {Physics.SolverIterations}");
+    return FrameStats.From(times, bytes);
+}
+
+static HeadlessSession Start(out GameCtrl ctrl)
+{
+    var session = new HeadlessSession(seed: 1);
+    Physics.Multithreaded = false;
+    ContentCatalog.RegisterAll(session.Runtime);
+    HD_DataManager.Instance.data.isNewPlayerHD = false;
+    // Each run starts from an empty pit at stage 1, whatever the run before it saved.
+    GameDataManager.Instance.data = new GameData();
+    GamePanelCalls.ShowRevive = () => GamePanelCallsFired++;
+    GamePanelCalls.ShowHighLvSphere = static () => { };
+    Scenes.Load(SlimeGameScene.Name);
+    session.Step(1, Dt);
+    ctrl = GameCtrl.Current!;
+    // Warm up: the first frames load pictures and sounds.
+    session.Step(30, Dt);
+    return session;
+}
+
+partial class Program
+{
+    private static int GamePanelCallsFired;
+}

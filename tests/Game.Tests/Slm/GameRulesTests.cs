@@ -1,0 +1,216 @@
+using Engine.Core;
+using Engine.Mathematics;
+using Slm;
+
+namespace Game.Tests.Slm;
+
+public sealed class GameRulesTests : SlimeGameFixture
+{
+    [Fact]
+    public void Two_equal_spheres_merge_into_one_of_the_next_level_with_score_combo_sound_and_tasks()
+    {
+        var ctrl = LoadGame(stage: 7);
+        EngineObject.Destroy(ctrl.MoveSphere);
+        ctrl.CancelInvoke();
+        int tasksBefore = HD_DataManager.Instance.data.taskSld[6];
+        DropSphere(3, new Vector3(0f, -45f, 0f));
+        DropSphere(3, new Vector3(2f, -20f, 0f));
+
+        StepFrames(120);
+
+        var merged = Assert.Single(InPlay());
+        Assert.Equal(4, merged.Lv);
+        Assert.InRange(merged.Transform.Position.X, -6f, 8f);
+        Assert.InRange(merged.Transform.Position.Y, -55f, -25f);
+        Assert.Equal(3, ctrl.CurrentScore);
+        Assert.Equal(1, ctrl.LianJiCount);
+        Assert.Equal(tasksBefore + 1, HD_DataManager.Instance.data.taskSld[6]);
+        Assert.Equal(tasksBefore + 1, HD_DataManager.Instance.data.taskSld[12]);
+        var main = GameObject.Find("MainMono")!.GetComponent<MainMono>()!;
+        Assert.Contains(main.m_listAudio, a => a?.Clip?.Name is { } n && n.EndsWith("good1", StringComparison.Ordinal));
+        Assert.Equal(3, GameDataManager.Instance.data.BestScore);
+    }
+
+    [Theory]
+    [InlineData(11)]
+    [InlineData(SphereLevels.Bomb)]
+    public void Top_level_spheres_and_bombs_never_merge(int level)
+    {
+        var ctrl = LoadGame(stage: 7);
+        EngineObject.Destroy(ctrl.MoveSphere);
+        ctrl.CancelInvoke();
+        Shelf(-58f);
+        foreach (float x in new[] { -23f, 23f })
+        {
+            var sphere = MakeSphere(level == SphereLevels.Bomb ? 5 : level, new Vector3(x, 0f, 0f));
+            var ctrlOf = sphere.GetComponent<SphereCtrl>()!;
+            if (level == SphereLevels.Bomb) ctrlOf.ChangeBoomSphere();
+            ctrlOf.NoMoveSelf();
+            // A bomb goes off at its first contact; holding it off its first contact shows it still never merges.
+            if (level == SphereLevels.Bomb) ctrlOf.isNew = false;
+        }
+
+        StepFrames(150);
+
+        Assert.Equal(2, InPlay().Length);
+        Assert.Equal(0, ctrl.CurrentScore);
+    }
+
+    [Fact]
+    public void A_bomb_clears_the_spheres_within_20_at_its_first_contact_and_adds_no_score()
+    {
+        var ctrl = LoadGame(stage: 7);
+        EngineObject.Destroy(ctrl.MoveSphere);
+        ctrl.CancelInvoke();
+        DropSphere(1, new Vector3(-5f, -52f, 0f));
+        DropSphere(2, new Vector3(5f, -52f, 0f));
+        var far = DropSphere(1, new Vector3(40f, -52f, 0f));
+        StepFrames(60);
+        var bomb = MakeSphere(3, new Vector3(0f, -30f, 0f));
+        bomb.GetComponent<SphereCtrl>()!.ChangeBoomSphere();
+        bomb.GetComponent<SphereCtrl>()!.NoMoveSelf();
+
+        StepFrames(60);
+
+        Assert.Same(far.GetComponent<SphereCtrl>(), Assert.Single(InPlay()));
+        Assert.Equal(0, ctrl.CurrentScore);
+    }
+
+    [Theory]
+    [InlineData(46f, true)]
+    [InlineData(58.5f, false)]
+    public void A_sphere_on_the_fail_line_flashes_after_08_s_and_fails_the_run_after_1_s_only_below_58(float shelfTop, bool fails)
+    {
+        var ctrl = LoadGame(stage: 7);
+        Shelf(shelfTop);
+        var sphere = DropSphere(1, new Vector3(0f, shelfTop + 6f, 0f));
+        StepFrames(20, 0.02f);
+        var light = sphere.GetComponent<HighLightObj>()!;
+
+        bool lit = false;
+        int failFrame = -1;
+        for (int frame = 0; frame < 150 && failFrame < 0; frame++)
+        {
+            StepFrames(1, 0.02f);
+            lit |= light.isLight;
+            if (!ctrl.isPlaying) failFrame = frame;
+        }
+
+        Assert.Equal(fails, lit);
+        Assert.Equal(fails, failFrame >= 0);
+        Assert.Equal(fails ? 1 : 0, RevivesShown);
+        if (fails) Assert.InRange(failFrame, 20, 60);
+    }
+
+    [Fact]
+    public void Revive_clears_every_sphere_at_15_or_higher_adding_its_level_and_resumes()
+    {
+        var ctrl = LoadGame(stage: 7);
+        ctrl.Fail();
+        DropSphere(2, new Vector3(-20f, 30f, 0f));
+        DropSphere(5, new Vector3(20f, 15f, 0f));
+        var low = DropSphere(4, new Vector3(0f, -40f, 0f));
+
+        ctrl.Revive();
+        StepFrames(1);
+
+        Assert.Same(low.GetComponent<SphereCtrl>(), Assert.Single(InPlay()));
+        Assert.Equal(7, ctrl.CurrentScore);
+        Assert.True(ctrl.isPlaying);
+    }
+
+    [Fact]
+    public void A_failed_run_goes_back_to_stage_1_with_an_empty_pit()
+    {
+        var ctrl = LoadGame(stage: 5);
+        ctrl.CurrentScore = 40;
+        DropSphere(2, new Vector3(-20f, -40f, 0f));
+        DropSphere(3, new Vector3(20f, -40f, 0f));
+        ctrl.Fail();
+
+        ctrl.FailLV();
+        StepFrames(1);
+
+        Assert.Empty(InPlay());
+        Assert.Equal(0, ctrl.CurrentScore);
+        Assert.True(ctrl.isPlaying);
+        // The deal that FailLV asked for came while the run was still paused, so it retries 1.7 s later.
+        StepFrames(110);
+        Assert.NotNull(ctrl.MoveSphere);
+        Assert.Contains("\"currentLV\":1,", File.ReadAllText(SaveFile));
+    }
+
+    [Fact]
+    public void Reaching_the_target_level_celebrates_raises_and_saves_the_stage_and_resumes_without_score()
+    {
+        var ctrl = LoadGame(stage: 1);
+        EngineObject.Destroy(ctrl.MoveSphere);
+        ctrl.CancelInvoke();
+        var bg1 = ctrl.Bg_1!;
+        var bg2 = ctrl.Bg_2!;
+        float bg1Y = bg1.Position.Y, bg2Y = bg2.Position.Y;
+        DropSphere(5, new Vector3(0f, -45f, 0f));
+        DropSphere(5, new Vector3(2f, -15f, 0f));
+
+        Assert.True(Session.StepUntil(() => !ctrl.isPlaying, 200));
+        Assert.Empty(InPlay());
+        Assert.True(Session.StepUntil(() => ctrl.PassTX!.ActiveSelf, 60));
+        Assert.True(Session.StepUntil(() => ctrl.Open!.ActiveSelf, 300));
+        Assert.Equal(2, GameDataManager.Instance.data.currentLV);
+        Assert.Contains("\"currentLV\":2,", File.ReadAllText(SaveFile));
+        Assert.False(ctrl.Di!.ActiveSelf);
+
+        Assert.True(Session.StepUntil(() => ctrl.isPlaying, 400));
+        Assert.True(ctrl.Di!.ActiveSelf);
+        Assert.False(ctrl.Open!.ActiveSelf);
+        // The lower tile rose into view; the upper one rose past the wrap height and went back below.
+        Assert.Equal(bg1Y, bg2.Position.Y, 0.01f);
+        Assert.Equal(bg1Y + 220f - 440f, bg1.Position.Y, 0.01f);
+        Assert.Equal(bg2Y, bg1.Position.Y, 0.01f);
+        Assert.Equal(0, ctrl.CurrentScore);
+    }
+
+    [Fact]
+    public void The_ad_merge_pairs_the_two_highest_equal_spheres_and_glides_them_together()
+    {
+        var ctrl = LoadGame(stage: 7);
+        EngineObject.Destroy(ctrl.MoveSphere);
+        ctrl.CancelInvoke();
+        var levels = new[] { 4, 6, 4, 6, 2 };
+        var made = new List<GameObject>();
+        for (int i = 0; i < levels.Length; i++) made.Add(DropSphere(levels[i], new Vector3(-36f + 18f * i, -10f + 8f * (i % 2), 0f)));
+
+        ctrl.CheckHeCheng();
+
+        Assert.True(ctrl.isHaveSameSphere);
+        Assert.Same(made[1], ctrl.sphere_1);
+        Assert.Same(made[3], ctrl.sphere_2);
+
+        ctrl.ADHeCheng();
+        StepFrames(90);
+        Assert.Contains(InPlay(), s => s.Lv == 7);
+    }
+
+    [Fact]
+    public void The_whirlwind_pulls_spheres_near_the_centre_for_4_s_and_shows_its_effect()
+    {
+        var ctrl = LoadGame(stage: 7);
+        EngineObject.Destroy(ctrl.MoveSphere);
+        ctrl.CancelInvoke();
+        var near = DropSphere(1, new Vector3(30f, -13f, 0f));
+
+        ctrl.OpenFeng();
+        Assert.True(ctrl.Xi!.ActiveSelf);
+        StepFrames(30);
+
+        // It circles the centre, drawn inwards, instead of falling to the floor.
+        var offset = (near.Transform.Position - SlimeConstants.PitCentre) with { Z = 0f };
+        Assert.True(offset.Magnitude < 29f, $"not pulled in: {offset}");
+        float turned = MathF.Abs(MathF.Atan2(offset.Y, offset.X)) * 180f / MathF.PI;
+        Assert.True(turned > 45f, $"turned only {turned:F0} degrees");
+
+        StepFrames(240);
+        Assert.False(ctrl.isXuanFeng);
+        Assert.False(ctrl.Xi.ActiveSelf);
+    }
+}
