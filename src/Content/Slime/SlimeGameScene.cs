@@ -121,7 +121,8 @@ public static class SlimeGameScene
         Quad("Pit", world, "SLM/Scene/Pit", PitWidth, PitHeight, new Vector3(0f, pitCentreY, -6f), 10);
 
         // The floor carries its collider, so hiding it at a pass opens the pit.
-        di = Quad("Di", world, "SLM/Scene/Di", PitWidth, 14f, new Vector3(0f, FloorTop - 4f, -7f), 12);
+        // The strip's painted slab starts 1.4 units below the picture's top: its top edge is the floor the spheres rest on.
+        di = Quad("Di", world, "SLM/Scene/Di", PitWidth, 14f, new Vector3(0f, FloorTop - 5.6f, -7f), 12);
         var floor = new GameObject("Floor");
         floor.Transform.SetParent(di.Transform, false);
         floor.Transform.Position = new Vector3(0f, FloorTop - WallThickness * 0.5f, 0f);

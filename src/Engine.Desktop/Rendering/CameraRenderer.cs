@@ -47,10 +47,11 @@ internal sealed class CameraRenderer : IDisposable
         var projection = XnaConvert.Matrix(camera.ProjectionMatrix) * XnaConvert.DepthToUnitRange;
         var viewProjection = view * projection;
         var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
         int mask = camera.CullingMask;
 
-        DrawMeshes(contents, mask, view, projection, eye);
-        DrawSprites(contents, mask, viewProjection, eye);
+        DrawMeshes(contents, mask, view, projection, eye, forward);
+        DrawSprites(contents, mask, viewProjection, eye, forward);
         _batch.Begin(viewProjection, BlendState.AlphaBlend, DepthStencilState.DepthRead, SamplerState.LinearClamp);
         DrawTrails(contents, mask, camera);
         DrawParticles(contents, mask, camera);
@@ -81,7 +82,16 @@ internal sealed class CameraRenderer : IDisposable
 
     private static bool Visible(int mask, Engine.Core.Component c) => (mask & (1 << c.GameObject.Layer)) != 0;
 
-    private void DrawMeshes(SceneContents contents, int mask, in Xna.Matrix view, in Xna.Matrix projection, Vector3 eye)
+    // Depth along the view direction, not straight-line distance: with an orthographic camera two objects side by
+    // side at one depth must not be ordered by how far they lie from the camera's axis.
+    private static float Depth(Vector3 position, Vector3 eye, Vector3 forward) => Vector3.Dot(position - eye, forward);
+
+    // Blended surfaces (the transparent queue) test depth but do not write it, so their see-through parts never
+    // hide what is drawn after them; opaque ones write depth as usual.
+    private const int TransparentQueue = 2500;
+
+    private void DrawMeshes(SceneContents contents, int mask, in Xna.Matrix view, in Xna.Matrix projection, Vector3 eye,
+        Vector3 forward)
     {
         _items.Clear();
         var meshes = contents.Meshes;
@@ -93,7 +103,7 @@ internal sealed class CameraRenderer : IDisposable
             if (mesh is null || mesh.VertexCount == 0) continue;
             var materials = renderer.MaterialsForDrawing;
             var material = materials.Length > 0 ? materials[0] : null;
-            float distance = (renderer.Transform.Position - eye).SqrMagnitude;
+            float distance = Depth(renderer.Transform.Position, eye, forward);
             _items.Add(new DrawItem(i, material?.RenderQueue ?? 2000, renderer.SortingOrder, distance));
         }
         if (_items.Count == 0) return;
@@ -112,6 +122,7 @@ internal sealed class CameraRenderer : IDisposable
             if (gpu.Vertices is null || gpu.Indices is null || gpu.TriangleCount == 0) continue;
             var materials = renderer.MaterialsForDrawing;
             var material = materials.Length > 0 ? materials[0] : null;
+            _device.DepthStencilState = _items[k].Queue >= TransparentQueue ? DepthStencilState.DepthRead : DepthStencilState.Default;
             var color = material?.Color ?? Color.White;
             EngineTexture? texture = material?.MainTexture;
             float a = Mathf.Clamp01(color.A);
@@ -129,7 +140,7 @@ internal sealed class CameraRenderer : IDisposable
         _device.Indices = null;
     }
 
-    private void DrawSprites(SceneContents contents, int mask, in Xna.Matrix viewProjection, Vector3 eye)
+    private void DrawSprites(SceneContents contents, int mask, in Xna.Matrix viewProjection, Vector3 eye, Vector3 forward)
     {
         _items.Clear();
         var sprites = contents.Sprites;
@@ -137,7 +148,7 @@ internal sealed class CameraRenderer : IDisposable
         {
             var s = sprites[i];
             if (!Visible(mask, s)) continue;
-            _items.Add(new DrawItem(i, 0, s.SortingOrder, (s.Transform.Position - eye).SqrMagnitude));
+            _items.Add(new DrawItem(i, 0, s.SortingOrder, Depth(s.Transform.Position, eye, forward)));
         }
         if (_items.Count == 0) return;
         _items.Sort(_comparer);

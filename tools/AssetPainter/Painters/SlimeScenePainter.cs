@@ -15,7 +15,8 @@ public sealed class SlimeScenePainter : IAssetPainter
     public void Paint(AssetSink sink)
     {
         sink.Png("SLM/Scene/Bg_1", TileW, TileH, c => Tile(c, 4101, new SKColor(0xC9, 0xEE, 0xFF), new SKColor(0xE6, 0xDB, 0xFF)));
-        sink.Png("SLM/Scene/Bg_2", TileW, TileH, c => Tile(c, 4102, new SKColor(0xE6, 0xDB, 0xFF), new SKColor(0xC9, 0xEE, 0xFF)));
+        // Both tiles share their edge colour, so they join seamlessly in either order.
+        sink.Png("SLM/Scene/Bg_2", TileW, TileH, c => Tile(c, 4102, new SKColor(0xC9, 0xEE, 0xFF), new SKColor(0xFF, 0xE1, 0xF0)));
         sink.Png("SLM/Scene/DiBg", TileW, TileH, NightTile);
         sink.Png("SLM/Scene/Pit", 1040, 1300, Pit);
         sink.Png("SLM/Scene/Di", 1040, 140, Floor);
