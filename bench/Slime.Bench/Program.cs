@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.SceneManagement;
 using MergeDuo.Content;
 using MergeDuo.Content.Slime;
-using Slime.Bench;
 using Slm;
 
 // The slime scene headless at 60 frames a second, single-threaded physics:

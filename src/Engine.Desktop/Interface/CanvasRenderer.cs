@@ -39,7 +39,7 @@ internal sealed class CanvasRenderer
     public void Draw(int screenWidth, int screenHeight, double realTime)
     {
         _now = realTime;
-        SortCanvases();
+        Canvas.RootsInDrawOrder(_canvases);
         if (_canvases.Count == 0) return;
         _scale = screenHeight / Canvas.ReferenceHeight;
         var device = _batch.GraphicsDevice;
@@ -64,19 +64,6 @@ internal sealed class CanvasRenderer
         return new Vector2(layout.Width / scale, layout.Height / scale);
     }
 
-    private void SortCanvases()
-    {
-        _canvases.Clear();
-        var active = Canvas.Active;
-        for (int i = 0; i < active.Count; i++)
-        {
-            var canvas = active[i];
-            if (canvas.IsDestroyed || !canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
-            int at = _canvases.Count;
-            while (at > 0 && _canvases[at - 1].SortingOrder > canvas.SortingOrder) at--;
-            _canvases.Insert(at, canvas);
-        }
-    }
 
     private void DrawNode(Transform node)
     {

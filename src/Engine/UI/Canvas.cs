@@ -48,4 +48,22 @@ public sealed class Canvas : Behaviour
     protected override void OnDisable() => ActiveList.Remove(this);
 
     protected override void OnDestroy() => ActiveList.Remove(this);
+
+    /// <summary>
+    /// The active root canvases, bottom first: stable by sorting order, so equal orders keep the order they were
+    /// enabled in; an insertion sort keeps it allocation-free.
+    /// </summary>
+    public static void RootsInDrawOrder(List<Canvas> into)
+    {
+        into.Clear();
+        var active = Active;
+        for (int i = 0; i < active.Count; i++)
+        {
+            var canvas = active[i];
+            if (canvas.IsDestroyed || !canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
+            int at = into.Count;
+            while (at > 0 && into[at - 1].SortingOrder > canvas.SortingOrder) at--;
+            into.Insert(at, canvas);
+        }
+    }
 }

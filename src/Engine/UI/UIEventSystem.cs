@@ -92,7 +92,7 @@ public sealed class UIEventSystem : RuntimeSystem
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        SortCanvases();
+        Canvas.RootsInDrawOrder(_canvases);
         _drawIndex = 0;
         for (int i = 0; i < _canvases.Count; i++) Collect(_canvases[i].Transform, _canvases[i], screenPoint, results);
         results.Reverse();
@@ -150,20 +150,6 @@ public sealed class UIEventSystem : RuntimeSystem
         for (int i = 0; i < children.Count; i++) Collect(children[i], canvas, screenPoint, results);
     }
 
-    // Stable by sorting order, so equal orders keep the order they were enabled in; insertion sort keeps it allocation-free.
-    private void SortCanvases()
-    {
-        _canvases.Clear();
-        var active = Canvas.Active;
-        for (int i = 0; i < active.Count; i++)
-        {
-            var canvas = active[i];
-            if (canvas.IsDestroyed || !canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
-            int at = _canvases.Count;
-            while (at > 0 && _canvases[at - 1].SortingOrder > canvas.SortingOrder) at--;
-            _canvases.Insert(at, canvas);
-        }
-    }
 
     private static Selectable? ControlOf(RaycastResult hit) =>
         hit.Selectable ?? hit.GameObject.GetComponentInParent<Selectable>();

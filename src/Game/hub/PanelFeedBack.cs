@@ -1,6 +1,7 @@
 using AndroidInvoke;
 using Engine.Core;
 using Engine.UI;
+using proCommon;
 
 /// <summary>
 /// The feedback window: a title, a description, submit and close. Submitting thanks the player with a toast;
@@ -17,10 +18,10 @@ public sealed class PanelFeedBack : Behaviour
 
     protected override void Start()
     {
-        m_btnSubmit = ChildLookup.Find<Button>(this, "window/btnSubmit");
-        m_btnCloseBtn = ChildLookup.Find<Button>(this, "window/btnClose");
-        m_inputTitle = ChildLookup.Find<InputField>(this, "window/title");
-        m_inputDescription = ChildLookup.Find<InputField>(this, "window/description");
+        m_btnSubmit = PanelChild.Find<Button>(Transform, "window/btnSubmit");
+        m_btnCloseBtn = PanelChild.Find<Button>(Transform, "window/btnClose");
+        m_inputTitle = PanelChild.Find<InputField>(Transform, "window/title");
+        m_inputDescription = PanelChild.Find<InputField>(Transform, "window/description");
         m_btnSubmit?.OnClick.AddListener(__Submit);
         m_btnCloseBtn?.OnClick.AddListener(__OnExit);
     }

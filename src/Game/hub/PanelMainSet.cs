@@ -2,6 +2,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Persistence;
 using Engine.UI;
+using proCommon;
 
 /// <summary>
 /// The hub's settings window: music and click-sound switches written to the shared sound preferences at once.
@@ -22,11 +23,11 @@ public sealed class PanelMainSet : Behaviour
 
     protected override void Awake()
     {
-        m_btnClose = ChildLookup.Find<Button>(this, "btnClose");
-        m_btnMusic = ChildLookup.Find<Button>(this, "window/btnMusic");
-        m_btnEffect = ChildLookup.Find<Button>(this, "window/btnEffect");
-        m_closeMusic = ChildLookup.FindObject(this, "window/btnMusic/close");
-        m_closeEffect = ChildLookup.FindObject(this, "window/btnEffect/close");
+        m_btnClose = PanelChild.Find<Button>(Transform, "btnClose");
+        m_btnMusic = PanelChild.Find<Button>(Transform, "window/btnMusic");
+        m_btnEffect = PanelChild.Find<Button>(Transform, "window/btnEffect");
+        m_closeMusic = PanelChild.Node(Transform, "window/btnMusic/close")?.GameObject;
+        m_closeEffect = PanelChild.Node(Transform, "window/btnEffect/close")?.GameObject;
     }
 
     // Read on every showing, so a change made by a game shows the next time the window opens.

@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.SceneManagement;
 using Engine.UI;
+using proCommon;
 
 /// <summary>
 /// The hub's start panel: a button per game, the settings button and the row of host buttons (more games,
@@ -29,13 +30,13 @@ public sealed class PanelStart : Behaviour
     protected override void Start()
     {
         __PlayBG();
-        m_btnSet = ChildLookup.Find<Button>(this, "btnSet");
-        btnSLM = ChildLookup.Find<Button>(this, "btnSLM");
-        btnTumbix = ChildLookup.Find<Button>(this, "btnTumbix");
-        m_btnMore = ChildLookup.Find<Button>(this, "btns/btnMore");
-        m_btnProtocol = ChildLookup.Find<Button>(this, "btns/btnProtocol");
-        m_btnPrivacy = ChildLookup.Find<Button>(this, "btns/btnPrivacy");
-        m_btnFeedBack = ChildLookup.Find<Button>(this, "btns/btnFeedBack");
+        m_btnSet = PanelChild.Find<Button>(Transform, "btnSet");
+        btnSLM = PanelChild.Find<Button>(Transform, "btnSLM");
+        btnTumbix = PanelChild.Find<Button>(Transform, "btnTumbix");
+        m_btnMore = PanelChild.Find<Button>(Transform, "btns/btnMore");
+        m_btnProtocol = PanelChild.Find<Button>(Transform, "btns/btnProtocol");
+        m_btnPrivacy = PanelChild.Find<Button>(Transform, "btns/btnPrivacy");
+        m_btnFeedBack = PanelChild.Find<Button>(Transform, "btns/btnFeedBack");
 
         if (VexoGame.GetPlatformName() == MoreGamesPlatform && m_btnMore != null && !m_btnMore.GameObject.ActiveSelf)
             m_btnMore.GameObject.SetActive(true);

@@ -2,6 +2,7 @@ using AndroidInvoke;
 using Engine.Core;
 using Engine.Devices;
 using Engine.UI;
+using proCommon;
 
 namespace Slm;
 

@@ -2,6 +2,7 @@ using Engine.Assets;
 using Engine.Rendering;
 using Engine.Timing;
 using Engine.UI;
+using proCommon;
 
 namespace Slm;
 

@@ -1,6 +1,6 @@
-namespace Slime.Bench;
+namespace Engine.Diagnostics;
 
-/// <summary>Median and 99th percentile of a set of frame times in milliseconds, and bytes allocated per frame.</summary>
+/// <summary>Median and 99th percentile of a set of frame times in milliseconds, and bytes allocated per frame (benchmarks).</summary>
 public readonly record struct FrameStats(double MedianMs, double P99Ms, double BytesPerFrame)
 {
     public static FrameStats From(double[] milliseconds, long bytes)

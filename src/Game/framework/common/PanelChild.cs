@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Diagnostics;
 
-namespace Slm;
+namespace proCommon;
 
 /// <summary>Finds the parts a panel expects under its object, logging the ones a template lacks.</summary>
 public static class PanelChild
