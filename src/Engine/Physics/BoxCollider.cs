@@ -7,7 +7,6 @@ namespace Engine.Physics;
 public sealed class BoxCollider : Collider
 {
     private Vector3 _size = Vector3.One;
-    private Vector3 _center;
 
     public Vector3 Size
     {
@@ -19,17 +18,6 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    public Vector3 Center
-    {
-        get => _center;
-        set
-        {
-            _center = value;
-            Rebuild();
-        }
-    }
-
-    private protected override Vector3 LocalCenter => _center;
 
     private Vector3 WorldSize(Vector3 worldScale) => new(
         MathF.Max(1e-4f, MathF.Abs(_size.X * worldScale.X)),

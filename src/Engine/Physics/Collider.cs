@@ -76,7 +76,20 @@ public abstract class Collider : Component
         }
     }
 
-    private protected abstract Vector3 LocalCenter { get; }
+    private Vector3 _center;
+
+    /// <summary>Where the shape sits in the collider's object, in its local units.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            Rebuild();
+        }
+    }
+
+    private protected Vector3 LocalCenter => _center;
 
     /// <summary>The unattached shape at the given world scale.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 worldScale);

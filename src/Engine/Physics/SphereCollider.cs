@@ -7,7 +7,6 @@ namespace Engine.Physics;
 public sealed class SphereCollider : Collider
 {
     private float _radius = 0.5f;
-    private Vector3 _center;
 
     public float Radius
     {
@@ -19,17 +18,6 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    public Vector3 Center
-    {
-        get => _center;
-        set
-        {
-            _center = value;
-            Rebuild();
-        }
-    }
-
-    private protected override Vector3 LocalCenter => _center;
 
     internal float WorldRadius(Vector3 worldScale) =>
         MathF.Max(1e-4f, _radius * MathF.Max(MathF.Abs(worldScale.X), MathF.Max(MathF.Abs(worldScale.Y), MathF.Abs(worldScale.Z))));
