@@ -190,20 +190,19 @@ public partial class FluboSprite
         pointObject.Transform.SetParent(m_ReferencePointParent!.Transform, false);
         pointObject.Transform.Position = Transform.TransformPoint(localPosition);
         int index = points.Count;
-        var parent = GameObject;
-        pointObject.AddComponent<FluboSpriteReferencePoint>(p =>
+        // Static lambdas with their values passed in: nine points a sphere, each sphere entering play.
+        pointObject.AddComponent<FluboSpriteReferencePoint, (GameObject Parent, int Index)>((GameObject, index), static (p, s) =>
         {
-            p.ParentFluboSprite = parent;
-            p.Index = index;
+            p.ParentFluboSprite = s.Parent;
+            p.Index = s.Index;
         });
-        var material = m_PhysicsMaterial;
-        pointObject.AddComponent<SphereCollider>(c =>
+        pointObject.AddComponent<SphereCollider, (float Radius, PhysicsMaterial? Material)>((radius, m_PhysicsMaterial), static (c, s) =>
         {
-            c.Radius = radius;
-            c.Material = material;
+            c.Radius = s.Radius;
+            c.Material = s.Material;
         });
         var constraints = PlaneLock | (lockRotation ? RigidbodyConstraints.FreezeRotationZ : RigidbodyConstraints.None);
-        var body = pointObject.AddComponent<Rigidbody>(rb => rb.Constraints = constraints);
+        var body = pointObject.AddComponent<Rigidbody, RigidbodyConstraints>(constraints, static (rb, c) => rb.Constraints = c);
         var point = new ReferencePoint(body);
         points.Add(point);
         return point;
@@ -284,7 +283,7 @@ public partial class FluboSprite
     private void CalculateWeights()
     {
         var points = m_ReferencePoints!;
-        m_ReferencePointWeightings = new float[m_Vertices.Length, points.Count];
+        m_ReferencePointWeightings = FluboBufferPool.RentTable(m_Vertices.Length, points.Count);
         for (int v = 0; v < m_Vertices.Length; v++) WeighAgainstPoints(m_Vertices[v], m_ReferencePointWeightings, v);
         m_AttachPointWeightings = new float[m_AttachPoints.Length, points.Count];
         for (int a = 0; a < m_AttachPoints.Length; a++)
