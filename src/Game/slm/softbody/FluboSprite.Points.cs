@@ -27,7 +27,7 @@ public partial class FluboSprite
         Transform.EulerAngles = Vector3.Zero;
 
         // The holder carries the sprite's scale, so point radii and spring anchors are in the picture's own units.
-        m_ReferencePointParent = new GameObject(GameObject.Name + " Reference Points")
+        m_ReferencePointParent = new GameObject(FluboPointNames.HolderOf(GameObject.Name))
         {
             Layer = GameObject.Layer,
             Tag = GameObject.Tag,
@@ -48,7 +48,7 @@ public partial class FluboSprite
             case PhysicsStyle.Free: CreateFree(); break;
         }
 
-        if (m_CentralPoint?.GameObject is { } centralObject) centralObject.Name = GameObject.Name + " Central Ref Point";
+        if (m_CentralPoint?.GameObject is { } centralObject) centralObject.Name = FluboPointNames.CentralOf(GameObject.Name);
         if (m_Style != PhysicsStyle.Free) ApplyRotationLock();
         CalculateInitialOffsets();
         CalculateMasses();
@@ -182,7 +182,7 @@ public partial class FluboSprite
     private ReferencePoint AddReferencePoint(Vector3 localPosition, float radius, bool lockRotation)
     {
         var points = m_ReferencePoints!;
-        var pointObject = new GameObject(GameObject.Name + " Ref Point " + points.Count)
+        var pointObject = new GameObject(FluboPointNames.PointOf(GameObject.Name, points.Count))
         {
             Layer = GameObject.Layer,
             Tag = GameObject.Tag,
