@@ -60,6 +60,7 @@ public static class DesktopHost
         finally
         {
             Preferences.FlushIfDirty();
+            DeferredSaves.FlushAll();
             Log.CloseFile();
         }
     }
@@ -127,6 +128,7 @@ public static class DesktopHost
             Log.Exception(e, "quitting");
         }
         Preferences.FlushIfDirty();
+        DeferredSaves.FlushAll();
     }
 
     private static int DesktopWidth() => TryDisplay(m => m.Width);

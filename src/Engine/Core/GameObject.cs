@@ -76,6 +76,19 @@ public sealed class GameObject : EngineObject
         return component;
     }
 
+    /// <summary>
+    /// As <see cref="AddComponent{T}(Action{T})"/>, with the values <paramref name="configure"/> needs passed in, so a
+    /// builder making many objects can use a static lambda instead of a new closure for each.
+    /// </summary>
+    public T AddComponent<T, TState>(TState state, Action<T, TState> configure) where T : Component, new()
+    {
+        var component = new T();
+        AttachComponent(component);
+        configure(component, state);
+        GameRuntime.Require().Lifecycle.ComponentAdded(component);
+        return component;
+    }
+
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type == typeof(Transform))
@@ -150,6 +163,13 @@ public sealed class GameObject : EngineObject
         var found = new List<T>();
         CollectInChildren(found, includeInactive);
         return found.ToArray();
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) instead of making an array.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
     }
 
     private void CollectInChildren<T>(List<T> found, bool includeInactive) where T : class

@@ -9,8 +9,12 @@ internal static class MessageDispatcher
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> Cache = new();
+    private static readonly ConcurrentDictionary<(Type, string), MessageReceiver[]> Cache = new();
     [ThreadStatic] private static object?[]? _oneArgument;
+
+    // Contacts forward a message per touching pair every step: names that are literals are looked up by
+    // reference first, which skips hashing the text. Other names never enter it, so it cannot grow without end.
+    [ThreadStatic] private static Dictionary<(Type, string), MessageReceiver[]>? _byReference;
 
     public static void Send(GameObject target, string methodName, object? argument, SendMessageOptions options)
     {
@@ -21,18 +25,28 @@ internal static class MessageDispatcher
         {
             var component = components[i];
             if (component.IsDestroyed) continue;
-            var candidates = Cache.GetOrAdd((component.GetType(), methodName), static key => FindMethods(key.Item1, key.Item2));
-            foreach (var method in candidates)
+            var candidates = ReceiversOf(component.GetType(), methodName);
+            foreach (var receiver in candidates)
             {
-                var parameters = method.GetParameters();
-                if (parameters.Length == 1 && !Accepts(parameters[0].ParameterType, argument)) continue;
+                var parameterType = receiver.ParameterType;
+                if (parameterType is not null && !Accepts(parameterType, argument)) continue;
                 received = true;
-                Call(component, method, parameters.Length == 0 ? null : argument, parameters.Length);
+                Call(component, receiver.Method, parameterType is null ? null : argument, parameterType is null ? 0 : 1);
                 break;
             }
         }
         if (!received && options == SendMessageOptions.RequireReceiver)
             Log.Error($"SendMessage {methodName} has no receiver on '{target.Name}'");
+    }
+
+    private static MessageReceiver[] ReceiversOf(Type type, string methodName)
+    {
+        var byReference = _byReference ??= new Dictionary<(Type, string), MessageReceiver[]>(ReferenceKeyComparer.Instance);
+        if (byReference.TryGetValue((type, methodName), out var known)) return known;
+        var found = Cache.GetOrAdd((type, methodName), static key => FindMethods(key.Item1, key.Item2));
+        if (string.IsInterned(methodName) is { } interned && ReferenceEquals(interned, methodName))
+            byReference[(type, methodName)] = found;
+        return found;
     }
 
     private static bool Accepts(Type parameterType, object? argument) =>
@@ -59,7 +73,7 @@ internal static class MessageDispatcher
         }
     }
 
-    private static MethodInfo[] FindMethods(Type type, string name)
+    private static MessageReceiver[] FindMethods(Type type, string name)
     {
         var found = new List<MethodInfo>();
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
@@ -73,6 +87,6 @@ internal static class MessageDispatcher
         }
         // A method taking the argument is preferred over one taking nothing.
         found.Sort((a, b) => b.GetParameters().Length.CompareTo(a.GetParameters().Length));
-        return found.ToArray();
+        return found.ConvertAll(static m => new MessageReceiver(m)).ToArray();
     }
 }

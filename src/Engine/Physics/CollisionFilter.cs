@@ -1,10 +1,12 @@
+using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 
 namespace Engine.Physics;
 
 /// <summary>
 /// Which collider pairs may touch: not triggers, not two shapes of one body, only layers that collide and no
-/// ignored pair. Runs on worker threads in a multithreaded step; it is changed only between steps.
+/// ignored pair. Pairs of moving spheres that pass get their contact here (<see cref="SpherePairContact"/>). Runs on worker threads in a multithreaded step; it is changed only between steps.
 /// </summary>
 internal sealed class CollisionFilter : IBroadPhaseFilter
 {
@@ -12,13 +14,17 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
 
     public CollisionFilter() => Array.Fill(_layerMasks, uint.MaxValue);
 
+    /// <summary>Set by the owning system: pairs of moving spheres get their contact in closed form here.</summary>
+    public World? World { get; set; }
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not IColliderShape a || proxyB is not IColliderShape b) return true;
         var ca = a.Owner;
         var cb = b.Owner;
         if (ca.IsTrigger || cb.IsTrigger) return false;
-        return CanTouch(ca, cb);
+        if (!CanTouch(ca, cb)) return false;
+        return World is null || !SpherePairContact.TryHandle(World, (RigidBodyShape)proxyA, (RigidBodyShape)proxyB);
     }
 
     /// <summary>Layers and ignored pairs; also used for triggers, which never reach the broad phase.</summary>
@@ -36,8 +42,9 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
         if (ignore)
         {
             if (a.Ignores(b)) return;
-            (a.IgnoredPartners ??= new List<Collider>(4)).Add(b);
-            (b.IgnoredPartners ??= new List<Collider>(4)).Add(a);
+            // A soft body's point ignores every other point of its body: room for a ring of eight at once.
+            (a.IgnoredPartners ??= new List<Collider>(8)).Add(b);
+            (b.IgnoredPartners ??= new List<Collider>(8)).Add(a);
         }
         else
         {

@@ -24,6 +24,7 @@ public sealed class PhysicsSystem : RuntimeSystem
     private readonly List<Collider> _pending = new();
     private readonly List<SpringJoint> _joints = new();
     private readonly List<Collider> _scratch = new();
+    private readonly List<Collider> _childColliders = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly List<RaycastHit> _hits = new();
     private readonly List<Collider> _found = new();
@@ -40,6 +41,7 @@ public sealed class PhysicsSystem : RuntimeSystem
         World = new World();
         World.Gravity = new JVector(0f, -9.81f, 0f);
         World.BroadPhaseFilter = _filter;
+        _filter.World = World;
         World.NarrowPhaseFilter = new PlaneLockFilter(World.NarrowPhaseFilter);
         _contacts = new ContactTracker(_notifier);
         _triggers = new TriggerTracker(_notifier, _filter);
@@ -146,12 +148,16 @@ public sealed class PhysicsSystem : RuntimeSystem
         _bodies.Insert(index, rb);
 
         // Colliders at or below this object that were static or rode a body further up now ride this one.
-        foreach (var c in rb.GameObject.GetComponentsInChildren<Collider>())
+        var colliders = _childColliders;
+        rb.GameObject.GetComponentsInChildren(colliders);
+        for (int i = 0; i < colliders.Count; i++)
         {
+            var c = colliders[i];
             if (!c.WantsToBeInWorld || !ReferenceEquals(c.FindRigidbody(), rb)) continue;
             if (c.Shape is not null) Detach(c);
             AddCollider(c);
         }
+        colliders.Clear();
         for (int i = 0; i < _joints.Count; i++)
             if (_joints[i].Connected && ReferenceEquals(_joints[i].GetComponent<Rigidbody>(), rb)) Disconnect(_joints[i]);
     }

@@ -3,6 +3,7 @@ using Engine.Devices;
 using Engine.Persistence;
 using Engine.Threading;
 using Engine.Diagnostics;
+using Engine.IO;
 using Engine.Routines;
 using Engine.SceneManagement;
 using Engine.Timing;
@@ -174,6 +175,7 @@ public sealed class GameRuntime : IDisposable
         Routines.ResumeEndOfFramePass();
         RaiseSafely(FrameEnd, "frame-end hook");
         Preferences.FlushIfDirty();
+        DeferredSaves.FlushAll();
     }
 
     /// <summary>Destroys every object and shuts the systems down.</summary>
@@ -193,6 +195,7 @@ public sealed class GameRuntime : IDisposable
             }
         }
         Preferences.FlushIfDirty();
+        DeferredSaves.FlushAll();
         if (ReferenceEquals(Current, this)) Current = null;
     }
 

@@ -19,6 +19,8 @@ public static class JsonMapper
 {
     private static readonly JsonWriterOptions CompactOptions = new();
     private static readonly JsonWriterOptions PrettyOptions = new() { Indented = true };
+    private static readonly ArrayBufferWriter<byte> NoBuffer = new(1);
+    [ThreadStatic] private static Utf8JsonWriter? _reusableWriter;
     private static readonly JsonDocumentOptions ParseOptions = new() { CommentHandling = JsonCommentHandling.Skip };
 
     /// <summary>The JSON text of <paramref name="record"/>; <c>null</c> gives "null".</summary>
@@ -36,6 +38,37 @@ public static class JsonMapper
         using (var writer = new Utf8JsonWriter(buffer, pretty ? PrettyOptions : CompactOptions))
             JsonRecordWriter.Write(writer, record, model);
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    /// <summary>
+    /// Appends the compact JSON of <paramref name="record"/> as UTF-8 to <paramref name="into"/>; with a buffer
+    /// kept by the caller, a save repeated every second builds no text.
+    /// </summary>
+    /// <exception cref="NotSupportedException">The record's type cannot be mapped.</exception>
+    public static void WriteUtf8(object? record, IBufferWriter<byte> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        var writer = _reusableWriter;
+        if (writer is null) _reusableWriter = writer = new Utf8JsonWriter(into, CompactOptions);
+        else writer.Reset(into);
+        try
+        {
+            if (record == null)
+            {
+                writer.WriteNullValue();
+                return;
+            }
+            var model = JsonTypeModel.For(record.GetType());
+            if (model.Kind == JsonTypeKind.Unsupported)
+                throw new NotSupportedException($"type {record.GetType()} cannot be written as JSON");
+            JsonRecordWriter.Write(writer, record, model);
+        }
+        finally
+        {
+            writer.Flush();
+            // The writer must not keep the caller's buffer alive.
+            writer.Reset(NoBuffer);
+        }
     }
 
     public static bool TryFromJson<T>(string json, out T? record, out string error) where T : new()

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 
 namespace Engine.Serialization;
@@ -50,8 +51,13 @@ internal static class JsonRecordWriter
             case JsonTypeKind.List:
             case JsonTypeKind.Array:
                 writer.WriteStartArray();
-                foreach (var item in (IEnumerable)value)
-                    Write(writer, item, model.Element, depth + 1);
+                if (!TryWritePlainItems(writer, value))
+                {
+                    // By index: enumerating through the interface would box an enumerator per list.
+                    var list = (IList)value;
+                    for (int i = 0; i < list.Count; i++)
+                        Write(writer, list[i], model.Element, depth + 1);
+                }
                 writer.WriteEndArray();
                 break;
             case JsonTypeKind.Dictionary:
@@ -68,6 +74,59 @@ internal static class JsonRecordWriter
                 break;
             default:
                 throw new NotSupportedException($"type {model.Type} cannot be written as JSON");
+        }
+    }
+
+    /// <summary>Lists and arrays of plain values are written without boxing each item.</summary>
+    private static bool TryWritePlainItems(Utf8JsonWriter writer, object value)
+    {
+        switch (value)
+        {
+            case List<int> list:
+                WriteInts(writer, CollectionsMarshal.AsSpan(list));
+                return true;
+            case int[] array:
+                WriteInts(writer, array);
+                return true;
+            case List<double> list:
+                WriteDoubles(writer, CollectionsMarshal.AsSpan(list));
+                return true;
+            case double[] array:
+                WriteDoubles(writer, array);
+                return true;
+            case List<bool> list:
+                foreach (bool b in CollectionsMarshal.AsSpan(list)) writer.WriteBooleanValue(b);
+                return true;
+            case bool[] array:
+                foreach (bool b in array) writer.WriteBooleanValue(b);
+                return true;
+            case List<string> list:
+                WriteStrings(writer, CollectionsMarshal.AsSpan(list));
+                return true;
+            case string[] array:
+                WriteStrings(writer, array);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static void WriteInts(Utf8JsonWriter writer, ReadOnlySpan<int> items)
+    {
+        foreach (int v in items) writer.WriteNumberValue(v);
+    }
+
+    private static void WriteDoubles(Utf8JsonWriter writer, ReadOnlySpan<double> items)
+    {
+        foreach (double v in items) WriteDouble(writer, v);
+    }
+
+    private static void WriteStrings(Utf8JsonWriter writer, ReadOnlySpan<string> items)
+    {
+        foreach (string v in items)
+        {
+            if (v is null) writer.WriteNullValue();
+            else writer.WriteStringValue(v);
         }
     }
 

@@ -4,11 +4,11 @@ using Engine.Serialization;
 using proCommon;
 
 /// <summary>
-/// Owns the activity record in "/HD_Data.json": loads it once, and writes it whole after every change. Writes
-/// replace the file atomically; a file that is not a readable record is kept aside and the default record
-/// takes its place.
+/// Owns the activity record in "/HD_Data.json": loads it once, and writes it whole at the end of a frame that
+/// changed it (a merge advances seven tasks: one write), on quit and when it is forgotten. Writes replace the
+/// file atomically; a file that is not a readable record is kept aside and the default record takes its place.
 /// </summary>
-public sealed class HD_DataManager : Singleton<HD_DataManager>
+public sealed class HD_DataManager : Singleton<HD_DataManager>, IDeferredSave
 {
     public const string FileName = "/HD_Data.json";
 
@@ -37,8 +37,11 @@ public sealed class HD_DataManager : Singleton<HD_DataManager>
     /// <summary>Today's local date; replaced by tests that need a fixed day.</summary>
     internal static Func<DateTime> Now = static () => DateTime.Now;
 
-    /// <summary>How many times the record was written (tests count the writes of one merge).</summary>
+    /// <summary>How many times a save was asked for (tests count the saves of one change).</summary>
     internal int SaveCount { get; private set; }
+
+    /// <summary>How many times the file was written.</summary>
+    internal int WriteCount { get; private set; }
 
     protected override void Init()
     {
@@ -47,7 +50,9 @@ public sealed class HD_DataManager : Singleton<HD_DataManager>
         data = ReadJsonData();
     }
 
-    protected override void UnInit() { }
+    protected override void UnInit() => DeferredSaves.FlushOne(this);
+
+    protected override void OnForgotten() => DeferredSaves.FlushOne(this);
 
     public HD_JsonData ReadJsonData() => __ReadJsonData();
 
@@ -91,16 +96,26 @@ public sealed class HD_DataManager : Singleton<HD_DataManager>
             AtomicFile.MoveAside(defaultJsonPath, "could not be read");
         }
         data = new HD_JsonData();
-        __SaveByJson();
+        // The default record is on disk from the first run on, without waiting for the frame's end.
+        SaveCount++;
+        WriteNow();
         return new HD_JsonData();
     }
 
     private void __SaveByJson()
     {
         SaveCount++;
+        DeferredSaves.Mark(this);
+    }
+
+    void IDeferredSave.WritePending() => WriteNow();
+
+    private void WriteNow()
+    {
+        WriteCount++;
         try
         {
-            AtomicFile.WriteAllText(defaultJsonPath, JsonMapper.ToJson(data));
+            JsonRecordFile.Write(defaultJsonPath, data);
         }
         catch (IOException e)
         {

@@ -55,6 +55,26 @@ public sealed class SimulationTests : PhysicsFixture
         Assert.True(ball.Transform.Position.X < -1f, $"ball slid down the slope, x {ball.Transform.Position.X}");
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0.3f, 0.8f)]
+    public void AColumnOfTwoMovingBallsRestsWithEachTouchingTheNext(float lower, float upper)
+    {
+        Floor();
+        const RigidbodyConstraints column = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ |
+                                            RigidbodyConstraints.FreezeRotation;
+        var bottom = Ball(new Vector3(0f, lower + 0.2f, 0f), lower, constraints: column);
+        var top = Ball(new Vector3(0f, 2f * lower + upper + 0.6f, 0f), upper, constraints: column);
+        var recorder = top.AddComponent<ContactRecorder>();
+
+        StepPhysics(200);
+
+        Assert.InRange(bottom.Transform.Position.Y, lower - 0.03f, lower + 0.01f);
+        Assert.InRange(top.Transform.Position.Y - bottom.Transform.Position.Y, lower + upper - 0.03f, lower + upper + 0.01f);
+        Assert.Equal(1, recorder.Enters);
+        Assert.Equal(0, recorder.Exits);
+    }
+
     [Fact]
     public void IgnoredCollidersPassThroughWhileAThirdStillCollides()
     {

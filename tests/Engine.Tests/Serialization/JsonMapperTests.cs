@@ -7,6 +7,29 @@ namespace Engine.Tests.Serialization;
 
 public sealed class JsonMapperTests
 {
+    private const string PlainListsJson =
+        "{\"Ints\":[1,-2],\"IntArray\":[3],\"Doubles\":[0.5,\"NaN\"],\"DoubleArray\":[1E-07],\"Flags\":[true,false]," +
+        "\"FlagArray\":[false],\"Names\":[\"a\",null],\"NameArray\":[\"\\u0022q\\u0022\"],\"Positions\":[[1.5,2,0]],\"Floats\":[0.1]}";
+
+    [Fact]
+    public void Lists_of_plain_values_write_as_before_through_text_or_a_reused_buffer()
+    {
+        var record = new PlainListsRecord();
+        Assert.Equal(PlainListsJson, JsonMapper.ToJson(record));
+
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        for (int i = 0; i < 2; i++)
+        {
+            buffer.ResetWrittenCount();
+            JsonMapper.WriteUtf8(record, buffer);
+            Assert.Equal(PlainListsJson, System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan));
+        }
+        Assert.True(JsonMapper.TryFromJson<PlainListsRecord>(PlainListsJson, out var back, out _));
+        Assert.True(double.IsNaN(back!.Doubles[1]));
+        Assert.Null(back.Names[1]);
+        Assert.Equal([1.5, 2.0, 0.0], back.Positions[0]);
+    }
+
     [Fact]
     public void ToJson_WritesPropertiesThenFields_InDeclarationOrder_AndSkipsUnmappedMembers()
     {

@@ -162,4 +162,21 @@ public sealed class HD_DataManagerTests : GameFixture
         Assert.True(manager.UpdateTask(12));
         Assert.False(manager.UpdateTask(23));
     }
+
+    [Fact]
+    public void The_seven_task_updates_of_a_merge_write_the_file_once_at_the_end_of_the_frame()
+    {
+        var manager = HD_DataManager.Instance;
+        StepFrames(1);
+        int writes = manager.WriteCount;
+
+        for (int id = 6; id <= 12; id++) manager.UpdateTask(id);
+        Assert.Equal(writes, manager.WriteCount);
+        StepFrames(1);
+
+        Assert.Equal(writes + 1, manager.WriteCount);
+        Assert.Contains("\"taskSld\":[0,0,0,0,0,0,1,1,1,1,1,1,1,", File.ReadAllText(FilePath));
+        StepFrames(1);
+        Assert.Equal(writes + 1, manager.WriteCount);
+    }
 }

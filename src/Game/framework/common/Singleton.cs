@@ -29,9 +29,16 @@ public abstract class Singleton<T> where T : Singleton<T>, new()
 
     public virtual void Dispose() => UnInit();
 
+    /// <summary>The instance is being forgotten: anything it still holds back is written now.</summary>
+    protected virtual void OnForgotten() { }
+
     /// <summary>Forgets the instance so the next request makes a fresh one (tests start from a clean record).</summary>
     internal static void Forget()
     {
-        lock (_sysLock) _instance = null;
+        lock (_sysLock)
+        {
+            _instance?.OnForgotten();
+            _instance = null;
+        }
     }
 }

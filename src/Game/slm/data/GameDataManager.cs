@@ -60,7 +60,7 @@ public sealed class GameDataManager : Singleton<GameDataManager>
         SaveCount++;
         try
         {
-            AtomicFile.WriteAllText(defaultJsonPath, JsonMapper.ToJson(data));
+            JsonRecordFile.Write(defaultJsonPath, data);
         }
         catch (IOException e)
         {

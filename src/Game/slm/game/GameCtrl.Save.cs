@@ -27,10 +27,13 @@ public sealed partial class GameCtrl
         }
     }
 
+    /// <summary>Refills the record's own lists, reusing their position entries, so a save each second makes none.</summary>
     private void WriteSpheres()
     {
-        var levels = new List<int>(AllSphere.Count);
-        var positions = new List<double[]>(AllSphere.Count);
+        var levels = gameData.SphereLv ??= new List<int>(AllSphere.Count);
+        var positions = gameData.ListPos ??= new List<double[]>(AllSphere.Count);
+        levels.Clear();
+        int written = 0;
         for (int i = 0; i < AllSphere.Count; i++)
         {
             var sphere = AllSphere[i];
@@ -39,10 +42,17 @@ public sealed partial class GameCtrl
             // The plane the sphere's points move in, not the nudged depth its picture is drawn at.
             p.Z -= sphere.GetComponent<QuorFluboSprite>()?.DrawDepth ?? 0f;
             levels.Add(sphere.GetComponent<SphereCtrl>()?.Lv ?? SphereLevels.First);
-            positions.Add(new double[] { p.X, p.Y, p.Z });
+            if (written == positions.Count || positions[written] is not { Length: 3 })
+            {
+                if (written == positions.Count) positions.Add(new double[3]);
+                else positions[written] = new double[3];
+            }
+            var entry = positions[written++];
+            entry[0] = p.X;
+            entry[1] = p.Y;
+            entry[2] = p.Z;
         }
-        gameData.SphereLv = levels;
-        gameData.ListPos = positions;
+        positions.RemoveRange(written, positions.Count - written);
     }
 
     private void __ReadPos()

@@ -16,9 +16,9 @@ public partial class FluboSprite
         int columns = Math.Max(2, (int)MathF.Ceiling(width / step));
         int rows = Math.Max(2, (int)MathF.Ceiling(height / step));
         int count = columns * rows;
-        m_Vertices = new Vector3[count];
-        m_TexCoords = new Vector2[count];
-        m_Colors = new Color[count];
+        m_Vertices = FluboBufferPool.RentVector3(count);
+        m_TexCoords = FluboBufferPool.RentVector2(count);
+        m_Colors = FluboGridTables.White(count);
         GetMinMaxTextureRect(out var min, out var max);
         for (int x = 0; x < columns; x++)
         {
@@ -30,25 +30,11 @@ public partial class FluboSprite
                 if (m_FlipX) u = 1f - u;
                 if (m_FlipY) v = 1f - v;
                 m_TexCoords[index] = new Vector2(min.X + (max.X - min.X) * u, min.Y + (max.Y - min.Y) * v);
-                m_Colors[index] = Color.White;
             }
         }
-        m_InitialVertexPositions = (Vector3[])m_Vertices.Clone();
-        m_Triangles = new int[(columns - 1) * (rows - 1) * 6];
-        int t = 0;
-        for (int x = 0; x < columns - 1; x++)
-        {
-            for (int y = 0; y < rows - 1; y++)
-            {
-                int a = x * rows + y, b = (x + 1) * rows + y;
-                m_Triangles[t++] = a;
-                m_Triangles[t++] = a + 1;
-                m_Triangles[t++] = b + 1;
-                m_Triangles[t++] = b;
-                m_Triangles[t++] = a;
-                m_Triangles[t++] = b + 1;
-            }
-        }
+        m_InitialVertexPositions = FluboBufferPool.RentVector3(count);
+        m_Vertices.CopyTo(m_InitialVertexPositions, 0);
+        m_Triangles = FluboGridTables.Triangles(columns, rows);
     }
 
     protected void InitMesh()

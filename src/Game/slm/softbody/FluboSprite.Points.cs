@@ -27,7 +27,7 @@ public partial class FluboSprite
         Transform.EulerAngles = Vector3.Zero;
 
         // The holder carries the sprite's scale, so point radii and spring anchors are in the picture's own units.
-        m_ReferencePointParent = new GameObject(GameObject.Name + " Reference Points")
+        m_ReferencePointParent = new GameObject(FluboPointNames.HolderOf(GameObject.Name))
         {
             Layer = GameObject.Layer,
             Tag = GameObject.Tag,
@@ -48,7 +48,7 @@ public partial class FluboSprite
             case PhysicsStyle.Free: CreateFree(); break;
         }
 
-        if (m_CentralPoint?.GameObject is { } centralObject) centralObject.Name = GameObject.Name + " Central Ref Point";
+        if (m_CentralPoint?.GameObject is { } centralObject) centralObject.Name = FluboPointNames.CentralOf(GameObject.Name);
         if (m_Style != PhysicsStyle.Free) ApplyRotationLock();
         CalculateInitialOffsets();
         CalculateMasses();
@@ -182,7 +182,7 @@ public partial class FluboSprite
     private ReferencePoint AddReferencePoint(Vector3 localPosition, float radius, bool lockRotation)
     {
         var points = m_ReferencePoints!;
-        var pointObject = new GameObject(GameObject.Name + " Ref Point " + points.Count)
+        var pointObject = new GameObject(FluboPointNames.PointOf(GameObject.Name, points.Count))
         {
             Layer = GameObject.Layer,
             Tag = GameObject.Tag,
@@ -190,20 +190,19 @@ public partial class FluboSprite
         pointObject.Transform.SetParent(m_ReferencePointParent!.Transform, false);
         pointObject.Transform.Position = Transform.TransformPoint(localPosition);
         int index = points.Count;
-        var parent = GameObject;
-        pointObject.AddComponent<FluboSpriteReferencePoint>(p =>
+        // Static lambdas with their values passed in: nine points a sphere, each sphere entering play.
+        pointObject.AddComponent<FluboSpriteReferencePoint, (GameObject Parent, int Index)>((GameObject, index), static (p, s) =>
         {
-            p.ParentFluboSprite = parent;
-            p.Index = index;
+            p.ParentFluboSprite = s.Parent;
+            p.Index = s.Index;
         });
-        var material = m_PhysicsMaterial;
-        pointObject.AddComponent<SphereCollider>(c =>
+        pointObject.AddComponent<SphereCollider, (float Radius, PhysicsMaterial? Material)>((radius, m_PhysicsMaterial), static (c, s) =>
         {
-            c.Radius = radius;
-            c.Material = material;
+            c.Radius = s.Radius;
+            c.Material = s.Material;
         });
         var constraints = PlaneLock | (lockRotation ? RigidbodyConstraints.FreezeRotationZ : RigidbodyConstraints.None);
-        var body = pointObject.AddComponent<Rigidbody>(rb => rb.Constraints = constraints);
+        var body = pointObject.AddComponent<Rigidbody, RigidbodyConstraints>(constraints, static (rb, c) => rb.Constraints = c);
         var point = new ReferencePoint(body);
         points.Add(point);
         return point;
@@ -284,7 +283,7 @@ public partial class FluboSprite
     private void CalculateWeights()
     {
         var points = m_ReferencePoints!;
-        m_ReferencePointWeightings = new float[m_Vertices.Length, points.Count];
+        m_ReferencePointWeightings = FluboBufferPool.RentTable(m_Vertices.Length, points.Count);
         for (int v = 0; v < m_Vertices.Length; v++) WeighAgainstPoints(m_Vertices[v], m_ReferencePointWeightings, v);
         m_AttachPointWeightings = new float[m_AttachPoints.Length, points.Count];
         for (int a = 0; a < m_AttachPoints.Length; a++)

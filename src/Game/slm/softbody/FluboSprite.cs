@@ -66,8 +66,8 @@ public abstract partial class FluboSprite : Behaviour
     [NotCopied] protected List<ReferencePoint>? m_ReferencePoints;
     [NotCopied] protected ReferencePoint? m_CentralPoint;
     [NotCopied] protected GameObject? m_ReferencePointParent;
-    [NotCopied] protected float[,] m_ReferencePointWeightings = new float[0, 0];
-    [NotCopied] protected float[,] m_AttachPointWeightings = new float[0, 0];
+    [NotCopied] protected float[,] m_ReferencePointWeightings = NoWeights;
+    [NotCopied] protected float[,] m_AttachPointWeightings = NoWeights;
     [NotCopied] protected Vector3[] m_ReferencePointOffsets = Array.Empty<Vector3>();
     [NotCopied] protected Vector3[] m_InitialAttachPointPositions = Array.Empty<Vector3>();
     [NotCopied] protected bool[] m_IsAttachPointFluboSprite = Array.Empty<bool>();
@@ -149,7 +149,22 @@ public abstract partial class FluboSprite : Behaviour
     protected override void OnDestroy()
     {
         if (m_ReferencePointParent is not null) Destroy(m_ReferencePointParent);
+        ReturnBuffers();
     }
+
+    /// <summary>The next body entering play takes these over; the mesh keeps copies of its own.</summary>
+    private void ReturnBuffers()
+    {
+        FluboBufferPool.Return(m_Vertices);
+        FluboBufferPool.Return(m_InitialVertexPositions);
+        FluboBufferPool.Return(m_TexCoords);
+        FluboBufferPool.Return(m_ReferencePointWeightings);
+        m_Vertices = m_InitialVertexPositions = Array.Empty<Vector3>();
+        m_TexCoords = Array.Empty<Vector2>();
+        m_ReferencePointWeightings = NoWeights;
+    }
+
+    private static readonly float[,] NoWeights = new float[0, 0];
 
     private void EnsureFreeModeLists()
     {
