@@ -155,6 +155,8 @@ public sealed class GameRulesTests : SlimeGameFixture
         Assert.True(Session.StepUntil(() => !ctrl.isPlaying, 200));
         Assert.Empty(InPlay());
         Assert.True(Session.StepUntil(() => ctrl.PassTX!.ActiveSelf, 60));
+        StepFrames(30);
+        AssertSpinsFacingTheCamera(ctrl.PassTX!);
         Assert.True(Session.StepUntil(() => ctrl.Open!.ActiveSelf, 300));
         Assert.Equal(2, GameDataManager.Instance.data.currentLV);
         Assert.Contains("\"currentLV\":2,", File.ReadAllText(SaveFile));
@@ -208,9 +210,18 @@ public sealed class GameRulesTests : SlimeGameFixture
         Assert.True(offset.Magnitude < 29f, $"not pulled in: {offset}");
         float turned = MathF.Abs(MathF.Atan2(offset.Y, offset.X)) * 180f / MathF.PI;
         Assert.True(turned > 45f, $"turned only {turned:F0} degrees");
+        AssertSpinsFacingTheCamera(ctrl.Xi);
 
         StepFrames(240);
         Assert.False(ctrl.isXuanFeng);
         Assert.False(ctrl.Xi.ActiveSelf);
+    }
+
+    // A flat effect turned about any other axis shows the camera its edge or its back and vanishes.
+    private static void AssertSpinsFacingTheCamera(GameObject effect)
+    {
+        var t = effect.Transform;
+        Assert.Equal(1f, t.Forward.Z, 3);
+        Assert.NotEqual(0f, t.EulerAngles.Z, 1);
     }
 }
