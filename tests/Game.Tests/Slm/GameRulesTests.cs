@@ -102,6 +102,28 @@ public sealed class GameRulesTests : SlimeGameFixture
         if (fails) Assert.InRange(failFrame, 20, 60);
     }
 
+    // The player's tap on the end-of-run panel or the revive reward can land before the frame's physics, while the
+    // spheres it removed still sit on the line with their timers at the fail mark.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_run_resumed_over_the_spheres_that_failed_it_does_not_fail_again(bool revive)
+    {
+        var ctrl = LoadGame(stage: 7);
+        Shelf(46f);
+        DropSphere(1, new Vector3(-6f, 52f, 0f));
+        DropSphere(2, new Vector3(6f, 53f, 0f));
+        Assert.True(Session.StepUntil(() => !ctrl.isPlaying, 200));
+        Assert.Equal(1, RevivesShown);
+
+        if (revive) ctrl.Revive();
+        else ctrl.FailLV();
+        StepFrames(30, 0.02f);
+
+        Assert.Equal(1, RevivesShown);
+        Assert.True(ctrl.isPlaying);
+    }
+
     [Fact]
     public void Revive_clears_every_sphere_at_15_or_higher_adding_its_level_and_resumes()
     {
