@@ -53,11 +53,11 @@ public static class SlimeGameScene
         diBg.SetActive(false);
 
         BuildPit(world, out var di, out var open);
-        var passTx = Quad("PassTX", world, "SLM/Scene/PassTX", 64f, 64f, new Vector3(0f, 35f, -140f), 20);
-        passTx.AddComponent<Rotate>(r => r.angle = new Vector3(0f, 0f, 1f));
+        var passTx = Quad("PassTX", world, "SLM/Scene/PassTX", 64f, 64f, new Vector3(0f, 35f, -140f), -1);
+        passTx.AddComponent<SpinInPlane>(s => s.DegreesPerSecond = 60f);
         passTx.SetActive(false);
         var xi = Quad("Xi", world, "SLM/Scene/Xi", 80f, 80f, new Vector3(SlimeConstants.PitCentre.X, SlimeConstants.PitCentre.Y, -8f), 15);
-        xi.AddComponent<Rotate>(r => r.angle = new Vector3(0f, 0f, -3f));
+        xi.AddComponent<SpinInPlane>(s => s.DegreesPerSecond = -180f);
         xi.SetActive(false);
 
         BuildEffectPool();

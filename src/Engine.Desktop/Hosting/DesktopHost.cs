@@ -1,4 +1,5 @@
 using Engine.Desktop.Audio;
+using Engine.Desktop.Input;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.IO;
@@ -52,7 +53,7 @@ public static class DesktopHost
             }
             if (!StartScene.TryChoose(runtime, options, options.Scene ?? string.Empty, out string scene))
                 return ExitBadOptions;
-            if (script is not null) _ = new ScriptPlayer(runtime, script);
+            if (script is not null) new ScriptedPointerRouting().Attach(new ScriptPlayer(runtime, script));
             // The scene builds in the first frame, once the window and its fonts exist.
             runtime.Scenes.Load(scene);
             return RunWindow(runtime, options, onQuit, attach, uncapped);

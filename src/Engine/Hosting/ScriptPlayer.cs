@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Engine.Mathematics;
 using Engine.Runtime;
 
 namespace Engine.Hosting;
@@ -22,6 +23,14 @@ public sealed class ScriptPlayer
 
     public bool Finished => _next >= _script.Steps.Count;
 
+    /// <summary>
+    /// Offered each scripted pointer step before the game sees it; true keeps it from the game. A window sets it so
+    /// scripted taps reach what it draws over the game, as a player's would.
+    /// </summary>
+    public Func<ScriptAction, Vector2, bool>? PointerTaken { get; set; }
+
+    private bool Taken(ScriptAction action, Vector2 point) => PointerTaken is not null && PointerTaken(action, point);
+
     private void Feed()
     {
         double now = _runtime.Time.RealTime;
@@ -32,17 +41,21 @@ public sealed class ScriptPlayer
             switch (step.Action)
             {
                 case ScriptAction.Tap:
+                    // The release goes where the press went, so the filter hears both.
+                    bool pressTaken = Taken(ScriptAction.Down, step.Point);
+                    Taken(ScriptAction.Up, step.Point);
+                    if (pressTaken) break;
                     input.QueuePointerDown(step.Point);
                     input.QueuePointerUp(step.Point);
                     break;
                 case ScriptAction.Down:
-                    input.QueuePointerDown(step.Point);
+                    if (!Taken(ScriptAction.Down, step.Point)) input.QueuePointerDown(step.Point);
                     break;
                 case ScriptAction.Move:
-                    input.QueuePointerMove(step.Point);
+                    if (!Taken(ScriptAction.Move, step.Point)) input.QueuePointerMove(step.Point);
                     break;
                 case ScriptAction.Up:
-                    input.QueuePointerUp(step.Point);
+                    if (!Taken(ScriptAction.Up, step.Point)) input.QueuePointerUp(step.Point);
                     break;
                 case ScriptAction.Key:
                     input.QueueKeyDown(step.Key);

@@ -102,6 +102,28 @@ public sealed class GameRulesTests : SlimeGameFixture
         if (fails) Assert.InRange(failFrame, 20, 60);
     }
 
+    // The player's tap on the end-of-run panel or the revive reward can land before the frame's physics, while the
+    // spheres it removed still sit on the line with their timers at the fail mark.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_run_resumed_over_the_spheres_that_failed_it_does_not_fail_again(bool revive)
+    {
+        var ctrl = LoadGame(stage: 7);
+        Shelf(46f);
+        DropSphere(1, new Vector3(-6f, 52f, 0f));
+        DropSphere(2, new Vector3(6f, 53f, 0f));
+        Assert.True(Session.StepUntil(() => !ctrl.isPlaying, 200));
+        Assert.Equal(1, RevivesShown);
+
+        if (revive) ctrl.Revive();
+        else ctrl.FailLV();
+        StepFrames(30, 0.02f);
+
+        Assert.Equal(1, RevivesShown);
+        Assert.True(ctrl.isPlaying);
+    }
+
     [Fact]
     public void Revive_clears_every_sphere_at_15_or_higher_adding_its_level_and_resumes()
     {
@@ -155,6 +177,8 @@ public sealed class GameRulesTests : SlimeGameFixture
         Assert.True(Session.StepUntil(() => !ctrl.isPlaying, 200));
         Assert.Empty(InPlay());
         Assert.True(Session.StepUntil(() => ctrl.PassTX!.ActiveSelf, 60));
+        StepFrames(30);
+        AssertSpinsFacingTheCamera(ctrl.PassTX!);
         Assert.True(Session.StepUntil(() => ctrl.Open!.ActiveSelf, 300));
         Assert.Equal(2, GameDataManager.Instance.data.currentLV);
         Assert.Contains("\"currentLV\":2,", File.ReadAllText(SaveFile));
@@ -208,9 +232,18 @@ public sealed class GameRulesTests : SlimeGameFixture
         Assert.True(offset.Magnitude < 29f, $"not pulled in: {offset}");
         float turned = MathF.Abs(MathF.Atan2(offset.Y, offset.X)) * 180f / MathF.PI;
         Assert.True(turned > 45f, $"turned only {turned:F0} degrees");
+        AssertSpinsFacingTheCamera(ctrl.Xi);
 
         StepFrames(240);
         Assert.False(ctrl.isXuanFeng);
         Assert.False(ctrl.Xi.ActiveSelf);
+    }
+
+    // A flat effect turned about any other axis shows the camera its edge or its back and vanishes.
+    private static void AssertSpinsFacingTheCamera(GameObject effect)
+    {
+        var t = effect.Transform;
+        Assert.Equal(1f, t.Forward.Z, 3);
+        Assert.NotEqual(0f, t.EulerAngles.Z, 1);
     }
 }

@@ -38,9 +38,17 @@ public sealed partial class GameCtrl
             if (!EngineObject.IsAlive(sphere)) continue;
             if (sphere.Transform.Position.Y < SlimeConstants.ReviveClearsFromHeight) continue;
             CurrentScore += sphere.GetComponent<SphereCtrl>()?.Lv ?? 0;
-            EngineObject.Destroy(sphere);
+            TakeOutOfPlay(sphere);
         }
         isPlaying = true;
+    }
+
+    // The sphere stays until the end of the frame; cleared of isNew, its points no longer merge or count on the
+    // fail line, so a run resumed in the same frame cannot fail again on a sphere that is already gone.
+    private static void TakeOutOfPlay(GameObject sphere)
+    {
+        if (sphere.GetComponent<SphereCtrl>() is { } ctrl) ctrl.isNew = false;
+        EngineObject.Destroy(sphere);
     }
 
     private void __FailLV()
@@ -48,7 +56,7 @@ public sealed partial class GameCtrl
         gameData.currentLV = 1;
         GameDataManager.Instance.SaveByJson();
         for (int i = 0; i < AllSphere.Count; i++)
-            if (EngineObject.IsAlive(AllSphere[i])) EngineObject.Destroy(AllSphere[i]);
+            if (EngineObject.IsAlive(AllSphere[i])) TakeOutOfPlay(AllSphere[i]);
         LoadLv();
         isPlaying = true;
     }

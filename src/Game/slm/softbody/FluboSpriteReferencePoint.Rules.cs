@@ -28,6 +28,7 @@ public sealed partial class FluboSpriteReferencePoint
     {
         if (!other.CompareTag(LineTag) || !IsPlaying()) return;
         if (Transform.Position.Y >= SlimeConstants.FailLineCountsBelow) return;
+        if (OwnSphere() is not { isNew: true }) return;
         timer += Time.DeltaTime;
         var sphere = ParentFluboSprite;
         if (timer >= SlimeConstants.FailWarningSeconds && EngineObject.IsAlive(sphere))
