@@ -28,16 +28,20 @@ internal sealed class DesktopGame : Game
     private readonly Stopwatch _clock = new();
     private DesktopRenderBackend? _backend;
     private SpriteBatch? _present;
+    private readonly Task<IAudioBackend> _audioOpening;
     private IAudioBackend? _audio;
     private int _frames;
     private bool _screenshotRequested;
     private bool _firstFrameShown;
+    private bool _firstFrameDrawn;
     private bool _focused = true;
 
     public DesktopGame(GameRuntime runtime, DesktopGameSettings settings)
     {
         _runtime = runtime;
         _settings = settings;
+        // Opening the sound device takes a while; it overlaps with the window and graphics start-up instead.
+        _audioOpening = Task.Run(AudioDevice.Open);
         _graphics = new GraphicsDeviceManager(this)
         {
             GraphicsProfile = GraphicsProfile.HiDef,
@@ -82,7 +86,7 @@ internal sealed class DesktopGame : Game
         _runtime.Render = _backend.DrawFrame;
         Engine.UI.Text.Measure = _backend.Measurer;
         _present = new SpriteBatch(GraphicsDevice);
-        _audio = AudioDevice.Open();
+        _audio = _audioOpening.GetAwaiter().GetResult();
         AudioBackend.Current = _audio;
         FollowWindowSize();
         _clock.Start();
@@ -95,12 +99,20 @@ internal sealed class DesktopGame : Game
         _runtime.Render = null;
         _backend?.Dispose();
         _present?.Dispose();
-        if (_audio is IDisposable disposable) disposable.Dispose();
+        var audio = _audio ?? (_audioOpening.IsCompletedSuccessfully ? _audioOpening.Result : null);
+        if (audio is IDisposable disposable) disposable.Dispose();
         AudioBackend.Current = new SilentAudioBackend();
     }
 
     protected override void Update(GameTime gameTime)
     {
+        // The window library runs one update before the window shows and may run more before the first draw;
+        // a frame already drawn and not yet shown would only be drawn again, so the first frame waits for its draw.
+        if (_firstFrameDrawn && !_firstFrameShown)
+        {
+            base.Update(gameTime);
+            return;
+        }
         bool recorded = _settings.Frames.HasValue;
         _pacing.Apply(_runtime.Time, this, _graphics, recorded || _settings.Uncapped);
         FollowWindowSize();
@@ -113,6 +125,7 @@ internal sealed class DesktopGame : Game
         float dt = recorded ? _settings.FrameSeconds : (float)elapsed;
         _runtime.Step(dt);
         _frames++;
+        _firstFrameDrawn = _backend?.Frame is not null;
 
         if (_screenshotRequested)
         {
