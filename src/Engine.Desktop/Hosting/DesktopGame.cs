@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Engine.Audio;
 using Engine.Desktop.Audio;
+using Engine.Desktop.Fonts;
 using Engine.Desktop.Input;
 using Engine.Desktop.Rendering;
 using Engine.Devices;
@@ -29,6 +30,7 @@ internal sealed class DesktopGame : Game
     private DesktopRenderBackend? _backend;
     private SpriteBatch? _present;
     private readonly Task<IAudioBackend> _audioOpening;
+    private readonly Task<FontLibrary> _fontsLoading;
     private IAudioBackend? _audio;
     private int _frames;
     private bool _screenshotRequested;
@@ -40,8 +42,10 @@ internal sealed class DesktopGame : Game
     {
         _runtime = runtime;
         _settings = settings;
-        // Opening the sound device takes a while; it overlaps with the window and graphics start-up instead.
+        // Opening the sound device and reading the fonts take a while; they overlap with the window's start-up.
         _audioOpening = Task.Run(AudioDevice.Open);
+        string assetsRoot = Engine.Assets.Resources.AssetsRoot;
+        _fontsLoading = Task.Run(() => new FontLibrary(assetsRoot));
         _graphics = new GraphicsDeviceManager(this)
         {
             GraphicsProfile = GraphicsProfile.HiDef,
@@ -81,7 +85,7 @@ internal sealed class DesktopGame : Game
 
     protected override void LoadContent()
     {
-        _backend = new DesktopRenderBackend(GraphicsDevice, _runtime, Engine.Assets.Resources.AssetsRoot);
+        _backend = new DesktopRenderBackend(GraphicsDevice, _runtime, _fontsLoading.GetAwaiter().GetResult());
         RenderBackend.Current = _backend;
         _runtime.Render = _backend.DrawFrame;
         Engine.UI.Text.Measure = _backend.Measurer;
@@ -97,7 +101,8 @@ internal sealed class DesktopGame : Game
         if (ReferenceEquals(RenderBackend.Current, _backend)) RenderBackend.Current = null;
         if (ReferenceEquals(Engine.UI.Text.Measure, _backend?.Measurer)) Engine.UI.Text.Measure = null;
         _runtime.Render = null;
-        _backend?.Dispose();
+        if (_backend is not null) _backend.Dispose();
+        else if (_fontsLoading.IsCompletedSuccessfully) _fontsLoading.Result.Dispose();
         _present?.Dispose();
         var audio = _audio ?? (_audioOpening.IsCompletedSuccessfully ? _audioOpening.Result : null);
         if (audio is IDisposable disposable) disposable.Dispose();

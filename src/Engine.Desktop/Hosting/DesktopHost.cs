@@ -37,7 +37,8 @@ public static class DesktopHost
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(options);
         JitWarmup.Start(typeof(DesktopHost).Assembly, typeof(FontStashSharp.FontSystem).Assembly,
-            typeof(Engine.UI.Canvas).Assembly);
+            typeof(Engine.UI.Canvas).Assembly, typeof(StbTrueTypeSharp.StbTrueType).Assembly,
+            typeof(FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpSettings).Assembly, typeof(Microsoft.Xna.Framework.Game).Assembly);
         if (options.DataDir is not null) DataFolder.UseRoot(options.DataDir);
         Preferences.Use(PreferenceStore.Open(DataFolder.PathOf("prefs.json")));
         Log.OpenFile(DataFolder.PathOf("log.txt"));
