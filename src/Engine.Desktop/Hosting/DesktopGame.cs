@@ -21,6 +21,8 @@ namespace Engine.Desktop.Hosting;
 /// </summary>
 internal sealed class DesktopGame : Game
 {
+    private const double FirstDrawWaitSeconds = 1.0;
+
     private readonly GameRuntime _runtime;
     private readonly DesktopGameSettings _settings;
     private readonly GraphicsDeviceManager _graphics;
@@ -111,9 +113,10 @@ internal sealed class DesktopGame : Game
 
     protected override void Update(GameTime gameTime)
     {
-        // The window library runs one update before the window shows and may run more before the first draw;
-        // a frame already drawn and not yet shown would only be drawn again, so the first frame waits for its draw.
-        if (_firstFrameDrawn && !_firstFrameShown)
+        // The window library runs one update before the window shows and catches up with more before the first
+        // draw; they would only draw over a frame not yet shown, so the first frame waits for its draw (a second
+        // at most, so a window that never draws still runs).
+        if (_firstFrameDrawn && !_firstFrameShown && _clock.Elapsed.TotalSeconds < FirstDrawWaitSeconds)
         {
             base.Update(gameTime);
             return;
