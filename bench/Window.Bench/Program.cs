@@ -54,14 +54,15 @@ int code = DesktopHost.Run(runtime, options, null, game =>
         if (clock.IsRunning) intervals.Add(clock.Elapsed.TotalMilliseconds);
         clock.Restart();
         if (intervals.Count == Warmup) allocatedAtWarmupEnd = GC.GetAllocatedBytesForCurrentThread();
-        allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+        // The frames after the measured ones include closing the window, which is not a frame's cost.
+        if (intervals.Count <= Warmup + Measured) allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
     };
 }, uncapped: true);
 if (code != 0) return code;
 
 var frames = intervals.Skip(Warmup).Take(Measured).Order().ToArray();
 double Percentile(double p) => frames[Math.Clamp((int)Math.Ceiling(p * frames.Length) - 1, 0, frames.Length - 1)];
-int measuredFrames = Math.Max(1, intervals.Count - Warmup);
+int measuredFrames = Math.Max(1, Math.Min(intervals.Count, Warmup + Measured) - Warmup);
 Console.WriteLine(FormattableString.Invariant(
     $"scene: {BenchScene.Grids} deforming 10x10 grids, {BenchScene.Elements} interface elements ({BenchScene.Texts} texts), {BenchScene.Bursts} particle bursts; {Width}x{Height}"));
 Console.WriteLine(FormattableString.Invariant(

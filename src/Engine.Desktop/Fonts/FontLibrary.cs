@@ -96,7 +96,7 @@ internal sealed class FontLibrary : IDisposable
 
     private FontSystem MakeSystem(byte[]? first)
     {
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = 512, TextureHeight = 512 });
         if (first is not null) system.AddFont(first);
         foreach (var bytes in _fallbacks) system.AddFont(bytes);
         return system;

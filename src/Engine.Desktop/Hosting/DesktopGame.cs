@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Engine.Audio;
 using Engine.Desktop.Audio;
+using Engine.Desktop.Fonts;
 using Engine.Desktop.Input;
 using Engine.Desktop.Rendering;
 using Engine.Devices;
@@ -20,6 +21,8 @@ namespace Engine.Desktop.Hosting;
 /// </summary>
 internal sealed class DesktopGame : Game
 {
+    private const double FirstDrawWaitSeconds = 1.0;
+
     private readonly GameRuntime _runtime;
     private readonly DesktopGameSettings _settings;
     private readonly GraphicsDeviceManager _graphics;
@@ -28,16 +31,23 @@ internal sealed class DesktopGame : Game
     private readonly Stopwatch _clock = new();
     private DesktopRenderBackend? _backend;
     private SpriteBatch? _present;
+    private readonly Task<IAudioBackend> _audioOpening;
+    private readonly Task<FontLibrary> _fontsLoading;
     private IAudioBackend? _audio;
     private int _frames;
     private bool _screenshotRequested;
     private bool _firstFrameShown;
+    private bool _firstFrameDrawn;
     private bool _focused = true;
 
     public DesktopGame(GameRuntime runtime, DesktopGameSettings settings)
     {
         _runtime = runtime;
         _settings = settings;
+        // Opening the sound device and reading the fonts take a while; they overlap with the window's start-up.
+        _audioOpening = Task.Run(AudioDevice.Open);
+        string assetsRoot = Engine.Assets.Resources.AssetsRoot;
+        _fontsLoading = Task.Run(() => new FontLibrary(assetsRoot));
         _graphics = new GraphicsDeviceManager(this)
         {
             GraphicsProfile = GraphicsProfile.HiDef,
@@ -77,12 +87,12 @@ internal sealed class DesktopGame : Game
 
     protected override void LoadContent()
     {
-        _backend = new DesktopRenderBackend(GraphicsDevice, _runtime, Engine.Assets.Resources.AssetsRoot);
+        _backend = new DesktopRenderBackend(GraphicsDevice, _runtime, _fontsLoading.GetAwaiter().GetResult());
         RenderBackend.Current = _backend;
         _runtime.Render = _backend.DrawFrame;
         Engine.UI.Text.Measure = _backend.Measurer;
         _present = new SpriteBatch(GraphicsDevice);
-        _audio = AudioDevice.Open();
+        _audio = _audioOpening.GetAwaiter().GetResult();
         AudioBackend.Current = _audio;
         FollowWindowSize();
         _clock.Start();
@@ -93,14 +103,24 @@ internal sealed class DesktopGame : Game
         if (ReferenceEquals(RenderBackend.Current, _backend)) RenderBackend.Current = null;
         if (ReferenceEquals(Engine.UI.Text.Measure, _backend?.Measurer)) Engine.UI.Text.Measure = null;
         _runtime.Render = null;
-        _backend?.Dispose();
+        if (_backend is not null) _backend.Dispose();
+        else if (_fontsLoading.IsCompletedSuccessfully) _fontsLoading.Result.Dispose();
         _present?.Dispose();
-        if (_audio is IDisposable disposable) disposable.Dispose();
+        var audio = _audio ?? (_audioOpening.IsCompletedSuccessfully ? _audioOpening.Result : null);
+        if (audio is IDisposable disposable) disposable.Dispose();
         AudioBackend.Current = new SilentAudioBackend();
     }
 
     protected override void Update(GameTime gameTime)
     {
+        // The window library runs one update before the window shows and catches up with more before the first
+        // draw; they would only draw over a frame not yet shown, so the first frame waits for its draw (a second
+        // at most, so a window that never draws still runs).
+        if (_firstFrameDrawn && !_firstFrameShown && _clock.Elapsed.TotalSeconds < FirstDrawWaitSeconds)
+        {
+            base.Update(gameTime);
+            return;
+        }
         bool recorded = _settings.Frames.HasValue;
         _pacing.Apply(_runtime.Time, this, _graphics, recorded || _settings.Uncapped);
         FollowWindowSize();
@@ -113,6 +133,7 @@ internal sealed class DesktopGame : Game
         float dt = recorded ? _settings.FrameSeconds : (float)elapsed;
         _runtime.Step(dt);
         _frames++;
+        _firstFrameDrawn = _backend?.Frame is not null;
 
         if (_screenshotRequested)
         {

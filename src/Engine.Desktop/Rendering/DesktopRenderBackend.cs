@@ -33,14 +33,15 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
     private Xna.Color[] _readback = Array.Empty<Xna.Color>();
     private RenderTarget2D? _frame;
 
-    public DesktopRenderBackend(GraphicsDevice device, GameRuntime runtime, string assetsRoot)
+    /// <param name="fonts">Owned by the backend from here on; it needs no graphics device, so it can be made early.</param>
+    public DesktopRenderBackend(GraphicsDevice device, GameRuntime runtime, FontLibrary fonts)
     {
         _device = device;
         _runtime = runtime;
         _textures = new TextureCache(device);
         _meshes = new MeshCache(device);
         _batch = new TriangleBatch(device);
-        _fonts = new FontLibrary(assetsRoot);
+        _fonts = fonts;
         _cameras = new CameraRenderer(device, _textures, _meshes, _batch);
         _canvas = new CanvasRenderer(_batch, _textures, _fonts, TargetOf);
         _overlay = new OverlayCanvas(_batch, _textures, _fonts);
