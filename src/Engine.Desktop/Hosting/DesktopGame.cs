@@ -31,7 +31,6 @@ internal sealed class DesktopGame : Game
     private readonly Stopwatch _clock = new();
     private DesktopRenderBackend? _backend;
     private SpriteBatch? _present;
-    private readonly Task<IAudioBackend> _audioOpening;
     private readonly Task<FontLibrary> _fontsLoading;
     private IAudioBackend? _audio;
     private int _frames;
@@ -44,8 +43,8 @@ internal sealed class DesktopGame : Game
     {
         _runtime = runtime;
         _settings = settings;
-        // Opening the sound device and reading the fonts take a while; they overlap with the window's start-up.
-        _audioOpening = Task.Run(AudioDevice.Open);
+        // Reading the fonts takes a while; it overlaps with the window's start-up. The sound device opens on the
+        // main thread: opened on a worker it now and then hung the process at exit.
         string assetsRoot = Engine.Assets.Resources.AssetsRoot;
         _fontsLoading = Task.Run(() => new FontLibrary(assetsRoot));
         _graphics = new GraphicsDeviceManager(this)
@@ -92,7 +91,7 @@ internal sealed class DesktopGame : Game
         _runtime.Render = _backend.DrawFrame;
         Engine.UI.Text.Measure = _backend.Measurer;
         _present = new SpriteBatch(GraphicsDevice);
-        _audio = _audioOpening.GetAwaiter().GetResult();
+        _audio = AudioDevice.Open();
         AudioBackend.Current = _audio;
         FollowWindowSize();
         _clock.Start();
@@ -106,8 +105,7 @@ internal sealed class DesktopGame : Game
         if (_backend is not null) _backend.Dispose();
         else if (_fontsLoading.IsCompletedSuccessfully) _fontsLoading.Result.Dispose();
         _present?.Dispose();
-        var audio = _audio ?? (_audioOpening.IsCompletedSuccessfully ? _audioOpening.Result : null);
-        if (audio is IDisposable disposable) disposable.Dispose();
+        if (_audio is IDisposable disposable) disposable.Dispose();
         AudioBackend.Current = new SilentAudioBackend();
     }
 
