@@ -10,7 +10,7 @@ const int Warmup = 60;
 const int Measured = 600;
 const int Width = 540, Height = 1124;
 
-const int StartupRuns = 3;
+const int StartupRuns = 7;
 
 if (args.Contains("--empty"))
 {
