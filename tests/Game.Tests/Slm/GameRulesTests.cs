@@ -62,8 +62,11 @@ public sealed class GameRulesTests : SlimeGameFixture
         var ctrl = LoadGame(stage: 7);
         EngineObject.Destroy(ctrl.MoveSphere);
         ctrl.CancelInvoke();
-        DropSphere(1, new Vector3(-5f, -52f, 0f));
-        DropSphere(2, new Vector3(5f, -52f, 0f));
+        var near = new[]
+        {
+            DropSphere(1, new Vector3(-5f, -52f, 0f)).GetComponent<SphereCtrl>()!,
+            DropSphere(2, new Vector3(5f, -52f, 0f)).GetComponent<SphereCtrl>()!,
+        };
         var far = DropSphere(1, new Vector3(40f, -52f, 0f));
         StepFrames(60);
         var bomb = MakeSphere(3, new Vector3(0f, -30f, 0f));
@@ -74,6 +77,8 @@ public sealed class GameRulesTests : SlimeGameFixture
 
         Assert.Same(far.GetComponent<SphereCtrl>(), Assert.Single(InPlay()));
         Assert.Equal(0, ctrl.CurrentScore);
+        // Until the end of the blast's frame the blown-up spheres still exist; they must be out of the merge rules.
+        Assert.All(near, blasted => Assert.False(blasted.isNew));
     }
 
     [Theory]

@@ -66,7 +66,10 @@ public sealed partial class FluboSpriteReferencePoint
             if (!EngineObject.IsAlive(hit) || !hit.CompareTag(BlobTag)) continue;
             if (hit.Transform.Parent is { } hitHolder) EngineObject.Destroy(hitHolder.GameObject);
             var point = hit.GetComponent<FluboSpriteReferencePoint>();
-            if (point is not null && EngineObject.IsAlive(point.ParentFluboSprite)) EngineObject.Destroy(point.ParentFluboSprite);
+            if (point is null || !EngineObject.IsAlive(point.ParentFluboSprite)) continue;
+            // Blown up spheres live on until the end of the frame; they must not merge in the meantime.
+            if (point.OwnSphere() is { } blasted) blasted.isNew = false;
+            EngineObject.Destroy(point.ParentFluboSprite);
         }
     }
 
