@@ -188,8 +188,13 @@ public sealed class GameRulesTests : SlimeGameFixture
         Assert.Equal(2, GameDataManager.Instance.data.currentLV);
         Assert.Contains("\"currentLV\":2,", File.ReadAllText(SaveFile));
         Assert.False(ctrl.Di!.ActiveSelf);
+        // One sphere still half way through the opened floor when it closes.
+        var leaving = DropSphere(1, new Vector3(0f, -60f, 0f));
+        leaving.GetComponent<QuorFluboSprite>()!.UseGravity(false);
 
         Assert.True(Session.StepUntil(() => ctrl.isPlaying, 400));
+        StepFrames(1);
+        Assert.False(EngineObject.IsAlive(leaving));
         Assert.True(ctrl.Di!.ActiveSelf);
         Assert.False(ctrl.Open!.ActiveSelf);
         // The lower tile rose into view; the upper one rose past the wrap height and went back below.

@@ -2,6 +2,7 @@ using System.Collections;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Mathematics;
+using Engine.Physics;
 using Engine.Routines;
 using Engine.Tweening;
 
@@ -121,10 +122,27 @@ public sealed partial class GameCtrl
     {
         WrapBackground(Bg_1);
         WrapBackground(Bg_2);
+        RemoveSpheresInTheFloor();
         if (EngineObject.IsAlive(Di)) Di.SetActive(true);
         if (EngineObject.IsAlive(Open)) Open.SetActive(false);
         if (EngineObject.IsAlive(DiBg)) DiBg.SetActive(gameData.currentLV >= SlimeRules.EndlessFromStage);
         isPlaying = true;
+    }
+
+    /// <summary>
+    /// A sphere still on its way out when the floor closes would be caught inside it; it has left the pit, so it
+    /// goes now.
+    /// </summary>
+    private void RemoveSpheresInTheFloor()
+    {
+        var floor = EngineObject.IsAlive(Di) ? Di.GetComponentInChildren<BoxCollider>(includeInactive: true) : null;
+        if (floor is null) return;
+        float top = floor.Bounds.Max.Y;
+        for (int i = 0; i < AllSphere.Count; i++)
+        {
+            var sphere = AllSphere[i];
+            if (EngineObject.IsAlive(sphere) && sphere.Transform.Position.Y < top) EngineObject.Destroy(sphere);
+        }
     }
 
     /// <summary>The two tiles take turns: one that has risen out of view goes back below the other.</summary>
