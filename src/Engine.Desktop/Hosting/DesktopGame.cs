@@ -30,7 +30,7 @@ internal sealed class DesktopGame : Game
     private readonly DesktopInput _input = new();
     private readonly Stopwatch _clock = new();
     private DesktopRenderBackend? _backend;
-    private SpriteBatch? _present;
+    private FramePresenter? _present;
     private readonly Task<FontLibrary> _fontsLoading;
     private IAudioBackend? _audio;
     private int _frames;
@@ -90,7 +90,7 @@ internal sealed class DesktopGame : Game
         RenderBackend.Current = _backend;
         _runtime.Render = _backend.DrawFrame;
         Engine.UI.Text.Measure = _backend.Measurer;
-        _present = new SpriteBatch(GraphicsDevice);
+        _present = new FramePresenter(GraphicsDevice);
         _audio = AudioDevice.Open();
         AudioBackend.Current = _audio;
         FollowWindowSize();
@@ -157,10 +157,7 @@ internal sealed class DesktopGame : Game
         GraphicsDevice.Clear(Xna.Color.Black);
         if (frame is not null && _present is not null)
         {
-            var viewport = GraphicsDevice.Viewport;
-            _present.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp);
-            _present.Draw(frame, new Xna.Rectangle(0, 0, viewport.Width, viewport.Height), Xna.Color.White);
-            _present.End();
+            _present.Present(frame);
         }
         base.Draw(gameTime);
     }
