@@ -91,8 +91,6 @@ internal sealed class DesktopGame : Game
         _runtime.Render = _backend.DrawFrame;
         Engine.UI.Text.Measure = _backend.Measurer;
         _present = new FramePresenter(GraphicsDevice);
-        _audio = AudioDevice.Open();
-        AudioBackend.Current = _audio;
         FollowWindowSize();
         _clock.Start();
     }
@@ -169,6 +167,10 @@ internal sealed class DesktopGame : Game
         {
             _firstFrameShown = true;
             FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            // The sound device opens once the first frame is on screen, off the way to it; what that frame
+            // started playing carries on on the device from where it has got to.
+            _audio = AudioDevice.Open();
+            AudioSource.HandOverTo(_audio);
         }
         FrameShown?.Invoke(_clock.Elapsed.TotalSeconds);
     }

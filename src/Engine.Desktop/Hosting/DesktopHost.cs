@@ -38,10 +38,13 @@ public static class DesktopHost
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(options);
         // The window library and the glyph rasteriser run on the way to the first frame as much as our code does.
-        JitWarmup.Start(typeof(DesktopHost).Assembly, typeof(Engine.UI.Canvas).Assembly,
+        JitWarmup.Start(static () => new[]
+        {
+            typeof(DesktopHost).Assembly, typeof(Engine.UI.Canvas).Assembly,
             typeof(FontStashSharp.FontSystem).Assembly, typeof(StbTrueTypeSharp.StbTrueType).Assembly,
             typeof(FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpSettings).Assembly,
-            typeof(Microsoft.Xna.Framework.Game).Assembly);
+            typeof(Microsoft.Xna.Framework.Game).Assembly,
+        });
         if (options.DataDir is not null) DataFolder.UseRoot(options.DataDir);
         Preferences.Use(PreferenceStore.Open(DataFolder.PathOf("prefs.json")));
         Log.OpenFile(DataFolder.PathOf("log.txt"));

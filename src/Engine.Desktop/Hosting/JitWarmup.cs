@@ -12,10 +12,22 @@ internal static class JitWarmup
     private const BindingFlags All = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public |
                                      BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    public static void Start(params Assembly[] assemblies)
+    /// <summary>
+    /// Starts the warm-up on a thread of its own, which finds the assemblies too, so the caller loads nothing and
+    /// goes straight on opening the window.
+    /// </summary>
+    public static void Start(Func<Assembly[]> assemblies)
     {
-        foreach (var assembly in assemblies.Distinct())
-            ThreadPool.UnsafeQueueUserWorkItem(static a => Prepare(a), assembly, preferLocal: false);
+        var thread = new Thread(() =>
+        {
+            foreach (var assembly in assemblies().Distinct())
+                ThreadPool.UnsafeQueueUserWorkItem(static a => Prepare(a), assembly, preferLocal: false);
+        })
+        {
+            IsBackground = true,
+            Name = "compile ahead",
+        };
+        thread.Start();
     }
 
     private static void Prepare(Assembly assembly)

@@ -22,6 +22,9 @@ public sealed class AudioSource : Behaviour
     [NotCopied] private bool _backendFailureLogged;
     [NotCopied] private bool _autoPlayed;
 
+    // Every live source, so a backend that arrives late can take over what is already playing.
+    private static readonly List<AudioSource> Live = new();
+
     public AudioClip? Clip { get; set; }
 
     public bool PlayOnAwake { get; set; } = true;
@@ -126,6 +129,22 @@ public sealed class AudioSource : Behaviour
         ToBackend(static (b, id, _) => b.Resume(id));
     }
 
+    /// <summary>
+    /// Makes <paramref name="backend"/> current and starts on it every clip that is playing, from where each has
+    /// got to: a sound device opened after the first frame takes over the music that frame started.
+    /// </summary>
+    public static void HandOverTo(IAudioBackend backend)
+    {
+        AudioBackend.Current = backend;
+        foreach (var source in Live.ToArray())
+        {
+            if (source.IsDestroyed || source.Clip is null || source.IsPaused || !source._clock.IsPlaying(Now)) continue;
+            source.ToBackend(static (b, id, s) => b.Play(id, s.Clip!, s.Time, s.EffectiveVolume, s._pitch, s._loop));
+        }
+    }
+
+    protected override void Awake() => Live.Add(this);
+
     protected override void OnEnable()
     {
         if (_autoPlayed || !PlayOnAwake || Clip is null) return;
@@ -135,7 +154,11 @@ public sealed class AudioSource : Behaviour
 
     protected override void OnDisable() => Stop();
 
-    protected override void OnDestroy() => ToBackend(static (b, id, _) => b.Release(id));
+    protected override void OnDestroy()
+    {
+        Live.Remove(this);
+        ToBackend(static (b, id, _) => b.Release(id));
+    }
 
     private float EffectiveVolume => _mute ? 0f : _volume;
 
