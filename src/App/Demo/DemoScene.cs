@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Desktop.Demos;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Runtime;
@@ -24,7 +25,7 @@ public static class DemoScene
             spinner.Transform.SetParent(root.Transform, false);
             float angle = i * 30f * Mathf.Deg2Rad;
             spinner.Transform.LocalPosition = new Vector3(Mathf.Cos(angle) * 3f, Mathf.Sin(angle) * 3f, 0f);
-            spinner.AddComponent<Spinner>(s => s.DegreesPerSecond = 45f + i * 10f);
+            spinner.AddComponent<Spinner>(s => s.DegreesPerSecond = new Vector3(0f, 0f, 45f + i * 10f));
             spinner.AddComponent<MeshFilter>().SharedMesh = cube;
             spinner.AddComponent<MeshRenderer>().SharedMaterial =
                 new Material($"Spinner_{i}") { Color = Color.HSVToRGB(i / 12f, 0.6f, 1f) };

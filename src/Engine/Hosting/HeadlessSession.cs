@@ -67,7 +67,7 @@ public sealed class HeadlessSession : IDisposable
         var deadline = DateTime.UtcNow + timeout;
         while (!condition())
         {
-            if (DateTime.UtcNow > deadline) return false;
+            if (DateTime.UtcNow > deadline || Runtime.QuitRequested) return false;
             Runtime.Step(dt);
             Thread.Sleep(1);
         }
