@@ -24,6 +24,8 @@ public sealed class GameRuntime : IDisposable
     {
         Current = this;
         MainThread.BindToCurrentThread();
+        // Work handed over for an earlier runtime (a host answer that arrived after it ended) is not this one's.
+        MainThread.DiscardPending();
         Time = new TimeState();
         Behaviours = new BehaviourRegistry();
         Lifecycle = new Lifecycle();

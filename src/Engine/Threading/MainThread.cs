@@ -27,6 +27,14 @@ public static class MainThread
         Queue.Enqueue(action);
     }
 
+    /// <summary>Drops every waiting action; returns how many there were.</summary>
+    public static int DiscardPending()
+    {
+        int dropped = 0;
+        while (Queue.TryDequeue(out _)) dropped++;
+        return dropped;
+    }
+
     /// <summary>
     /// Runs, on the calling thread, the actions queued before this call began. Actions they post wait for
     /// the next call, so a self-reposting action cannot stall the frame. A throwing action is logged and the
