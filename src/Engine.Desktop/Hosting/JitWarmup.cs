@@ -5,7 +5,9 @@ namespace Engine.Desktop.Hosting;
 
 /// <summary>
 /// Compiles the drawing code ahead of its first use on idle cores while the window opens, so the first frame
-/// does not wait for the just-in-time compiler. Best effort: a method that cannot be prepared is skipped.
+/// does not wait for the just-in-time compiler: in builds without native code compiled ahead, and for what such
+/// code leaves out (generic code shared across assemblies). Best effort: a method that cannot be prepared is
+/// skipped.
 /// </summary>
 internal static class JitWarmup
 {
