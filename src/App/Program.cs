@@ -7,6 +7,7 @@ using Engine.IO;
 using Engine.Runtime;
 using MergeDuo.App.Demo;
 using MergeDuo.Content;
+using MergeDuo.Content.Common;
 using MergeDuo.Content.Hub;
 using MergeDuo.Content.Slime;
 using MergeDuo.Host;
@@ -31,6 +32,7 @@ public static class Program
         DemoGallery.Register();
         HubGallery.Register();
         SlimeGallery.Register();
+        UiKitSheet.Register();
         if (string.Equals(options.Gallery, "list", StringComparison.OrdinalIgnoreCase))
         {
             foreach (var name in Gallery.Names) Console.WriteLine(name);

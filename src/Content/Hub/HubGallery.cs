@@ -7,13 +7,13 @@ namespace MergeDuo.Content.Hub;
 
 /// <summary>
 /// Gallery entries for the hub's panels, each shown open by itself, and for the host's adverts drawn over the
-/// hub (those need the desktop host, which the app installs).
+/// hub. The hub runs with the bridge, since it asks the host for its banner (the app installs the desktop host).
 /// </summary>
 public static class HubGallery
 {
     public static void Register()
     {
-        Gallery.Register(nameof(PanelStart), _ => HubScene.Build());
+        Gallery.Register(nameof(PanelStart), _ => HubWithHost(null));
         Gallery.Register(SettingsWindow.Name, _ => Open(c => SettingsWindow.Build(c, null, null).GameObject));
         Gallery.Register(FeedbackWindow.Name, _ => Open(c => FeedbackWindow.Build(c).GameObject));
         Gallery.Register("HostRewardedVideo", _ => HubWithHost(() => VexoGame.OpenAd(_ => { })));
@@ -32,11 +32,11 @@ public static class HubGallery
         build(canvas.Transform).SetActive(true);
     }
 
-    private static void HubWithHost(Action request)
+    private static void HubWithHost(Action? request)
     {
         // The bridge first, so it is registered before the hub's start asks the host for its banner.
         new GameObject(AndroidManager.ObjectName).AddComponent<AndroidManager>(m => m.gameLoder = new GalleryStay());
         HubScene.Build();
-        new GameObject("GalleryTrigger").AddComponent<GalleryTrigger>(t => t.Run = request);
+        if (request is not null) new GameObject("GalleryTrigger").AddComponent<GalleryTrigger>(t => t.Run = request);
     }
 }
