@@ -167,6 +167,7 @@ internal sealed class DesktopGame : Game
         {
             _firstFrameShown = true;
             FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            Log.Info(FormattableString.Invariant($"first frame on screen {FirstFrameSeconds:F3} s after start"));
             // The sound device opens once the first frame is on screen, off the way to it; what that frame
             // started playing carries on on the device from where it has got to.
             _audio = AudioDevice.Open();
