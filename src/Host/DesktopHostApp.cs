@@ -58,6 +58,9 @@ public sealed class DesktopHostApp : IJavaHost
     /// <summary>Waits for the answers already on their way; false on time-out.</summary>
     public bool WaitForAnswers(TimeSpan timeout) => _answerer.WaitUntilIdle(timeout);
 
+    /// <summary>The run it served has ended: answers still on their way are dropped, later requests go unanswered.</summary>
+    public void Close() => _answerer.Close();
+
     public object? Call(string method, object?[] args, Type? resultType)
     {
         lock (_gate) _calls.Add(new HostCall(method, (object?[])args.Clone()));

@@ -5,10 +5,14 @@ namespace MergeDuo.Host;
 /// <summary>
 /// Sends the host's answers from worker threads after a short delay, as a phone's host does, so the game
 /// meets the same threading it will meet there. Tests wait for the answers in flight with <see cref="WaitUntilIdle"/>.
+/// Once closed it delivers nothing more, so a run that has ended never hears from its host again.
 /// </summary>
 public sealed class HostAnswerer
 {
     private readonly object _gate = new();
+    // Held while an answer is delivered, so closing waits for one being handed over and none starts after it.
+    private readonly object _delivery = new();
+    private bool _closed;
     private readonly Random _random;
     private readonly int _minMs;
     private readonly int _maxMs;
@@ -42,7 +46,10 @@ public sealed class HostAnswerer
             {
                 if (delay > 0)
                     await Task.Delay(delay).ConfigureAwait(false);
-                answer();
+                lock (_delivery)
+                {
+                    if (!_closed) answer();
+                }
             }
             catch (Exception e)
             {
@@ -57,6 +64,12 @@ public sealed class HostAnswerer
                 }
             }
         });
+    }
+
+    /// <summary>Drops every answer still on its way and any asked for later.</summary>
+    public void Close()
+    {
+        lock (_delivery) _closed = true;
     }
 
     /// <summary>Waits until every answer sent so far has been delivered; false on time-out.</summary>

@@ -24,8 +24,8 @@ public static class HostInstaller
         }
         var screen = new HostScreen(runtime.Screen.Width, runtime.Screen.Height);
         runtime.Screen.Resized += (width, height) => screen.Resize(width, height);
-        runtime.AddSystem(new HostClock(screen));
         var host = new DesktopHostApp(options, screen);
+        runtime.AddSystem(new HostClock(host));
         JavaActivity.Attach(new JavaObject(host, ActivityClassName));
         return host;
     }

@@ -173,4 +173,20 @@ public sealed class DesktopHostTests
         Assert.StartsWith("onSuccess 4", Assert.Single(listener.Answers).Answer);
         Assert.True(host.ExitAccepted);
     }
+
+    [Fact]
+    public void A_closed_host_answers_nothing_more_neither_what_was_on_its_way_nor_later_requests()
+    {
+        var host = MakeHost(o => o.AnswerDelayMinMs = o.AnswerDelayMaxMs = 100);
+        var early = Account();
+        var late = Account();
+
+        host.Call("doLogin", new object?[] { early }, null);
+        host.Close();
+        host.Call("doGetUserInfo", new object?[] { late }, null);
+        Assert.True(host.WaitForAnswers(Wait));
+
+        Assert.Empty(early.Answers);
+        Assert.Empty(late.Answers);
+    }
 }
