@@ -23,7 +23,7 @@ public sealed class BoxHubTests : FrameworkFixture
 
         public void RemoveAtAll() { }
         public void ReadBoxDataFromJson() { }
-        public global::proTumbix.ISingleBoxHandle? CreateBox(Vector3 pos, int type) => null;
+        public global::proTumbix.ISingleBoxHandle? CreateBox(Vector3 pos, global::proTumbix.BoxType type) => null;
         public void CheckBox(global::proTumbix.ISingleBoxHandle box, Transform tran) { }
         public void BombFigh(global::proTumbix.ISingleBoxHandle box) { }
         public void OnResurgence() { }
@@ -38,13 +38,13 @@ public sealed class BoxHubTests : FrameworkFixture
 
         hub.EnterGame();
         hub.InitEnterGame();
-        hub.ChangeToCurBox(3);
+        hub.ChangeToCurBox(global::proTumbix.BoxType.num16);
         hub.SwitchCurBoxLight(true);
         hub.CountToCreateBox();
         hub.RemoveAtAll();
 
         Assert.Null(hub.GetCurBox());
-        Assert.Null(hub.CreateBox(Vector3.Zero, 1));
+        Assert.Null(hub.CreateBox(Vector3.Zero, global::proTumbix.BoxType.num4));
     }
 
     [Fact]

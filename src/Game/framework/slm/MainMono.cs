@@ -37,7 +37,8 @@ public sealed class MainMono : MainMonoCore
         MainManager.Instance.Init();
         ToolsManager.Instance.SetComponent(this);
         ToolsManager.Instance.Init();
-        SceneStartSteps.InitWallet?.Invoke(this);
+        AllDataManager.Instance.Com = this;
+        AllDataManager.Instance.Init();
         UIManager.Instance.SetComponent(this);
         UIManager.Instance.Init();
         SceneStartSteps.ShowFirstPanel?.Invoke();

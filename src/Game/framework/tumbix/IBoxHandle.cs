@@ -14,7 +14,7 @@ public interface IBoxHandle
 
     void ReadBoxDataFromJson();
 
-    ISingleBoxHandle? CreateBox(Vector3 pos, int type);
+    ISingleBoxHandle? CreateBox(Vector3 pos, BoxType type);
 
     void CheckBox(ISingleBoxHandle box, Transform tran);
 

@@ -25,7 +25,7 @@ public sealed class MainManager : MainManagerCore<MainManager, MainMono>
 
     public void InitEnterGame() => __InitEnterGame();
 
-    public ISingleBoxHandle? CreateBox(Vector3 pos, int type) => __CreateBox(pos, type);
+    public ISingleBoxHandle? CreateBox(Vector3 pos, BoxType type) => __CreateBox(pos, type);
 
     public void CheckBox(ISingleBoxHandle box, Transform tran) => __CheckBox(box, tran);
 
@@ -39,7 +39,7 @@ public sealed class MainManager : MainManagerCore<MainManager, MainMono>
 
     public void SetCurBox(ISingleBoxHandle? box) => __SetCurBox(box);
 
-    public void ChangeToCurBox(int type) => __ChangeToCurBox(type);
+    public void ChangeToCurBox(BoxType type) => __ChangeToCurBox(type);
 
     public void SwitchCurBoxLight(bool bo) => __SwitchCurBoxLight(bo);
 
@@ -96,7 +96,7 @@ public sealed class MainManager : MainManagerCore<MainManager, MainMono>
         UIManager.Instance.UpdatePanelMain();
     }
 
-    private ISingleBoxHandle? __CreateBox(Vector3 pos, int type) => BH?.CreateBox(pos, type);
+    private ISingleBoxHandle? __CreateBox(Vector3 pos, BoxType type) => BH?.CreateBox(pos, type);
 
     private void __CheckBox(ISingleBoxHandle box, Transform tran) => BH?.CheckBox(box, tran);
 
@@ -113,7 +113,7 @@ public sealed class MainManager : MainManagerCore<MainManager, MainMono>
         if (BH is not null) BH.m_CurBox = box;
     }
 
-    private void __ChangeToCurBox(int type) => BH?.m_CurBox?.SetType(type);
+    private void __ChangeToCurBox(BoxType type) => BH?.m_CurBox?.SetType(type);
 
     private void __SwitchCurBoxLight(bool bo) => BH?.m_CurBox?.SwitchLight(bo);
 

@@ -38,7 +38,8 @@ public sealed class MainMono : MainMonoCore
         MainManager.Instance.Init();
         ToolsManager.Instance.SetComponent(this);
         ToolsManager.Instance.Init();
-        SceneStartSteps.InitWallet?.Invoke(this);
+        DataManager.Instance.Com = this;
+        DataManager.Instance.Init();
         UIManager.Instance.SetComponent(this);
         UIManager.Instance.Init();
         MainManager.Instance.EnterGame();

@@ -1,18 +1,15 @@
 namespace proTumbix;
 
 /// <summary>
-/// The steps of the box scene's start that belong to the box game itself: setting up the wallet and opening
-/// the main panel. The box game fills these in; until then the start skips them.
+/// The step of the box scene's start that belongs to the box game itself: opening its main panel. The box game
+/// fills it in; until then the start skips it.
 /// </summary>
 public static class SceneStartSteps
 {
-    public static Action<MainMono>? InitWallet;
-
     public static Action? ShowFirstPanel;
 
     internal static void Reset()
     {
-        InitWallet = null;
         ShowFirstPanel = null;
     }
 }

@@ -1,6 +1,5 @@
 using Engine.Diagnostics;
 using Engine.IO;
-using Engine.Serialization;
 using proCommon;
 
 namespace Slm;
@@ -38,18 +37,8 @@ public sealed class GameDataManager : Singleton<GameDataManager>
 
     private GameData __ReadJsonData()
     {
-        if (AtomicFile.TryReadAllText(defaultJsonPath, out string text))
-        {
-            if (JsonMapper.TryFromJson<GameData>(text, out var loaded, out string error) && loaded is not null)
-                return loaded;
-            AtomicFile.MoveAside(defaultJsonPath, "not a readable slime progress record (" + error + ")");
-            Log.Warning("GameDataManager __ReadJsonData starts from a new record");
-        }
-        else if (File.Exists(defaultJsonPath))
-        {
-            AtomicFile.MoveAside(defaultJsonPath, "could not be read");
-            Log.Warning("GameDataManager __ReadJsonData starts from a new record");
-        }
+        var loaded = JsonRecordReader.TryRead<GameData>(defaultJsonPath, "slime progress record", "GameDataManager __ReadJsonData");
+        if (loaded is not null) return loaded;
         data = new GameData();
         __SaveByJson();
         return new GameData();
