@@ -5,5 +5,7 @@ public interface ISingleBoxHandle
 {
     void SetType(BoxType type);
 
+    BoxType GetType();
+
     void SwitchLight(bool bo);
 }
