@@ -17,47 +17,24 @@ public sealed class WalletChangeEvents
         Parameter2.Init();
     }
 
-    public void InvokeMoney(string money)
-    {
-        foreach (var callback in Money.Entries)
-        {
-            try
-            {
-                callback(money);
-            }
-            catch (Exception e)
-            {
-                KeyedCallbackRegistry<MyMoneyChange>.Report(e, callback);
-            }
-        }
-    }
+    public void InvokeMoney(string money) => Tell(Money, money, static (callback, value) => callback(value));
 
-    public void InvokeParameter1(int count)
-    {
-        foreach (var callback in Parameter1.Entries)
-        {
-            try
-            {
-                callback(count);
-            }
-            catch (Exception e)
-            {
-                KeyedCallbackRegistry<MyParameter1Change>.Report(e, callback);
-            }
-        }
-    }
+    public void InvokeParameter1(int count) => Tell(Parameter1, count, static (callback, value) => callback(value));
 
-    public void InvokeParameter2(int count)
+    public void InvokeParameter2(int count) => Tell(Parameter2, count, static (callback, value) => callback(value));
+
+    private static void Tell<TCallback, TValue>(ChangeRegistry<TCallback> registry, TValue value,
+        Action<TCallback, TValue> call) where TCallback : Delegate
     {
-        foreach (var callback in Parameter2.Entries)
+        foreach (var callback in registry.Entries)
         {
             try
             {
-                callback(count);
+                call(callback, value);
             }
             catch (Exception e)
             {
-                KeyedCallbackRegistry<MyParameter2Change>.Report(e, callback);
+                KeyedCallbackRegistry<TCallback>.Report(e, callback);
             }
         }
     }

@@ -9,12 +9,10 @@ namespace proTumbix;
 /// kept in the preferences, with a change event for each. A spend larger than what is held is refused: nothing is
 /// written, the listeners are told the unchanged value, and the caller gets false.
 /// </summary>
-public sealed class DataManager : LazyManager<DataManager>
+public sealed class DataManager : WalletRegistry<DataManager>
 {
     public MainMono? Com;
     public GoldHandle? GH;
-
-    private readonly WalletChangeEvents m_events = new();
 
     public void Init() => __Init();
 
@@ -45,29 +43,11 @@ public sealed class DataManager : LazyManager<DataManager>
 
     public void SaveMoneyData() => GH?.SaveMoneyData();
 
-    public void RegisterMoneyChange(MyMoneyChange cb) => m_events.Money.Register(cb);
-
-    public void UnregisterMoneyChange(MyMoneyChange cb) => m_events.Money.Unregister(cb);
-
-    public void InvokeMoneyChange(string str) => m_events.InvokeMoney(str);
-
-    public void RegisterParameter1Change(MyParameter1Change cb) => m_events.Parameter1.Register(cb);
-
-    public void UnregisterParameter1Change(MyParameter1Change cb) => m_events.Parameter1.Unregister(cb);
-
-    public void InvokeParameter1Change(int n) => m_events.InvokeParameter1(n);
-
-    public void RegisterParameter2Change(MyParameter2Change cb) => m_events.Parameter2.Register(cb);
-
-    public void UnregisterParameter2Change(MyParameter2Change cb) => m_events.Parameter2.Unregister(cb);
-
-    public void InvokeParameter2Change(int n) => m_events.InvokeParameter2(n);
-
     public void RemoveAtAll() { }
 
     private void __Init()
     {
-        m_events.Init();
+        InitRegistries();
         GH = new GoldHandle();
     }
 
