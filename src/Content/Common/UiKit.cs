@@ -105,6 +105,17 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>A progress bar: the track "ProgressBack" and its horizontally filled bar "ProgressFill", returned.</summary>
+    public static Image ProgressBar(Transform parent, Vector2 anchor, Vector2 position, Vector2 size, float amount)
+    {
+        var back = Picture("ProgressBack", parent, "UI/Progress_Back", anchor, position, size);
+        var fill = Picture("ProgressFill", back.Transform, "UI/Progress_Fill", Centre, Vector2.Zero, size);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = amount;
+        return fill;
+    }
+
     /// <summary>A round icon button: the blank round button with an icon on it.</summary>
     public static Button IconButton(string name, Transform parent, string iconPath, Vector2 anchor, Vector2 position,
         float diameter = 140f)

@@ -102,13 +102,7 @@ public static class UiKitSheet
 
     private static void Progress(Transform sheet, float y)
     {
-        var back = UiKit.Picture("ProgressBack", sheet, "UI/Progress_Back", UiKit.Top, new Vector2(-90f, y),
-            new Vector2(560f, 60f));
-        var fill = UiKit.Picture("ProgressFill", back.Transform, "UI/Progress_Fill", UiKit.Centre, Vector2.Zero,
-            new Vector2(560f, 60f));
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0.65f;
+        UiKit.ProgressBar(sheet, UiKit.Top, new Vector2(-90f, y), new Vector2(560f, 60f), 0.65f);
         var pill = UiKit.Picture("Coins", sheet, "UI/Pill", UiKit.Top, new Vector2(320f, y), new Vector2(220f, 90f));
         UiKit.Picture("Icon", pill.Transform, "UI/Icon_Coin", UiKit.Centre, new Vector2(-70f, 0f), new Vector2(76f, 76f));
         UiKit.Label("Text", pill.Transform, "1280", 44, UiPalette.White, UiKit.Centre, new Vector2(24f, 0f),

@@ -32,13 +32,7 @@ public static class SlimeLoaderScene
         UiKit.Label("GameName", card.Transform, "史莱姆合成", 76, UiPalette.Ink, UiKit.Centre, new Vector2(0f, -212f),
             new Vector2(760f, 110f));
 
-        var barBack = UiKit.Picture("ProgressBack", root, "UI/Progress_Back", UiKit.Centre, new Vector2(0f, -520f),
-            new Vector2(800f, 60f));
-        var fill = UiKit.Picture("ProgressFill", barBack.Transform, "UI/Progress_Fill", UiKit.Centre, Vector2.Zero,
-            new Vector2(800f, 60f));
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
+        var fill = UiKit.ProgressBar(root, UiKit.Centre, new Vector2(0f, -520f), new Vector2(800f, 60f), 0f);
         var label = UiKit.Label("txtLoad", root, "加载中…", 64, UiPalette.White, UiKit.Centre, new Vector2(0f, -420f),
             new Vector2(800f, 96f), outline: true);
 
