@@ -14,6 +14,9 @@ public sealed partial class BoxHandle
 
     public void RemoveJson() => __RemoveJson();
 
+    /// <summary>A resting board box, as a restored board makes them (tests lay out their own boards with it).</summary>
+    internal void RestBox(Vector3 pos, Quaternion rota, BoxType type) => __JsonCreateBox(pos, rota, type);
+
     // Runs every second: the lists and their entries are refilled in place, so a steady board writes without allocating.
     private void __SaveBoxData2Json()
     {
