@@ -71,6 +71,8 @@ public sealed class BoardContactTests : BoxGameFixture
     [InlineData(1, BoxType.num16, BoxType.num32, false)]
     [InlineData(14, BoxType.num262144, BoxType.numMax, true)]
     [InlineData(15, BoxType.num262144, BoxType.numMax, false)]
+    [InlineData(1, BoxType.numMax, BoxType.numDouble, true)]
+    [InlineData(16, BoxType.numDouble, BoxType.numBomb, true)]
     public void A_double_box_raises_what_it_strikes_and_passes_at_lv_plus_4(int lv, BoxType struck, BoxType raised, bool passes)
     {
         StartOnEmptyBoard();
@@ -87,13 +89,11 @@ public sealed class BoardContactTests : BoxGameFixture
         Assert.Equal(passes ? lv + 1 : lv, GameDataManager.Instance.data.lv);
     }
 
-    [Theory]
-    [InlineData(BoxType.numMax)]
-    [InlineData(BoxType.numDouble)]
-    [InlineData(BoxType.numBomb)]
-    public void A_double_box_leaves_boxes_without_a_next_step_as_they_are(BoxType struck)
+    [Fact]
+    public void A_double_box_leaves_a_bomb_as_it_is()
     {
         StartOnEmptyBoard();
+        const BoxType struck = BoxType.numBomb;
         var heart = Rest(new Vector3(-1f, 0.25f, 6f), BoxType.numDouble);
         var target = Rest(new Vector3(1f, 0.25f, 12f), struck);
 

@@ -138,9 +138,9 @@ public sealed partial class BoxHandle : IBoxHandle
                 __BombFigh(box);
                 handled = true;
             }
-            else if (t == BoxType.numDouble && u <= BoxType.num262144)
+            else if (t == BoxType.numDouble && u < BoxType.numBomb)
             {
-                // Only a box that can still merge is raised: numMax and the special boxes have no next step.
+                // A bomb has no next step (there is no model past it), so a double box leaves it alone.
                 Raise(box, other, u);
                 handled = true;
             }
