@@ -1,4 +1,5 @@
 using System.Globalization;
+using AndroidInvoke;
 using Engine.Assets;
 using Engine.Diagnostics;
 using Engine.Mathematics;
@@ -59,7 +60,12 @@ public sealed class PanelGetting : BasePanel
         if (m_txt is not null) m_txt.Value = CommonHandle.ValueOf((int)type).ToString(CultureInfo.InvariantCulture);
     }
 
-    private void __OnDouble() => TumbixRewardVideo.Request(__GetDouble);
+    // Game time stands still under this panel, so a won video starts it again before the grant is scheduled.
+    private void __OnDouble() => VexoGame.OpenAd(answer =>
+    {
+        if (answer == RewardVideo.Success) Time.TimeScale = 1f;
+        TumbixRewardVideo.Answer(answer, __GetDouble);
+    });
 
     private void __GetDouble()
     {
