@@ -32,6 +32,7 @@ public static class Program
         DemoGallery.Register();
         HubGallery.Register();
         SlimeGallery.Register();
+        MergeDuo.Content.Tumbix.Panels.TumbixPanelGallery.Register();
         UiKitSheet.Register();
         if (string.Equals(options.Gallery, "list", StringComparison.OrdinalIgnoreCase))
         {

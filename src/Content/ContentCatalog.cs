@@ -18,5 +18,6 @@ public static class ContentCatalog
         SlimeGameScene.Register(runtime);
         SlimeSphereTemplates.Register(runtime);
         SlimePanelTemplates.Register(runtime);
+        Tumbix.Panels.TumbixPanelTemplates.Register(runtime);
     }
 }

@@ -21,6 +21,17 @@ public static class UiKit
     public static readonly Vector2 BottomLeft = new(0f, 0f);
     public static readonly Vector2 BottomRight = new(1f, 0f);
 
+    /// <summary>A panel template's root: an element stretched over whatever layer it is put under.</summary>
+    public static GameObject PanelRoot(string name)
+    {
+        var go = UIFactory.CreateElement(name, null);
+        var rt = go.GetComponent<RectTransform>()!;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.SizeDelta = Vector2.Zero;
+        return go;
+    }
+
     /// <summary>An element stretched over its whole parent.</summary>
     public static GameObject Stretch(string name, Transform parent)
     {

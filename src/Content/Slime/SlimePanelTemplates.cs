@@ -2,7 +2,7 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Runtime;
-using Engine.UI;
+using MergeDuo.Content.Common;
 using Slm;
 
 namespace MergeDuo.Content.Slime;
@@ -24,13 +24,5 @@ public static class SlimePanelTemplates
     }
 
     /// <summary>A panel's root: an element stretched over whatever layer it is put under.</summary>
-    internal static GameObject Root(string name)
-    {
-        var go = UIFactory.CreateElement(name, null);
-        var rt = go.GetComponent<RectTransform>()!;
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = Vector2.Zero;
-        return go;
-    }
+    internal static GameObject Root(string name) => UiKit.PanelRoot(name);
 }

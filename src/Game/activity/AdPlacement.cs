@@ -1,3 +1,4 @@
+using Engine.Devices;
 using Engine.Mathematics;
 using Engine.UI;
 
@@ -19,6 +20,13 @@ public readonly record struct AdPlacement(int percentTop, int percentLeft, int p
         int percentLeft = (int)((widthScale * 0.5f + localPos.X) / widthScale * 1000f);
         int percentTop = (int)((TrueHeight * 0.5f - localPos.Y) / TrueHeight * 1000f);
         return new AdPlacement(percentTop, percentLeft, percentWidth, percentHeight, widthScale);
+    }
+
+    /// <summary>The placement of a placeholder on the current screen.</summary>
+    public static AdPlacement ForFrame(RectTransform placeholder)
+    {
+        var (size, localPos) = Measure(placeholder);
+        return Compute(size, localPos, Screen.Width, Screen.Height);
     }
 
     /// <summary>The placeholder's size and its pivot's position relative to its parent's centre.</summary>

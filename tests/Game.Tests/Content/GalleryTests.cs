@@ -4,6 +4,7 @@ using MergeDuo.Content;
 using MergeDuo.Content.Common;
 using MergeDuo.Content.Hub;
 using MergeDuo.Content.Slime;
+using MergeDuo.Content.Tumbix.Panels;
 using MergeDuo.Host;
 
 namespace Game.Tests.Content;
@@ -18,6 +19,7 @@ public sealed class GalleryTests : GameFixture
     {
         UiKitSheet.Name, "PanelStart", "PanelMainSet", "PanelFeedBack",
         "Panel_Game", "Panel_Revive", "Panel_GameOver", "Panel_HighLvSphere",
+        "PanelMain", "PanelSetting", "PanelFail", "PanelScore", "PanelMax", "PanelGetting",
         "HostRewardedVideo", "HostRectangleAdvert", "HostToast",
     };
 
@@ -27,6 +29,7 @@ public sealed class GalleryTests : GameFixture
     {
         HubGallery.Register();
         SlimeGallery.Register();
+        TumbixPanelGallery.Register();
         UiKitSheet.Register();
         ContentCatalog.RegisterAll(Runtime);
         HostInstaller.Install(HostOptions.Immediate(), Runtime);

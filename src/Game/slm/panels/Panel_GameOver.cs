@@ -1,6 +1,5 @@
 using AndroidInvoke;
 using Engine.Core;
-using Engine.Devices;
 using Engine.UI;
 using proCommon;
 
@@ -60,8 +59,7 @@ public sealed class Panel_GameOver : BasePanel
     {
         var frame = PanelChild.Find<RectTransform>(m_myTran, AdFrameName);
         if (frame is null) return;
-        var (size, localPos) = AdPlacement.Measure(frame);
-        var placement = AdPlacement.Compute(size, localPos, Screen.Width, Screen.Height);
+        var placement = AdPlacement.ForFrame(frame);
         percentTop = placement.percentTop;
         percentLeft = placement.percentLeft;
         percentWidth = placement.percentWidth;

@@ -1,0 +1,82 @@
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.UI;
+using MergeDuo.Content.Common;
+using MergeDuo.Content.Hub;
+using proTumbix;
+
+namespace MergeDuo.Content.Tumbix.Panels;
+
+/// <summary>
+/// "Tumbix/Panel/PanelMain", the heads-up strip along the top of the board: the way back (or the host's row of
+/// buttons), the score pill with the best below it, the settings, and the two items with their counts. The middle
+/// of the screen is the board's and the bottom is the host's banner's, so "Top" holds everything and only buttons
+/// catch taps.
+/// </summary>
+internal static class MainPanelTemplate
+{
+    public const float ItemDiameter = 150f;
+    public const float RowY = -115f;
+    public const float ItemsY = -370f;
+    private static readonly Vector2 CountBadgeAt = new(54f, 54f);
+    private static readonly Vector2 MiddleLeft = new(0f, 0.5f);
+
+    public static GameObject Build()
+    {
+        var root = UiKit.PanelRoot(nameof(PanelMain));
+        var top = UiKit.Stretch("Top", root.Transform).Transform;
+
+        UiKit.IconButton("btnBack", top, "UI/Icon_Home", UiKit.TopLeft, new Vector2(95f, RowY), 130f);
+        Score(top);
+        UiKit.IconButton("BtnSetting", top, "UI/Icon_Settings", UiKit.TopRight, new Vector2(-95f, RowY), 130f);
+        HostButtons(top);
+        Item(top, "BtnBomb", "BtnBombAdd", "UI/Icon_Bomb", "炸弹", new Vector2(-290f, ItemsY), false);
+        Item(top, "BtnDouble", "BtnDoubleAdd", TumbixItemPictures.HeartPath, "翻倍", new Vector2(-105f, ItemsY),
+            !TumbixItemPictures.HasHeart);
+        FeedbackWindow.Build(root.Transform, "PanelFeedback");
+        return root;
+    }
+
+    private static void Score(Transform top)
+    {
+        var pill = UiKit.Picture("imgScore", top, "UI/Pill", UiKit.Top, new Vector2(0f, RowY), new Vector2(460f, 140f));
+        UiKit.Picture("Coin", pill.Transform, "UI/Icon_Coin", MiddleLeft, new Vector2(70f, 0f), new Vector2(96f, 96f));
+        UiKit.Label("txtSouce", pill.Transform, "0", 84, UiPalette.White, UiKit.Centre, new Vector2(40f, 4f),
+            new Vector2(330f, 120f), outline: true);
+        UiKit.Picture("BestIcon", top, "UI/Icon_Star", UiKit.Top, new Vector2(-90f, RowY - 118f), new Vector2(64f, 64f));
+        UiKit.Label("BestCaption", top, "最高", 44, UiPalette.White, UiKit.Top, new Vector2(-20f, RowY - 116f),
+            new Vector2(100f, 64f), outline: true);
+        UiKit.Label("txtBest", top, "0", 52, UiPalette.Sun, UiKit.Top, new Vector2(120f, RowY - 116f),
+            new Vector2(200f, 70f), TextAnchor.MiddleLeft, outline: true);
+    }
+
+    // The host's row sits under the way back; only one of the two shows, by the host's switch.
+    private static void HostButtons(Transform top)
+    {
+        var row = UiKit.Box("btns", top, UiKit.TopLeft, new Vector2(250f, ItemsY), new Vector2(460f, 110f));
+        string[] names = { "btnMore", "btnProtocol", "btnPrivacy", "btnFeedBack" };
+        string[] icons = { "UI/Icon_Games", "UI/Icon_Agreement", "UI/Icon_Privacy", "UI/Icon_Feedback" };
+        for (int i = 0; i < names.Length; i++)
+            UiKit.IconButton(names[i], row.Transform, icons[i], UiKit.Centre, new Vector2(-172f + i * 115f, 0f), 104f);
+        // Only one platform offers more games; the panel shows the button there.
+        row.Transform.Find("btnMore")!.GameObject.SetActive(false);
+    }
+
+    // The video marker is the button's sibling laid over its count badge: with no item left it hides the 0 and says
+    // a press plays a video.
+    private static void Item(Transform top, string name, string addName, string icon, string caption, Vector2 position,
+        bool markDouble)
+    {
+        var button = UiKit.IconButton(name, top, icon, UiKit.TopRight, position, ItemDiameter);
+        if (markDouble)
+            UiKit.Label("x2", button.Transform, "x2", 40, UiPalette.White, UiKit.Centre, new Vector2(0f, 2f),
+                new Vector2(100f, 60f), outline: true);
+        UiKit.Picture("NumBg", button.Transform, "UI/Badge", UiKit.Centre, CountBadgeAt, new Vector2(66f, 66f));
+        UiKit.Label("Num", button.Transform, "0", 38, UiPalette.White, UiKit.Centre, CountBadgeAt + new Vector2(0f, 2f),
+            new Vector2(66f, 56f), outline: true);
+        UiKit.Label("Caption", button.Transform, caption, 40, UiPalette.White, UiKit.Centre, new Vector2(0f, -100f),
+            new Vector2(200f, 56f), outline: true);
+        var add = UiKit.Picture(addName, top, "UI/Tag_Video", UiKit.TopRight, position + CountBadgeAt, new Vector2(84f, 50f));
+        add.GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,28 @@
+using Engine.Core;
+using Engine.Mathematics;
+using MergeDuo.Content.Common;
+using proTumbix;
+
+namespace MergeDuo.Content.Tumbix.Panels;
+
+/// <summary>"Tumbix/Panel/PanelMax": the top box glowing on a card, a word of praise and the button "BtnGread" that goes on.</summary>
+internal static class MaxPanelTemplate
+{
+    public static GameObject Build()
+    {
+        var root = UiKit.PanelRoot(nameof(PanelMax));
+        var card = UiWindowFrame.Dress(root.Transform, "imgBg", "太厉害了", new Vector2(900f, 1160f), new Vector2(0f, 40f));
+
+        UiKit.Label("Ask", card, "合成了最大的方块！", 62, UiPalette.Ink, UiKit.Top, new Vector2(0f, -200f), new Vector2(800f, 90f));
+        var glow = UiKit.Picture("Glow", card, "UI/Glow", UiKit.Centre, new Vector2(0f, 70f), new Vector2(560f, 560f));
+        glow.Color = new Color(1f, 0.92f, 0.55f, 1f);
+        var box = UiKit.Picture("Box", card, "UI/Button_Red", UiKit.Centre, new Vector2(0f, 70f), new Vector2(360f, 300f));
+        UiKit.Label("Number", box.Transform, "262144", 78, UiPalette.White, UiKit.Centre, new Vector2(0f, 8f),
+            new Vector2(340f, 120f), outline: true);
+        UiKit.Label("Tip", card, "方块从 2 重新出发，继续冲！", 48, UiPalette.InkSoft, UiKit.Centre, new Vector2(0f, -200f),
+            new Vector2(800f, 70f));
+        UiKit.Button("BtnGread", root.Transform, "UI/Button_Primary", UiKit.Centre, new Vector2(0f, -370f),
+            new Vector2(560f, 160f), "太棒了", 64);
+        return root;
+    }
+}

@@ -1,0 +1,14 @@
+using proCommon;
+
+namespace proTumbix;
+
+/// <summary>The box panels' rewarded video, granting through the box game's delayed calls.</summary>
+public static class TumbixRewardVideo
+{
+    private static readonly Action<float, Action> Schedule = static (delay, grant) => ToolsManager.Instance.DelayCall(delay, grant);
+
+    public static void Request(Action grant) => RewardVideo.Request(Schedule, grant);
+
+    /// <summary>What a host's answer does; a grant that is due while game time is stopped waits for it.</summary>
+    public static void Answer(string answer, Action grant) => RewardVideo.Answer(answer, Schedule, grant);
+}

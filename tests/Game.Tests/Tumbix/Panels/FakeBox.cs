@@ -1,0 +1,17 @@
+using proTumbix;
+
+namespace Game.Tests.Tumbix.Panels;
+
+/// <summary>A board box that only remembers its type.</summary>
+public sealed class FakeBox : ISingleBoxHandle
+{
+    public BoxType Type;
+
+    public FakeBox(BoxType type) => Type = type;
+
+    public void SetType(BoxType type) => Type = type;
+
+    public new BoxType GetType() => Type;
+
+    public void SwitchLight(bool bo) { }
+}
