@@ -10,6 +10,7 @@ using MergeDuo.Content;
 using MergeDuo.Content.Common;
 using MergeDuo.Content.Hub;
 using MergeDuo.Content.Slime;
+using MergeDuo.Content.Tumbix;
 using MergeDuo.Host;
 using MergeDuo.Host.Desktop;
 
@@ -32,6 +33,7 @@ public static class Program
         DemoGallery.Register();
         HubGallery.Register();
         SlimeGallery.Register();
+        TumbixGallery.Register();
         UiKitSheet.Register();
         if (string.Equals(options.Gallery, "list", StringComparison.OrdinalIgnoreCase))
         {
