@@ -26,13 +26,13 @@ public static class TumbixBoxTemplates
     public const string HighlightName = "Guan";
 
     /// <summary>
-    /// Mass 2, so the launch's one-step force of 1000 starts a box at 10 units/s. Friction 0.35 with a little drag
+    /// Mass 2, so the launch's one-step force of 1000 starts a box at 10 units/s. Friction 0.3 with a little drag
     /// brings it to rest about 10 units up an empty board; boxes barely bounce, and turning dies down quickly so a
     /// knocked box settles flat.
     /// </summary>
     public const float Mass = 2f, Drag = 0.15f, AngularDrag = 0.8f;
 
-    public const float Friction = 0.35f;
+    public const float Friction = 0.3f;
 
     public static readonly PhysicsMaterial Surface = new(Friction, Friction + 0.1f, 0.05f);
 

@@ -38,16 +38,16 @@ public static class TumbixEffectTemplates
     {
         _ = runtime;
         Resources.RegisterTemplate(Folder + Merge, () => Burst(Merge, 1.3f, 18, new[] { Gold, Color.White, Sky },
-            new[] { ("UI/Glow", Color.White.WithAlpha(0.9f), 1.8f, Vector3.Zero), ("Tumbix/Scene/Star", Gold, 1.4f, Vector3.Zero) }, 4.5f, 0.22f, 0.7f));
+            new[] { ("UI/Glow", Color.White.WithAlpha(0.85f), 1.6f, Vector3.Zero), ("Tumbix/Scene/Star", Gold, 0.9f, Vector3.Zero) }, 4.5f, 0.22f, 0.7f));
         Resources.RegisterTemplate(Folder + DoubleBurst, () => Burst(DoubleBurst, 1.3f, 16, new[] { Pink, Blush, Color.White },
             new[]
             {
-                ("UI/Glow", Pink.WithAlpha(0.8f), 2f, Vector3.Zero), ("Tumbix/Scene/Heart", Pink, 0.8f, new Vector3(-0.55f, 0.3f, 0f)),
+                ("UI/Glow", Pink.WithAlpha(0.75f), 1.7f, Vector3.Zero), ("Tumbix/Scene/Heart", Pink, 0.8f, new Vector3(-0.55f, 0.3f, 0f)),
                 ("Tumbix/Scene/Heart", Blush, 0.6f, new Vector3(0.6f, 0.5f, 0f)), ("Tumbix/Scene/Heart", Color.White, 0.5f, new Vector3(0.05f, 0.85f, 0f)),
             }, 4f, 0.2f, 0.8f));
         Resources.RegisterTemplate(Folder + BombBurst, () => Burst(BombBurst, 1.6f, 26, new[] { Flame, Gold, Smoke },
-            new[] { ("UI/Glow", Flame.WithAlpha(0.95f), 3.2f, Vector3.Zero), ("Tumbix/Scene/Star", Gold, 2.6f, Vector3.Zero) }, 6.5f, 0.32f, 0.9f));
-        Resources.RegisterTemplate(Folder + Trail, () => RideTrail(Trail, Color.White, Sky));
+            new[] { ("UI/Glow", Flame.WithAlpha(0.9f), 2.6f, Vector3.Zero), ("Tumbix/Scene/Star", Gold, 1.5f, Vector3.Zero) }, 6.5f, 0.32f, 0.9f));
+        Resources.RegisterTemplate(Folder + Trail, () => RideTrail(Trail, Color.FromHex("#E6F6FF"), Sky));
         Resources.RegisterTemplate(Folder + DoubleTrail, () => RideTrail(DoubleTrail, Blush, Pink));
         Resources.RegisterTemplate(Folder + Score, FloatingText);
         Resources.RegisterTemplate(Folder + Win, () => Celebration(Win, 1.2f, 28, new[] { Gold, Pink, Sky, Mint }, 2.6f));
@@ -90,7 +90,7 @@ public static class TumbixEffectTemplates
         var root = new GameObject(name);
         var pictures = new List<SpriteRenderer>();
         if (Flash(root.Transform, "UI/Glow", Gold.WithAlpha(0.9f), 2.4f * scale, Vector3.Zero) is { } glow) pictures.Add(glow);
-        if (Flash(root.Transform, "Tumbix/Scene/Star", Color.White, 2f * scale, Vector3.Zero) is { } star) pictures.Add(star);
+        if (Flash(root.Transform, "Tumbix/Scene/Star", Color.White, 1.2f * scale, Vector3.Zero) is { } star) pictures.Add(star);
         for (int i = 0; i < colors.Length; i++)
             Sparks(root.Transform, "Confetti" + i, colors[i], count, speed * (0.8f + 0.1f * (i % 3)), 0.16f * scale, 1.3f, 1f, 0.6f);
         root.AddComponent<EffectPlayback>(p =>
@@ -110,10 +110,10 @@ public static class TumbixEffectTemplates
         var root = new GameObject(name);
         root.AddComponent<TrailRenderer>(t =>
         {
-            t.Time = 0.3f;
-            t.StartWidth = 0.75f;
-            t.EndWidth = 0f;
-            t.Color = streak.WithAlpha(0.6f);
+            t.Time = 0.35f;
+            t.StartWidth = 0.9f;
+            t.EndWidth = 0.05f;
+            t.Color = streak.WithAlpha(0.8f);
             t.MinVertexDistance = 0.05f;
         });
         var shed = new GameObject("Glints");

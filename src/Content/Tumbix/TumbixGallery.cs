@@ -41,13 +41,13 @@ public static class TumbixGallery
     private static void BuildBoxes()
     {
         var camera = TumbixView.AddCamera();
-        camera.Transform.Position = new Vector3(0f, 1.2f, -15.5f);
-        camera.Transform.Rotation = Quaternion.Euler(8f, 0f, 0f);
+        camera.Transform.Position = new Vector3(-0.45f, 0f, -16f);
+        camera.Transform.Rotation = Quaternion.Identity;
         var stand = new GameObject("Stand").Transform;
         for (int i = 0; i < 21; i++)
         {
             int row = i / 3, column = i % 3;
-            var at = new Vector3((column - 1) * 1.75f, 7.2f - row * 1.75f, 0f);
+            var at = new Vector3((column - 1) * 1.75f, 5.25f - row * 1.75f, 0f);
             var copy = i < 19 ? Numbered(stand, i, at, 0f)
                 : Place(stand, i == 19 ? TumbixBoxTemplates.HeartPath : TumbixBoxTemplates.BombPath, at, 0f);
             if (copy is null) continue;

@@ -4,6 +4,7 @@ using MergeDuo.Content;
 using MergeDuo.Content.Common;
 using MergeDuo.Content.Hub;
 using MergeDuo.Content.Slime;
+using MergeDuo.Content.Tumbix;
 using MergeDuo.Host;
 
 namespace Game.Tests.Content;
@@ -19,6 +20,7 @@ public sealed class GalleryTests : GameFixture
         UiKitSheet.Name, "PanelStart", "PanelMainSet", "PanelFeedBack",
         "Panel_Game", "Panel_Revive", "Panel_GameOver", "Panel_HighLvSphere",
         "HostRewardedVideo", "HostRectangleAdvert", "HostToast",
+        TumbixGallery.Board, TumbixGallery.Boxes, TumbixGallery.Effects,
     };
 
     [Theory]
@@ -27,6 +29,7 @@ public sealed class GalleryTests : GameFixture
     {
         HubGallery.Register();
         SlimeGallery.Register();
+        TumbixGallery.Register();
         UiKitSheet.Register();
         ContentCatalog.RegisterAll(Runtime);
         HostInstaller.Install(HostOptions.Immediate(), Runtime);
