@@ -10,6 +10,8 @@ using MergeDuo.Content;
 using MergeDuo.Content.Common;
 using MergeDuo.Content.Hub;
 using MergeDuo.Content.Slime;
+using MergeDuo.Content.Tumbix;
+using MergeDuo.Content.Tumbix.Panels;
 using MergeDuo.Host;
 using MergeDuo.Host.Desktop;
 
@@ -32,7 +34,8 @@ public static class Program
         DemoGallery.Register();
         HubGallery.Register();
         SlimeGallery.Register();
-        MergeDuo.Content.Tumbix.Panels.TumbixPanelGallery.Register();
+        TumbixPanelGallery.Register();
+        TumbixGallery.Register();
         UiKitSheet.Register();
         if (string.Equals(options.Gallery, "list", StringComparison.OrdinalIgnoreCase))
         {

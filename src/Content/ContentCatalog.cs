@@ -1,5 +1,6 @@
 using Engine.Runtime;
 using MergeDuo.Content.Slime;
+using MergeDuo.Content.Tumbix;
 
 namespace MergeDuo.Content;
 
@@ -13,11 +14,13 @@ public static class ContentCatalog
     {
         Hub.BootScene.Register(runtime);
         Hub.HubScene.Register(runtime);
-        Hub.TumbixPlaceholderScene.Register(runtime);
         SlimeLoaderScene.Register(runtime);
         SlimeGameScene.Register(runtime);
         SlimeSphereTemplates.Register(runtime);
         SlimePanelTemplates.Register(runtime);
+        TumbixBoxTemplates.Register(runtime);
+        TumbixEffectTemplates.Register(runtime);
+        TumbixScene.Register(runtime);
         Tumbix.Panels.TumbixPanelTemplates.Register(runtime);
     }
 }

@@ -14,6 +14,9 @@ ISoundRecipe[] recipes =
     new SlimeMusic(), new SlimeButtonSound(), new SlimeDropSound(), new SlimePassSound(), new SlimeGameOverSound(),
     new SlimeBombSound(), new SlimeWhirlwindSound(),
     new SlimeMergeSound(1), new SlimeMergeSound(2), new SlimeMergeSound(3), new SlimeMergeSound(4), new SlimeMergeSound(5),
+    new TumbixMusic(), new TumbixButtonSound(), new TumbixMaxSound(), new TumbixFireSound(), new TumbixHeartSound(),
+    new TumbixHitSound(1), new TumbixHitSound(2), new TumbixHitSound(3), new TumbixBombSound(), new TumbixCoinSound(),
+    .. Enumerable.Range(1, 17).Select(type => (ISoundRecipe)new TumbixMergeSound(type)),
 ];
 
 var root = Path.GetFullPath(args[0]);

@@ -240,6 +240,53 @@ public sealed class Mesh : EngineObject, ICloneableAsset
         return mesh;
     }
 
+    /// <summary>
+    /// A centred sphere of <paramref name="slices"/> around by <paramref name="stacks"/> from pole to pole, smooth
+    /// normals; u runs once around from the -z side, v from the bottom pole to the top, with a seam of doubled vertices.
+    /// </summary>
+    public static Mesh CreateSphere(float radius, int slices = 24, int stacks = 16)
+    {
+        if (slices < 3 || stacks < 2) throw new ArgumentOutOfRangeException(nameof(slices), "a sphere needs 3 slices and 2 stacks");
+        int across = slices + 1;
+        int count = across * (stacks + 1);
+        var vertices = new Vector3[count];
+        var uv = new Vector2[count];
+        var normals = new Vector3[count];
+        var colors = new Color[count];
+        for (int r = 0; r <= stacks; r++)
+        {
+            float latitude = (r / (float)stacks - 0.5f) * MathF.PI;
+            float ring = MathF.Cos(latitude), height = MathF.Sin(latitude);
+            for (int c = 0; c <= slices; c++)
+            {
+                float angle = c / (float)slices * MathF.PI * 2f;
+                var n = new Vector3(MathF.Sin(angle) * ring, height, -MathF.Cos(angle) * ring);
+                int i = r * across + c;
+                vertices[i] = n * radius;
+                normals[i] = n;
+                uv[i] = new Vector2(c / (float)slices, r / (float)stacks);
+                colors[i] = Color.White;
+            }
+        }
+        var triangles = new int[slices * stacks * 6];
+        int t = 0;
+        for (int r = 0; r < stacks; r++)
+        {
+            for (int c = 0; c < slices; c++)
+            {
+                int bottomLeft = r * across + c;
+                t = WriteQuad(triangles, t, bottomLeft, bottomLeft + 1, bottomLeft + across, bottomLeft + across + 1);
+            }
+        }
+        var mesh = new Mesh("Sphere");
+        mesh.SetVertices(vertices);
+        mesh.SetUVs(uv);
+        mesh.SetNormals(normals);
+        mesh.SetColors(colors);
+        mesh.SetTriangles(triangles);
+        return mesh;
+    }
+
     private static int WriteQuad(int[] triangles, int t, int bottomLeft, int bottomRight, int topLeft, int topRight)
     {
         triangles[t++] = bottomLeft;

@@ -49,6 +49,28 @@ public sealed class MeshTests
     }
 
     [Fact]
+    public void ASphereWindsEveryFaceOutwardAndKeepsItsRadius()
+    {
+        var mesh = Mesh.CreateSphere(0.5f, 12, 8);
+        var v = mesh.Vertices;
+        var n = mesh.Normals;
+        for (int i = 0; i < v.Length; i++)
+        {
+            Assert.InRange(v[i].Magnitude, 0.4999f, 0.5001f);
+            Assert.True(Vector3.Distance(v[i] * 2f, n[i]) < 1e-4f, $"vertex {i}: normal {n[i]}");
+        }
+        var tris = mesh.Triangles;
+        for (int t = 0; t < tris.Length; t += 3)
+        {
+            Vector3 a = v[tris[t]], b = v[tris[t + 1]], c = v[tris[t + 2]];
+            var face = Vector3.Cross(b - a, c - a);
+            // Triangles at the poles collapse to a line; they draw nothing either way.
+            if (face.Magnitude < 1e-6f) continue;
+            Assert.True(Vector3.Dot(face, a + b + c) > 0f, $"triangle {t / 3} faces inward");
+        }
+    }
+
+    [Fact]
     public void TrianglesNamingMissingVerticesAreRefused()
     {
         var mesh = Mesh.CreateQuad(1f, 1f);

@@ -4,6 +4,7 @@ using MergeDuo.Content;
 using MergeDuo.Content.Common;
 using MergeDuo.Content.Hub;
 using MergeDuo.Content.Slime;
+using MergeDuo.Content.Tumbix;
 using MergeDuo.Content.Tumbix.Panels;
 using MergeDuo.Host;
 
@@ -21,6 +22,7 @@ public sealed class GalleryTests : GameFixture
         "Panel_Game", "Panel_Revive", "Panel_GameOver", "Panel_HighLvSphere",
         "PanelMain", "PanelSetting", "PanelFail", "PanelScore", "PanelMax", "PanelGetting",
         "HostRewardedVideo", "HostRectangleAdvert", "HostToast",
+        TumbixGallery.Board, TumbixGallery.Boxes, TumbixGallery.Effects,
     };
 
     [Theory]
@@ -30,6 +32,7 @@ public sealed class GalleryTests : GameFixture
         HubGallery.Register();
         SlimeGallery.Register();
         TumbixPanelGallery.Register();
+        TumbixGallery.Register();
         UiKitSheet.Register();
         ContentCatalog.RegisterAll(Runtime);
         HostInstaller.Install(HostOptions.Immediate(), Runtime);

@@ -144,8 +144,18 @@ public sealed class AudioHandleTests : FrameworkFixture
     public void A_missing_clip_leaves_the_channel_silent_and_is_logged()
     {
         var audio = NewBoxAudio();
-
-        audio.PlayIndex(18, false);
+        // Every clip of the table is shipped; an empty assets folder stands in for a build that lost one.
+        var empty = Directory.CreateTempSubdirectory("no-assets");
+        Engine.Assets.Resources.UseAssetsRoot(empty.FullName);
+        try
+        {
+            audio.PlayIndex(18, false);
+        }
+        finally
+        {
+            Engine.Assets.Resources.UseAssetsRoot(null);
+            empty.Delete();
+        }
 
         Assert.False(audio.audioFr!.IsPlaying);
         Assert.Equal(18, audio.CurIndex);

@@ -34,23 +34,6 @@ public sealed class PanelStartTests : HubFixture
         Assert.Equal(scene, Scenes.ActiveSceneName);
     }
 
-    [Theory]
-    [InlineData("btnBack")]
-    [InlineData("btnHome")]
-    public void The_box_games_stand_in_leads_back_to_a_fresh_hub(string button)
-    {
-        OpenHub();
-        Tap("PanelStart/btnTumbix");
-        StepFrames(1);
-
-        Tap(button);
-        StepFrames(2);
-
-        Assert.Equal(HubScenes.Main, Scenes.ActiveSceneName);
-        Assert.Equal(2, Host.Calls.Count(c => c.Method == "ShowNativeBannerAd" && c.Args.SequenceEqual(new object?[] { 100 })));
-        Assert.True(Music.IsPlaying);
-    }
-
     [Fact]
     public void The_settings_button_opens_the_settings_window()
     {
