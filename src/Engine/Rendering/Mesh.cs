@@ -177,26 +177,8 @@ public sealed class Mesh : EngineObject, ICloneableAsset
                 colors[i] = Color.White;
             }
         }
-        var triangles = new int[columns * rows * 6];
-        int t = 0;
-        for (int r = 0; r < rows; r++)
-        {
-            for (int c = 0; c < columns; c++)
-            {
-                int bottomLeft = r * across + c;
-                int bottomRight = bottomLeft + 1;
-                int topLeft = bottomLeft + across;
-                int topRight = topLeft + 1;
-                t = WriteQuad(triangles, t, bottomLeft, bottomRight, topLeft, topRight);
-            }
-        }
-        var mesh = new Mesh(columns == 1 && rows == 1 ? "Quad" : "Grid");
-        mesh.SetVertices(vertices);
-        mesh.SetUVs(uv);
-        mesh.SetNormals(normals);
-        mesh.SetColors(colors);
-        mesh.SetTriangles(triangles);
-        return mesh;
+        return Assemble(columns == 1 && rows == 1 ? "Quad" : "Grid", vertices, uv, normals, colors,
+            GridTriangles(columns, rows));
     }
 
     /// <summary>A centred cube with 4 vertices per face, so each face has its own UVs 0..1 and flat normals.</summary>
@@ -231,13 +213,7 @@ public sealed class Mesh : EngineObject, ICloneableAsset
             }
             t = WriteQuad(triangles, t, first, first + 1, first + 2, first + 3);
         }
-        var mesh = new Mesh("Cube");
-        mesh.SetVertices(vertices);
-        mesh.SetUVs(uv);
-        mesh.SetNormals(normals);
-        mesh.SetColors(colors);
-        mesh.SetTriangles(triangles);
-        return mesh;
+        return Assemble("Cube", vertices, uv, normals, colors, triangles);
     }
 
     /// <summary>
@@ -268,17 +244,30 @@ public sealed class Mesh : EngineObject, ICloneableAsset
                 colors[i] = Color.White;
             }
         }
-        var triangles = new int[slices * stacks * 6];
+        return Assemble("Sphere", vertices, uv, normals, colors, GridTriangles(slices, stacks));
+    }
+
+    // Two triangles a cell over a grid of (columns + 1) x (rows + 1) vertices laid out row by row.
+    private static int[] GridTriangles(int columns, int rows)
+    {
+        int across = columns + 1;
+        var triangles = new int[columns * rows * 6];
         int t = 0;
-        for (int r = 0; r < stacks; r++)
+        for (int r = 0; r < rows; r++)
         {
-            for (int c = 0; c < slices; c++)
+            for (int c = 0; c < columns; c++)
             {
                 int bottomLeft = r * across + c;
                 t = WriteQuad(triangles, t, bottomLeft, bottomLeft + 1, bottomLeft + across, bottomLeft + across + 1);
             }
         }
-        var mesh = new Mesh("Sphere");
+        return triangles;
+    }
+
+    private static Mesh Assemble(string name, Vector3[] vertices, Vector2[] uv, Vector3[] normals, Color[] colors,
+        int[] triangles)
+    {
+        var mesh = new Mesh(name);
         mesh.SetVertices(vertices);
         mesh.SetUVs(uv);
         mesh.SetNormals(normals);
