@@ -27,6 +27,9 @@ public sealed class DesktopHostApp : IJavaHost
     private const int ExitAction = 4;
     private const int RefusedCode = -1;
 
+    // Answers to the queries the panels make every frame, boxed once.
+    private static readonly object Yes = true, No = false;
+
     private readonly object _gate = new();
     private readonly List<HostCall> _calls = new();
     private readonly HostOptions _options;
@@ -63,7 +66,7 @@ public sealed class DesktopHostApp : IJavaHost
 
     public object? Call(string method, object?[] args, Type? resultType)
     {
-        lock (_gate) _calls.Add(new HostCall(method, (object?[])args.Clone()));
+        Record(method, args);
         switch (method)
         {
             case "ShowRewardVideoAd":
@@ -75,8 +78,7 @@ public sealed class DesktopHostApp : IJavaHost
                 return null;
             case "ShowNativeBannerAd":
                 Expect(method, args, 1);
-                int percentHeight = Int(method, args, 0);
-                IfFilled(() => Screen.ShowNativeBanner(percentHeight));
+                ShowNativeBanner(Int(method, args, 0));
                 return null;
             case "closeBannerAd":
                 Expect(method, args, 0);
@@ -97,8 +99,7 @@ public sealed class DesktopHostApp : IJavaHost
             case "ShowNativeAd":
             case "ShowNativeAdV2":
                 Expect(method, args, 4);
-                int top = Int(method, args, 0), left = Int(method, args, 1), width = Int(method, args, 2), height = Int(method, args, 3);
-                IfFilled(() => Screen.ShowNativeAd(top, left, width, height));
+                ShowNativeAd(Int(method, args, 0), Int(method, args, 1), Int(method, args, 2), Int(method, args, 3));
                 return null;
             case "closeNativeAd":
                 Expect(method, args, 0);
@@ -114,7 +115,7 @@ public sealed class DesktopHostApp : IJavaHost
                 return null;
             case "isReady":
                 Expect(method, args, 0);
-                return _options.AdsFill;
+                return _options.AdsFill ? Yes : No;
             case "doLogin":
                 AnswerAccount(Proxy(method, args, UserCenterApiListener), LoginAction, _options.LoginSucceeds,
                     () => JsonMapper.ToJson(new LoginAnswer { data = "ok", code = 0 }));
@@ -149,11 +150,30 @@ public sealed class DesktopHostApp : IJavaHost
                 return _options.PlatformName;
             case "queryGameSwitchStatus":
                 Expect(method, args, 0);
-                return _options.GameSwitch;
+                return _options.GameSwitch ? Yes : No;
             default:
                 throw new MissingMethodException($"the host has no method {method}");
         }
     }
+
+    // The game panels ask for the switch every frame: a query repeating the call just before it is not logged again,
+    // so the log does not grow with play time and answering the poll makes nothing.
+    private void Record(string method, object?[] args)
+    {
+        lock (_gate)
+        {
+            if (args.Length == 0 && IsQuery(method) && _calls.Count > 0 && _calls[^1].Method == method) return;
+            _calls.Add(new HostCall(method, (object?[])args.Clone()));
+        }
+    }
+
+    private static bool IsQuery(string method) => method is "queryGameSwitchStatus" or "queryPlatform" or "isReady";
+
+    // Lambdas that capture a local of the switch above would make their closure on every call, so they live here.
+    private void ShowNativeBanner(int percentHeight) => IfFilled(() => Screen.ShowNativeBanner(percentHeight));
+
+    private void ShowNativeAd(int top, int left, int width, int height) =>
+        IfFilled(() => Screen.ShowNativeAd(top, left, width, height));
 
     private void ShowRewardVideo(JavaProxy listener)
     {

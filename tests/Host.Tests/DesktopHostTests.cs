@@ -95,6 +95,24 @@ public sealed class DesktopHostTests
     }
 
     [Fact]
+    public void The_switch_polled_every_frame_is_logged_once_per_run_of_polls_and_answering_it_allocates_nothing()
+    {
+        var host = MakeHost(o => o.GameSwitch = true);
+        host.Call("queryGameSwitchStatus", Array.Empty<object?>(), typeof(bool));
+        host.Call("shock", new object?[] { 50, 500 }, null);
+        host.Call("queryGameSwitchStatus", Array.Empty<object?>(), typeof(bool));
+
+        object? answer = null;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) answer = host.Call("queryGameSwitchStatus", Array.Empty<object?>(), typeof(bool));
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(true, answer);
+        Assert.Equal(new[] { "queryGameSwitchStatus", "shock", "queryGameSwitchStatus" }, host.Calls.Select(c => c.Method));
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void Without_fill_no_advert_shows_and_the_rewarded_video_answers_no_reward()
     {
         var host = MakeHost(o => o.AdsFill = false);

@@ -16,9 +16,16 @@ public sealed class ResourceSystem : RuntimeSystem
     private readonly ConcurrentDictionary<string, Lazy<EngineObject?>> _filesDecoded = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, EngineObject> _registered = new(StringComparer.Ordinal);
+    // Each registered path under any spelling, so the look-up that ignores case walks nothing (the first spelling answers).
+    private readonly ConcurrentDictionary<string, string> _registeredKeys = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, GameObject> _templates = new(StringComparer.Ordinal);
 
-    public void Register(string path, EngineObject asset) => _registered[Normalize(path)] = asset;
+    public void Register(string path, EngineObject asset)
+    {
+        path = Normalize(path);
+        _registered[path] = asset;
+        _registeredKeys.TryAdd(path, path);
+    }
 
     public EngineObject? Load(string path)
     {
@@ -85,6 +92,7 @@ public sealed class ResourceSystem : RuntimeSystem
     {
         ForgetFiles();
         _registered.Clear();
+        _registeredKeys.Clear();
         _templates.Clear();
     }
 
@@ -93,10 +101,7 @@ public sealed class ResourceSystem : RuntimeSystem
     private EngineObject? FindRegistered(string path)
     {
         if (_registered.TryGetValue(path, out var asset)) return asset;
-        foreach (var (key, value) in _registered)
-            if (string.Equals(key, path, StringComparison.OrdinalIgnoreCase))
-                return value;
-        return null;
+        return _registeredKeys.TryGetValue(path, out var key) && _registered.TryGetValue(key, out asset) ? asset : null;
     }
 
     private GameObject? BuildTemplate(string path, Func<GameObject> build)

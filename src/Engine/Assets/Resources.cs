@@ -15,6 +15,8 @@ namespace Engine.Assets;
 public static class Resources
 {
     private static readonly ConcurrentDictionary<string, Func<GameObject>> TemplateBuilders = new(StringComparer.Ordinal);
+    // Each registered path under any spelling, for the look-up that ignores case (the first spelling registered answers).
+    private static readonly ConcurrentDictionary<string, string> TemplateKeys = new(StringComparer.OrdinalIgnoreCase);
     private static string? _assetsRoot;
 
     /// <summary>The folder resource paths are relative to.</summary>
@@ -51,7 +53,9 @@ public static class Resources
     public static void RegisterTemplate(string path, Func<GameObject> build)
     {
         ArgumentNullException.ThrowIfNull(build);
-        TemplateBuilders[ResourceSystem.Normalize(path)] = build;
+        string key = ResourceSystem.Normalize(path);
+        TemplateBuilders[key] = build;
+        TemplateKeys.TryAdd(key, key);
     }
 
     /// <summary>Makes <paramref name="path"/> load <paramref name="asset"/> in the current runtime.</summary>
@@ -70,9 +74,7 @@ public static class Resources
     internal static (string Path, Func<GameObject> Build)? FindTemplateBuilder(string path)
     {
         if (TemplateBuilders.TryGetValue(path, out var build)) return (path, build);
-        foreach (var (key, value) in TemplateBuilders)
-            if (string.Equals(key, path, StringComparison.OrdinalIgnoreCase))
-                return (key, value);
+        if (TemplateKeys.TryGetValue(path, out var key) && TemplateBuilders.TryGetValue(key, out build)) return (key, build);
         return null;
     }
 

@@ -150,7 +150,7 @@ public sealed class GameObject : EngineObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
@@ -178,7 +178,7 @@ public sealed class GameObject : EngineObject
         foreach (var c in _components)
             if (c is T match && !c.IsDestroyed)
                 found.Add(match);
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
             child.GameObject.CollectInChildren(found, includeInactive);
     }
 
@@ -225,7 +225,7 @@ public sealed class GameObject : EngineObject
     private void SetSceneRecursive(Scene scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children) child.GameObject.SetSceneRecursive(scene);
+        foreach (var child in Transform.ChildList) child.GameObject.SetSceneRecursive(scene);
     }
 
     internal void OnParentChanged(Transform? oldParent, Transform? newParent)
@@ -248,7 +248,7 @@ public sealed class GameObject : EngineObject
         var lifecycle = GameRuntime.Current?.Lifecycle;
         if (shouldBe) lifecycle?.Activated(this);
         else lifecycle?.Deactivated(this);
-        foreach (var child in Transform.Children) child.GameObject.RefreshActiveInHierarchy();
+        foreach (var child in Transform.ChildList) child.GameObject.RefreshActiveInHierarchy();
     }
 
     internal void MarkInactiveForDestruction() => ActiveInHierarchy = false;

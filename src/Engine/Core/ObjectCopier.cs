@@ -81,7 +81,7 @@ internal static class ObjectCopier
             remap.Add(component, made);
             pairs.Add((component, made));
         }
-        foreach (var child in st.Children)
+        foreach (var child in st.ChildList)
             CopyTree(child.GameObject, ct, targetScene, remap, pairs);
         copy.RefreshActiveInHierarchy();
         return copy;

@@ -41,6 +41,9 @@ public sealed class Transform : Component
 
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>The children as the list itself: walking it makes no enumerator object, as the interface would.</summary>
+    internal List<Transform> ChildList => _children;
+
     public int ChildCount => _children.Count;
 
     public Transform GetChild(int index) => _children[index];

@@ -71,6 +71,28 @@ public sealed class ResourcesTests : RuntimeFixture
         Assert.Same(Resources.Load("SLM/Sounds/pop"), clip);
     }
 
+    [Fact]
+    public void RegisteredAssetsAndTemplatesAnswerAnySpellingAndRepeatedLoadsAllocateNothing()
+    {
+        var face = new Texture2D(1, 1, "face");
+        Resources.RegisterAsset("Spelling/Num/3", face);
+        Resources.RegisterTemplate("Spelling/Model", () => new GameObject("model"));
+        var model = Resources.Load("Spelling/Model");
+        Assert.Same(face, Resources.Load("spelling/NUM/3"));
+        Assert.Same(model, Resources.Load("SPELLING/model"));
+        Assert.NotNull(Resources.Load("SLM/Sounds/pop"));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            Resources.Load("Spelling/Num/3");
+            Resources.Load("spelling/NUM/3");
+            Resources.Load("Spelling/Model");
+            Resources.Load("SLM/Sounds/pop");
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData("UI/Missing")]
     [InlineData("Nowhere/At/All")]

@@ -101,6 +101,22 @@ public sealed class LifecycleTests : RuntimeFixture
     }
 
     [Fact]
+    public void Switching_an_object_with_children_off_and_on_allocates_nothing()
+    {
+        var root = new GameObject("root");
+        for (int i = 0; i < 3; i++) new GameObject("child").Transform.SetParent(root.Transform);
+        root.SetActive(false);
+        root.SetActive(true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        root.SetActive(false);
+        root.SetActive(true);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(root.Transform.GetChild(2).GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_disabled_behaviour_gets_no_updates_and_starts_only_when_enabled()
     {
         var r = Make("r");

@@ -58,6 +58,39 @@ public sealed class DelayHandleTests : FrameworkFixture
         Assert.Equal(["c", "a", "b"], _calls);
     }
 
+    [Fact]
+    public void Clearing_everything_from_a_callback_keeps_what_it_schedules_after_the_clear()
+    {
+        _dh.DelayCall(0.05f, () =>
+        {
+            _calls.Add("clear");
+            _dh.RemoveAtAll();
+            _dh.DelayCall(0.15f, Note("after"));
+        });
+        _dh.DelayCall(0.05f, Note("dropped"));
+
+        StepFrames(3, Dt);
+        Assert.Equal(["clear", "after"], _calls);
+    }
+
+    [Fact]
+    public void A_pass_that_fires_allocates_nothing()
+    {
+        int fired = 0;
+        Action count = () => fired++;
+        _dh.DelayCall(0f, count);
+        StepFrames(1, Dt);
+        _dh.DelayCall(0.05f, count);
+        _dh.DelayCall(0.05f, count);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        StepFrames(1, Dt);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(3, fired);
+        Assert.Equal(0, bytes);
+    }
+
     public static TheoryData<string, string[]> Cancellations => new()
     {
         // The second entry cancels, during the pass, the entry named; all others fire when due.

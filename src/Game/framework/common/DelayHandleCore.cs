@@ -62,6 +62,8 @@ public abstract class DelayHandleCore<TEntry> where TEntry : DelayEntry, new()
     private void __Update()
     {
         var list = m_list;
+        // Kept between passes, so a pass that fires makes nothing; a clear-all during the pass swaps it for a new one.
+        var fired = m_listDelete ??= new List<int>();
         float delta = Time.DeltaTime;
         m_inPass = true;
         try
@@ -70,7 +72,7 @@ public abstract class DelayHandleCore<TEntry> where TEntry : DelayEntry, new()
             for (int i = 0; i < list.Count && ReferenceEquals(list, m_list); i++)
             {
                 var entry = list[i];
-                if (entry is null || IsFired(i)) continue;
+                if (entry is null || fired.Contains(i)) continue;
                 entry.delayTime -= delta;
                 if (entry.delayTime > 0f || entry.callback is null) continue;
                 try
@@ -81,7 +83,7 @@ public abstract class DelayHandleCore<TEntry> where TEntry : DelayEntry, new()
                 {
                     Log.Exception(e, "DelayHandle __Update");
                 }
-                (m_listDelete ??= new List<int>()).Add(i);
+                fired.Add(i);
             }
         }
         finally
@@ -89,12 +91,9 @@ public abstract class DelayHandleCore<TEntry> where TEntry : DelayEntry, new()
             m_inPass = false;
         }
         if (!ReferenceEquals(list, m_list)) return;
-        if (m_listDelete is not null)
-            for (int k = m_listDelete.Count - 1; k >= 0; k--)
-                list.RemoveAt(m_listDelete[k]);
+        for (int k = fired.Count - 1; k >= 0; k--)
+            list.RemoveAt(fired[k]);
         list.RemoveAll(static e => e is null);
-        m_listDelete = null;
+        fired.Clear();
     }
-
-    private bool IsFired(int position) => m_listDelete is not null && m_listDelete.Contains(position);
 }

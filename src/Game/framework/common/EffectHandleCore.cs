@@ -17,6 +17,9 @@ public abstract class EffectHandleCore<TMono> where TMono : MainMonoCore
     public TMono? Com;
     public List<GameObject> m_listObj = new();
 
+    // Folder + name per effect name, so showing an effect builds no path.
+    private readonly Dictionary<string, string> _paths = new(StringComparer.Ordinal);
+
     protected EffectHandleCore(TMono? com) => Com = com;
 
     /// <summary>The game's effect folder, ending with a slash.</summary>
@@ -44,7 +47,7 @@ public abstract class EffectHandleCore<TMono> where TMono : MainMonoCore
     private GameObject? __ShowEffect(string str, Vector3 pos, Vector3 rota, float lifeSeconds, Transform? parent)
     {
         parent ??= Com?.m_tranEffectGroup;
-        string path = EffectFolder + str;
+        if (!_paths.TryGetValue(str, out var path)) _paths[str] = path = EffectFolder + str;
         if (Resources.Load(path) is not GameObject template)
         {
             Log.Warning("EffectHandle __ShowEffect Resources load target is null:" + path);

@@ -197,7 +197,7 @@ public sealed partial class BoxHandle : IBoxHandle
             gameData.bestScore = record.score;
             record.SaveByJson();
         }
-        ToolsManager.Instance.ShowTextEffect("Source", pos, Vector3.Zero, ScoreTextLife, null, "+" + v);
+        ToolsManager.Instance.ShowTextEffect("Source", pos, Vector3.Zero, ScoreTextLife, null, BoxTexts.ScoreText(t));
     }
 
     private void __FindSameBox(SingleBoxHandle cur)

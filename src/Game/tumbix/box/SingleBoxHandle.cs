@@ -145,7 +145,7 @@ public sealed class SingleBoxHandle : ISingleBoxHandle
         if (!EngineObject.IsAlive(m_tran)) return;
         if (cur <= BoxType.numMax && target <= BoxType.numMax)
         {
-            if (m_mat is not null) m_mat.MainTexture = ToolsManager.Instance.ResourcesLoadTexture(FacePath + (int)target);
+            if (m_mat is not null) m_mat.MainTexture = ToolsManager.Instance.ResourcesLoadTexture(BoxTexts.FacePath((int)target));
             return;
         }
         var pos = m_tran.Position;

@@ -44,7 +44,7 @@ public sealed class CustomsHandle : ICustomsHandle
         int lv = GameDataManager.Instance.data?.lv ?? 1;
         var face = Com?.box is MeshRenderer display ? display.Material : null;
         if (face is not null)
-            face.MainTexture = ToolsManager.Instance.ResourcesLoadTexture(SingleBoxHandle.FacePath + Math.Min(lv + 4, HighestTargetFace));
+            face.MainTexture = ToolsManager.Instance.ResourcesLoadTexture(BoxTexts.FacePath(Math.Min(lv + 4, HighestTargetFace)));
         GameDataManager.Instance.score = 0;
         MainManager.Instance.InitEnterGame();
         SLH?.EnterGame(__GetCurLevel());
