@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using AndroidInvoke;
+using Engine.Assets;
+using Engine.Bridge;
+using Engine.Core;
+using Engine.Devices;
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.SceneManagement;
+using MergeDuo.Content;
+using MergeDuo.Content.Tumbix;
+using MergeDuo.Host;
+using proCommon;
+using proTumbix;
+
+namespace Box.Bench;
+
+/// <summary>
+/// One run of the box scene headless at 60 frames a second with single-threaded physics: the real content, the
+/// bridge object the boot scene would leave, and the desktop host answering at once (or no host). The bot's
+/// run keeps going: an open fail panel takes the revive, a score panel restarts, a max panel is closed.
+/// </summary>
+internal sealed class BoxBenchRun : IDisposable
+{
+    public const float Dt = 1f / 60f;
+
+    private readonly HeadlessSession _session;
+    private readonly OneSecondEvent _onTick;
+    private bool _ticked;
+    private int _lastLevel = -1;
+
+    public BoxBenchRun(string dataFolder, bool withHost, GameData startRecord, bool cold)
+    {
+        // Each run starts from its own empty folder: no preferences, and the given board record.
+        foreach (var file in Directory.GetFiles(dataFolder)) File.Delete(file);
+        _session = new HeadlessSession(dataFolder, seed: 1);
+        Physics.Multithreaded = false;
+        ContentCatalog.RegisterAll(Runtime);
+        if (withHost) HostInstaller.Install(HostOptions.Immediate(), Runtime);
+        else JavaActivity.Attach(null);
+        new GameObject(AndroidManager.ObjectName).AddComponent<AndroidManager>();
+        Runtime.Step(Dt);
+        GameDataManager.Instance.data = startRecord;
+        GameDataManager.Instance.SaveByJson();
+        Scenes.Load(TumbixScene.Name);
+        Runtime.Step(Dt);
+        Runtime.Step(Dt);
+        // A first merge to a new number decodes its face and sound then: a one-off load, not the frame's own work.
+        if (!cold) Resources.LoadAll("Tumbix");
+        _onTick = () => _ticked = true;
+        MainManager.Instance.RegisterOneSecond(_onTick);
+        var camera = Camera.Main!;
+        var p = camera.WorldToScreenPoint(SingleLevelHandle.LaunchPoint);
+        BoxOnScreen = new Vector2(p.X, p.Y);
+        if (MainManager.Instance.Mph is MousePosHandle pointer && pointer.Check(BoxOnScreen))
+            Console.WriteLine($"    warning: the waiting box at {BoxOnScreen} lies under the interface");
+    }
+
+    public Engine.Runtime.GameRuntime Runtime => _session.Runtime;
+
+    public InputState Input => Runtime.Input;
+
+    /// <summary>Where the waiting box shows, in screen pixels.</summary>
+    public Vector2 BoxOnScreen { get; }
+
+    public int Revives { get; private set; }
+
+    public int Restarts { get; private set; }
+
+    public int Passes { get; private set; }
+
+    public int LogLines => _session.LogCapture?.Entries.Count ?? 0;
+
+    /// <summary>Runs one frame; returns its time and the bytes it allocated on this thread, and whether the one-second tick ran.</summary>
+    public (double Ms, long Bytes, bool Tick) Step()
+    {
+        _ticked = false;
+        long b0 = GC.GetAllocatedBytesForCurrentThread();
+        long t0 = Stopwatch.GetTimestamp();
+        Runtime.Step(Dt);
+        double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - b0;
+        bool tick = _ticked;
+        KeepPlaying();
+        return (ms, bytes, tick);
+    }
+
+    public string Context()
+    {
+        var com = MainManager.Instance.Com;
+        int boxes = com?.m_tranBoxGroup is { } group ? group.ChildCount : 0;
+        var record = GameDataManager.Instance;
+        return $"boxes on the board {boxes}, score {record.score}, best {record.data.bestScore}, level {record.data.lv}; " +
+            $"{Revives} revives, {Restarts} restarts, {Passes} levels passed, {LogLines} log lines";
+    }
+
+    private void KeepPlaying()
+    {
+        var ui = UIManager.Instance;
+        if (ui.GetPanel<PanelFail>() is not null)
+        {
+            ui.HidePanel<PanelFail>();
+            MainManager.Instance.OnResurgence();
+            Revives++;
+        }
+        if (ui.GetPanel<PanelScore>() is not null)
+        {
+            ui.HidePanel<PanelScore>();
+            MainManager.Instance.RestartGame();
+            Restarts++;
+        }
+        if (ui.GetPanel<PanelMax>() is not null) ui.HidePanel<PanelMax>();
+        int level = GameDataManager.Instance.data.lv;
+        if (_lastLevel >= 0 && level > _lastLevel) Passes++;
+        _lastLevel = level;
+    }
+
+    public void Dispose()
+    {
+        Runtime.Input.QueuePointerUp(BoxOnScreen);
+        _session.Dispose();
+    }
+}

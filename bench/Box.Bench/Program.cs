@@ -1,0 +1,95 @@
+using Box.Bench;
+using Engine.Diagnostics;
+using proTumbix;
+
+// The box scene headless at 60 frames a second, single-threaded physics:
+// (a) two minutes of play with a bot that presses the waiting box, drags and releases every 1.2 s;
+// (b) a crowded board of forty resting boxes plus the waiting box, stirred by a launch every 6 s.
+// "--no-host" runs without the desktop host; "--cold" leaves the box game's pictures and sounds to be decoded when
+// play first reaches them, inside the measured frames.
+const double P99TargetMs = 4.0;
+const double PlayBytesTarget = 1024.0;
+
+bool withHost = !args.Contains("--no-host");
+bool cold = args.Contains("--cold");
+Log.EchoToConsole = false;
+string folder = Path.Combine(Path.GetTempPath(), "mergeduo-boxbench-" + Guid.NewGuid().ToString("N"));
+Directory.CreateDirectory(folder);
+try
+{
+    Console.WriteLine((withHost ? "desktop host installed, answering at once" : "no host") +
+        (cold ? "; pictures and sounds decoded on first use" : "; pictures and sounds under Tumbix/ decoded before measuring"));
+    PlayRun();
+    CrowdedBoard();
+}
+finally
+{
+    Directory.Delete(folder, recursive: true);
+}
+
+void PlayRun()
+{
+    using var run = new BoxBenchRun(folder, withHost, new GameData(), cold);
+    var bot = new BoxBot(run.Input, run.BoxOnScreen, 1.2f, seed: 7);
+    // Warm-up: the first launches, merges and panels load and compile what the measured frames use.
+    for (int i = 0; i < 600; i++)
+    {
+        bot.BeforeFrame();
+        run.Step();
+    }
+    var log = new FrameLog((int)(120f / BoxBenchRun.Dt));
+    int launches = bot.Launches;
+    for (int i = 0; i < log.Count; i++)
+    {
+        bot.BeforeFrame();
+        var (ms, bytes, tick) = run.Step();
+        log.Record(i, ms, bytes, tick, stirred: true);
+    }
+    var all = log.All();
+    Console.WriteLine($"(a) 120 s, a launch every 1.2 s:  {all}");
+    Console.WriteLine($"    targets: p99 <= {P99TargetMs} ms {Verdict(all.P99Ms <= P99TargetMs)}, <= {PlayBytesTarget:0} B per frame {Verdict(all.BytesPerFrame <= PlayBytesTarget)}");
+    Console.WriteLine($"    {bot.Launches - launches} launches measured; at the end: {run.Context()}");
+}
+
+void CrowdedBoard()
+{
+    var record = new GameData { lv = 10, ListPos = new(), ListRota = new(), ListType = new() };
+    // Four across and ten deep with gaps between, numbers chosen so no two neighbours match.
+    for (int row = 0; row < 10; row++)
+    {
+        for (int col = 0; col < 4; col++)
+        {
+            record.ListPos.Add([-1.65 + col * 1.1, 0.25, 4.0 + row * 1.15]);
+            record.ListRota.Add([0.0, 0.0, 0.0, 1.0]);
+            record.ListType.Add((col + 2 * row) % 8);
+        }
+    }
+    using var run = new BoxBenchRun(folder, withHost, record, cold);
+    var bot = new BoxBot(run.Input, run.BoxOnScreen, 6f, seed: 11, firstAfterFrames: 300);
+    const int StirFrames = 120;
+    int sinceLaunch = int.MaxValue;
+    for (int i = 0; i < 420; i++)
+    {
+        if (bot.BeforeFrame()) sinceLaunch = 0;
+        run.Step();
+        if (sinceLaunch < int.MaxValue) sinceLaunch++;
+    }
+    var log = new FrameLog((int)(60f / BoxBenchRun.Dt));
+    for (int i = 0; i < log.Count; i++)
+    {
+        if (bot.BeforeFrame()) sinceLaunch = 0;
+        var (ms, bytes, tick) = run.Step();
+        log.Record(i, ms, bytes, tick, stirred: sinceLaunch < StirFrames);
+        if (sinceLaunch < int.MaxValue) sinceLaunch++;
+    }
+    var all = log.All();
+    var steady = log.Steady();
+    var ticks = log.QuietTicks();
+    Console.WriteLine($"(b) 40 resting boxes, a launch every 6 s, 60 s: {all}");
+    Console.WriteLine($"    steady (no launch in the last 2 s, no tick): {steady.BytesPerFrame:0.##} B per frame over {steady.Frames} frames, " +
+        $"{steady.Allocating} allocating; target 0 B {Verdict(steady.BytesPerFrame == 0)}");
+    Console.WriteLine($"    the one-second check and save: {ticks.BytesPerTick:0} B per tick over {ticks.Ticks} quiet ticks");
+    Console.WriteLine($"    at the end: {run.Context()}");
+}
+
+static string Verdict(bool met) => met ? "met" : "MISSED";
