@@ -11,6 +11,11 @@ public sealed class AudioHandle : AudioHandleCore<MainMono>
 {
     private const int FirstEffectIndex = -1;
 
+    /// <summary>Every clip the box game plays, the music first.</summary>
+    public static IEnumerable<string> AllClipPaths => EffectClips.Prepend(MusicClip);
+
+    private const string MusicClip = "Tumbix/Audio/BGM";
+
     private static readonly string[] EffectClips =
     [
         "Tumbix/Audio/touchButton",
@@ -44,7 +49,7 @@ public sealed class AudioHandle : AudioHandleCore<MainMono>
 
     protected override bool StopReachesMusic => true;
 
-    protected override string BgClipPath(int index) => index == 0 ? "Tumbix/Audio/BGM" : "";
+    protected override string BgClipPath(int index) => index == 0 ? MusicClip : "";
 
     protected override string EffectClipPath(int index)
     {
