@@ -48,6 +48,28 @@ public sealed class HubAppTests : IDisposable
         Assert.True(orange > 1000, $"expected the title's orange letters in the top quarter, found {orange} pixels");
     }
 
+    private static bool Wood(byte r, byte g, byte b) => r > 235 && g > 185 && g < 232 && b > 115 && b < 180;
+
+    private static bool BoxBlue(byte r, byte g, byte b) => r < 150 && g > 110 && g < 215 && b > 170;
+
+    [Fact]
+    public void The_box_card_opens_the_box_game_with_its_board_and_a_box_waiting_to_be_launched()
+    {
+        string png = Path.Combine(_folder, "box.png");
+
+        var (code, output) = RunApp("at 0.5 click Canvas/PanelStart/btnTumbix", "--frames", "150", "--screenshot", png,
+            "--host-delay", "0", "--ads", "nofill");
+
+        Assert.True(code == 0, $"the app exited with {code}:\n{output}");
+        Assert.Contains("Scene 'TumbixMainScene' loaded", output);
+        Assert.DoesNotContain("[Error]", output);
+        var shot = Screenshot.Load(png);
+        int wood = shot.Count(0, shot.Height * 0.3f, shot.Width, shot.Height * 0.7f, Wood);
+        Assert.True(wood > 20000, $"expected the wooden lane across the middle of the screen, found {wood} pixels");
+        int waiting = shot.Count(0, 0, shot.Width, shot.Height * 0.35f, BoxBlue);
+        Assert.True(waiting > 2000, $"expected the blue 2-box at the launch point, found {waiting} pixels");
+    }
+
     [Theory]
     [InlineData("ok", true)]
     [InlineData("fail", false)]
