@@ -12,8 +12,8 @@ namespace MergeDuo.Content.Tumbix;
 /// <summary>
 /// The three box models: the numbered box "Tumbix/Box/box" (its face picture "Tumbix/Num/t" on all six sides),
 /// the bomb "Tumbix/Box/bomb" and the double box "Tumbix/Box/heart". All three are 1 × 1 × 1 with the pivot at the
-/// centre, share one physics set-up and carry the tag "Box", the waiting box's breathing and the aiming highlight
-/// "Guan" (hidden until the box is held).
+/// centre, share one physics set-up and carry the tag "Box", the waiting box's breathing, the aiming highlight
+/// "Guan" (hidden until the box is held) and the contact shadow "Shadow".
 /// </summary>
 public static class TumbixBoxTemplates
 {
@@ -24,6 +24,10 @@ public static class TumbixBoxTemplates
     public const string HeartFacePath = "Tumbix/Box/heartFace";
     public const string BoxTag = "Box";
     public const string HighlightName = "Guan";
+    public const string ShadowName = "Shadow";
+
+    /// <summary>The contact shadow's width on the lane under a resting box; its picture fades out well inside it.</summary>
+    public const float ShadowSize = 2f;
 
     /// <summary>
     /// Mass 2, so the launch's one-step force of 1000 starts a box at 10 units/s. Friction 0.3 with a little drag
@@ -131,6 +135,34 @@ public static class TumbixBoxTemplates
         });
         go.AddComponent<BoxAnimator>();
         Highlight(go.Transform);
+        ContactShadow(go.Transform);
+    }
+
+    /// <summary>
+    /// "Shadow": a soft dark patch on the lane under the box that keeps the box grounded. A picture, not a mesh:
+    /// pictures draw after every mesh, blended and without writing depth, and the lowest order puts it under the
+    /// highlight and the effects. No collider, no tag, so physics and the contact reports never see it.
+    /// </summary>
+    private static void ContactShadow(Transform box)
+    {
+        var picture = Resources.Load<Texture2D>("Tumbix/Scene/Shadow");
+        if (picture is null)
+        {
+            Log.Warning("TumbixBoxTemplates: picture Tumbix/Scene/Shadow is missing");
+            return;
+        }
+        var go = new GameObject(ShadowName);
+        go.Transform.SetParent(box, false);
+        go.Transform.LocalPosition = new Vector3(0f, -0.5f + 0.006f, 0f);
+        go.Transform.LocalRotation = Quaternion.Euler(90f, 0f, 0f);
+        go.AddComponent<SpriteRenderer>(s =>
+        {
+            s.Sprite = Sprite.Create(picture, picture.Width / ShadowSize);
+            s.SortingOrder = -10;
+            // Clear until its behaviour first places it.
+            s.Color = Color.Clear;
+        });
+        go.AddComponent<GroundShadow>(g => g.LaneTop = TumbixBoard.FloorTop);
     }
 
     /// <summary>"Guan": chevrons on the board ahead of the box, pointing the way it will go, and a glow round its foot.</summary>

@@ -53,6 +53,8 @@ public static class TumbixGallery
             if (copy is null) continue;
             copy.Transform.Rotation = Quaternion.Euler(-16f, 24f, 0f);
             if (copy.GetComponent<Rigidbody>() is { } body) body.IsKinematic = true;
+            // The line-up stands in the air with no lane under it.
+            copy.Transform.Find(TumbixBoxTemplates.ShadowName)?.GameObject.SetActive(false);
         }
     }
 

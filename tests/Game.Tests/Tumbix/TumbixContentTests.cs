@@ -70,6 +70,11 @@ public sealed class TumbixContentTests : GameFixture
         Assert.NotNull(model.GetComponent<MeshRenderer>()?.SharedMaterial);
         Assert.NotNull(model.GetComponent<BoxAnimator>());
         Assert.NotNull(model.Transform.Find("Guan"));
+        // The contact shadow is only a picture: nothing physics, raycasts or the contact reports could meet.
+        var shadow = model.Transform.Find("Shadow");
+        Assert.NotNull(shadow?.GetComponent<GroundShadow>());
+        Assert.Null(shadow!.GetComponent<Collider>());
+        Assert.NotEqual("Box", shadow.GameObject.Tag);
     }
 
     [Theory]

@@ -6,7 +6,8 @@ namespace AssetPainter.Painters;
 /// <summary>
 /// The box game's board and surroundings under "Tumbix/Scene/": the honey-wood lane (its picture has the lane's
 /// 4.4 × 16.1 proportions), the candy-striped rails, the table the board stands on, the sky behind, the dashed
-/// launch line, the aiming arrow and ring, the "目标" tag and the sparks the effects throw.
+/// launch line, the aiming arrow and ring, the boxes' soft contact shadow, the "目标" tag and the sparks the
+/// effects throw.
 /// </summary>
 public sealed class BoxBoardPainter(Lettering lettering) : IAssetPainter
 {
@@ -19,6 +20,7 @@ public sealed class BoxBoardPainter(Lettering lettering) : IAssetPainter
         sink.Png("Tumbix/Scene/FailLine", 512, 32, FailLine);
         sink.Png("Tumbix/Scene/Arrow", 128, 384, Arrow);
         sink.Png("Tumbix/Scene/Ring", 256, 256, Ring);
+        sink.Png("Tumbix/Scene/Shadow", 128, 128, Shadow);
         sink.Png("Tumbix/Scene/TargetTag", 320, 128, TargetTag);
         sink.Png("Tumbix/Scene/Star", 128, 128, Star);
         sink.Png("Tumbix/Scene/Heart", 128, 128, c =>
@@ -132,6 +134,13 @@ public sealed class BoxBoardPainter(Lettering lettering) : IAssetPainter
         using var ring = Shapes.Minus(outer, inner);
         Brush.Blurred(c, ring, Brush.White(200), 8);
         Brush.Fill(c, ring, Brush.White(230));
+    }
+
+    // A white mask the game tints: a rounded square for the box's foot, blurred so it fades out well inside the edges.
+    private static void Shadow(SKCanvas c)
+    {
+        using var foot = Shapes.RoundRect(new SKRect(27, 27, 101, 101), 20);
+        Brush.Blurred(c, foot, Brush.White(255), 8);
     }
 
     private void TargetTag(SKCanvas c)
