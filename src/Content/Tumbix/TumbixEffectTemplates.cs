@@ -25,6 +25,9 @@ public static class TumbixEffectTemplates
 
     public static readonly string[] Names = { Merge, DoubleBurst, BombBurst, Trail, DoubleTrail, Score, Win, Win2 };
 
+    // Height of the launch streak under the box's centre: the box's foot is at −0.5, the lane just under it.
+    private const float StreakHeight = -0.4f;
+
     private static readonly Color Gold = Color.FromHex("#FFD84A");
     private static readonly Color Pink = Color.FromHex("#FF6EA8");
     private static readonly Color Blush = Color.FromHex("#FFB6D6");
@@ -47,8 +50,8 @@ public static class TumbixEffectTemplates
             }, 4f, 0.2f, 0.8f));
         Resources.RegisterTemplate(Folder + BombBurst, () => Burst(BombBurst, 1.6f, 26, new[] { Flame, Gold, Smoke },
             new[] { ("UI/Glow", Flame.WithAlpha(0.9f), 2.6f, Vector3.Zero), ("Tumbix/Scene/Star", Gold, 1.5f, Vector3.Zero) }, 6.5f, 0.32f, 0.9f));
-        Resources.RegisterTemplate(Folder + Trail, () => RideTrail(Trail, Color.FromHex("#E6F6FF"), Sky));
-        Resources.RegisterTemplate(Folder + DoubleTrail, () => RideTrail(DoubleTrail, Blush, Pink));
+        Resources.RegisterTemplate(Folder + Trail, () => RideTrail(Trail, Sky, Color.FromHex("#E6F6FF")));
+        Resources.RegisterTemplate(Folder + DoubleTrail, () => RideTrail(DoubleTrail, Pink, Blush));
         Resources.RegisterTemplate(Folder + Score, FloatingText);
         Resources.RegisterTemplate(Folder + Win, () => Celebration(Win, 1.2f, 28, new[] { Gold, Pink, Sky, Mint }, 2.6f));
         Resources.RegisterTemplate(Folder + Win2, () => Celebration(Win2, 2f, 40, new[] { Gold, Pink, Sky, Mint, Violet, Color.White }, 4f));
@@ -104,33 +107,47 @@ public static class TumbixEffectTemplates
         return root;
     }
 
-    /// <summary>A streak behind the box and a few glints shed along it; it rides on the box for its short life.</summary>
+    /// <summary>
+    /// A streak behind the box and a few glints shed along it; it rides on the box for its short life. The streak
+    /// is a coloured ribbon a little wider than the box with a white core, drawn low, just above the lane: a
+    /// ribbon at the box's middle would lie over the lower half of its face, and its number, as it leaves.
+    /// </summary>
     private static GameObject RideTrail(string name, Color streak, Color glints)
     {
         var root = new GameObject(name);
-        root.AddComponent<TrailRenderer>(t =>
-        {
-            t.Time = 0.35f;
-            t.StartWidth = 0.9f;
-            t.EndWidth = 0.05f;
-            t.Color = streak.WithAlpha(0.8f);
-            t.MinVertexDistance = 0.05f;
-        });
+        Streak(root.Transform, "Streak", streak.WithAlpha(0.95f), 0.45f, 1.05f, 0.1f, StreakHeight);
+        Streak(root.Transform, "Core", Color.White.WithAlpha(0.9f), 0.38f, 0.45f, 0.04f, StreakHeight + 0.01f);
         var shed = new GameObject("Glints");
         shed.Transform.SetParent(root.Transform, false);
+        shed.Transform.LocalPosition = new Vector3(0f, StreakHeight + 0.1f, 0f);
         shed.AddComponent<ParticleEmitter>(e =>
         {
             e.StartColor = glints;
-            e.StartLifetime = 0.45f;
+            e.StartLifetime = 0.5f;
             e.StartSpeed = 0.8f;
-            e.StartSize = 0.16f;
-            e.RateOverTime = 40f;
+            e.StartSize = 0.2f;
+            e.RateOverTime = 48f;
             e.Spread = 1f;
-            e.MaxParticles = 30;
+            e.MaxParticles = 36;
             e.SizeOverLifetime = new LifetimeCurve(1f, 0.2f);
-            e.AlphaOverLifetime = new LifetimeCurve(0.9f, 0f);
+            e.AlphaOverLifetime = new LifetimeCurve(1f, 0f);
         });
         return root;
+    }
+
+    private static void Streak(Transform parent, string name, Color color, float seconds, float width, float endWidth, float height)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        go.AddComponent<TrailRenderer>(t =>
+        {
+            t.Time = seconds;
+            t.StartWidth = width;
+            t.EndWidth = endWidth;
+            t.Color = color;
+            t.MinVertexDistance = 0.05f;
+        });
     }
 
     /// <summary>"Source": the text sits on a screen canvas of its own, drawn under the panels, and follows the effect.</summary>
