@@ -13,7 +13,7 @@ public sealed class Panel_GameOver : BasePanel
 {
     public const string Path = "SLM/Panel/Panel_GameOver";
     public const string BestPrefix = "历史最高分:";
-    public const string AdFrameName = "AdPage";
+    public const string AdFrameName = RectangleAdvert.FrameName;
 
     public HD_JsonData? hD_JsonData;
     public GameData? gameData;
@@ -39,8 +39,7 @@ public sealed class Panel_GameOver : BasePanel
         if (txtScore is not null) txtScore.Value = (GameCtrl.Instance?.CurrentScore ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
         ToolsManager.Instance.PlayAudio(SoundIds.PassOrGameOver, false);
         PlaceAdvert();
-        VexoGame.OpenAdExpress(percentTop, percentLeft, percentWidth, percentHeight);
-        VexoGame.CloseAdBanner();
+        RectangleAdvert.Open(percentTop, percentLeft, percentWidth, percentHeight);
     }
 
     protected override void _AddEvent()
@@ -49,21 +48,12 @@ public sealed class Panel_GameOver : BasePanel
         btnClose?.OnClick.AddListener(__BtnClose);
     }
 
-    protected override void _RemoveAtAll()
-    {
-        VexoGame.ClostExpressAd();
-        VexoGame.OpenAdNativeBanner(UIHandle.NativeBannerHeight);
-    }
+    protected override void _RemoveAtAll() => RectangleAdvert.Close();
 
     private void PlaceAdvert()
     {
-        var frame = PanelChild.Find<RectTransform>(m_myTran, AdFrameName);
-        if (frame is null) return;
-        var placement = AdPlacement.ForFrame(frame);
-        percentTop = placement.percentTop;
-        percentLeft = placement.percentLeft;
-        percentWidth = placement.percentWidth;
-        percentHeight = placement.percentHeight;
+        if (RectangleAdvert.Measure(m_myTran) is { } placement)
+            (percentTop, percentLeft, percentWidth, percentHeight, _) = placement;
     }
 
     private void __BtnClose()

@@ -10,7 +10,7 @@ namespace proTumbix;
 /// </summary>
 public abstract class RectangleAdvertPanel : BasePanel
 {
-    public const string AdFrameName = "AdPage";
+    public const string AdFrameName = RectangleAdvert.FrameName;
 
     public int percentWidth, percentHeight, percentLeft, percentTop;
 
@@ -18,24 +18,14 @@ public abstract class RectangleAdvertPanel : BasePanel
     protected void OpenRectangleAdvert()
     {
         __Calculation();
-        VexoGame.OpenAdExpress(percentTop, percentLeft, percentWidth, percentHeight);
-        VexoGame.CloseAdBanner();
+        RectangleAdvert.Open(percentTop, percentLeft, percentWidth, percentHeight);
     }
 
-    protected static void CloseRectangleAdvert()
-    {
-        VexoGame.ClostExpressAd();
-        VexoGame.OpenAdNativeBanner(UIHandle.NativeBannerHeight);
-    }
+    protected static void CloseRectangleAdvert() => RectangleAdvert.Close();
 
     private void __Calculation()
     {
-        var frame = PanelChild.Find<RectTransform>(m_myTran, AdFrameName);
-        if (frame is null) return;
-        var placement = AdPlacement.ForFrame(frame);
-        percentTop = placement.percentTop;
-        percentLeft = placement.percentLeft;
-        percentWidth = placement.percentWidth;
-        percentHeight = placement.percentHeight;
+        if (RectangleAdvert.Measure(m_myTran) is { } placement)
+            (percentTop, percentLeft, percentWidth, percentHeight, _) = placement;
     }
 }
