@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Installs what the game and its tests need on a fresh Debian machine (idempotent).
+# Installs what the game and its tests need on a fresh Debian machine (idempotent). Quiet unless something
+# fails: then it prints what the package tool said.
 set -euo pipefail
 need=()
 for pkg in xvfb xauth xdotool fonts-wqy-microhei; do
@@ -7,7 +8,13 @@ for pkg in xvfb xauth xdotool fonts-wqy-microhei; do
 done
 if [ ${#need[@]} -gt 0 ]; then
   if [ "$(id -u)" = 0 ]; then SUDO=""; else SUDO="sudo"; fi
-  $SUDO apt-get update -qq
-  DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq --no-install-recommends "${need[@]}"
+  log=$(mktemp)
+  trap 'rm -f "$log"' EXIT
+  if ! { $SUDO apt-get update -qq && DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq \
+           --no-install-recommends "${need[@]}"; } >"$log" 2>&1; then
+    cat "$log" >&2
+    echo "setup: installing ${need[*]} failed" >&2
+    exit 1
+  fi
 fi
-command -v dotnet >/dev/null || { echo "the .NET 10 SDK is required (dotnet on PATH)"; exit 1; }
+command -v dotnet >/dev/null || { echo "setup: the .NET 10 SDK is required (dotnet on PATH)" >&2; exit 1; }

@@ -23,6 +23,16 @@ public static class Program
     {
         if (!RunOptions.TryParse(args, out var options, out string error))
             return BadOptions(error);
+        if (options.ShowHelp)
+        {
+            Console.Write(CommandLine.Help);
+            return 0;
+        }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(CommandLine.VersionLine);
+            return 0;
+        }
         // The host's settings file lives in the data folder, so the folder is chosen before it is read.
         if (options.DataDir is not null) DataFolder.UseRoot(options.DataDir);
         if (!HostOptionsParser.TryParse(options.Extra, HostOptionsParser.DefaultSettingsPath(), out var hostOptions,
@@ -59,7 +69,8 @@ public static class Program
 
     private static int BadOptions(string error)
     {
-        Console.Error.WriteLine(error);
+        Console.Error.WriteLine($"MergeDuo: {error}");
+        Console.Error.WriteLine(CommandLine.UsageLine);
         return DesktopHost.ExitBadOptions;
     }
 

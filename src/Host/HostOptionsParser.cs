@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Diagnostics;
+using Engine.Hosting;
 using Engine.IO;
 using Engine.Serialization;
 
@@ -20,6 +21,21 @@ public static class HostOptionsParser
     private static readonly string[] ValueOptions =
     {
         "--host-switch", "--platform", "--ads", "--ad-seconds", "--login", "--token", "--user-info", "--exit", "--host-delay",
+    };
+
+    /// <summary>The help's lines for the host's options; one line per option.</summary>
+    public static IReadOnlyList<OptionHelp> Help { get; } = new OptionHelp[]
+    {
+        new("--host-switch on|off", "the host's game switch: off boots straight into the slime game (default on)"),
+        new("--platform NAME", "the platform name the host reports (letters, digits, '.', '_', '-')"),
+        new("--ads fill|nofill", "whether adverts fill; nofill means no video is ever ready (default fill)"),
+        new("--ad-seconds S", $"length of a rewarded video in seconds, in (0, {MaxAdSeconds}] (default 3)"),
+        new("--login ok|fail", "how the host answers a login (default ok)"),
+        new("--token ok|fail", "how the host answers a token request (default ok)"),
+        new("--user-info ok|fail", "how the host answers a user-info request (default ok)"),
+        new("--exit ok|fail", "whether the host agrees to the game's exit request (default ok)"),
+        new("--host-delay MS|MIN-MAX", $"milliseconds before each host answer, each in [0, {MaxDelayMs}] (default 150-400)"),
+        new("--no-host", "no host at all: the game runs as it would off the phone"),
     };
 
     /// <summary>

@@ -58,7 +58,7 @@ internal sealed class FontLibrary : IDisposable
             if (!File.Exists(path)) continue;
             var bytes = ReadFont(path);
             if (bytes is null) continue;
-            Log.Info($"text falls back to {path}");
+            Log.Info($"fonts: characters the bundled font lacks are drawn with {path}");
             return bytes;
         }
         return null;

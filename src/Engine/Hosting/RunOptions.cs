@@ -17,6 +17,25 @@ public sealed class RunOptions
     public string? ScriptPath { get; set; }
     public string? ScreenshotPath { get; set; }
     public string? Gallery { get; set; }
+    public bool ShowHelp { get; set; }
+    public bool ShowVersion { get; set; }
+
+    /// <summary>The help's lines for the options parsed here, in the order the help lists them; one line per option.</summary>
+    public static IReadOnlyList<OptionHelp> Help { get; } = new OptionHelp[]
+    {
+        new("--help", "print this help and exit"),
+        new("--version", "print the version and exit"),
+        new("--headless", "run without a window (smoke runs)"),
+        new("--frames N", "stop after N frames, each advancing the game by --dt (headless default 120)"),
+        new("--dt SECONDS", "game seconds per recorded frame, in (0, 1] (default 1/60)"),
+        new("--screen WxH", "screen size in pixels (default: a 540x1124 window, 1080x2248 headless)"),
+        new("--screenshot FILE", "save the last frame as a PNG (stops after 120 frames unless --frames is given)"),
+        new("--data-dir DIR", "folder for saves, preferences and the log (default ~/.local/share/MergeDuo)"),
+        new("--seed N", "seed the game's random numbers"),
+        new("--scene NAME", "open this scene instead of the boot scene"),
+        new("--script FILE", "play input from FILE: lines 'at SECONDS tap|down|move|up X Y' (screen pixels from the bottom left), 'at SECONDS key NAME', 'at SECONDS click OBJECT/PATH'"),
+        new("--gallery NAME", "show one panel or scene piece alone; 'list' prints their names"),
+    };
 
     /// <summary>Options this parser does not know, kept in order for other layers (the host's options).</summary>
     public List<string> Extra { get; } = new();
@@ -35,6 +54,13 @@ public sealed class RunOptions
             }
             switch (arg)
             {
+                case "--help":
+                case "-h":
+                    options.ShowHelp = true;
+                    break;
+                case "--version":
+                    options.ShowVersion = true;
+                    break;
                 case "--headless":
                     options.Headless = true;
                     break;

@@ -2,10 +2,19 @@ using System.Diagnostics;
 
 namespace Window.Tests.Window;
 
-/// <summary>Starts the real app (the built MergeDuo.dll) as a child process in the test's display.</summary>
+/// <summary>
+/// Starts the real app as a child process in the test's display: the built MergeDuo.dll through dotnet, or the
+/// released executable that <see cref="ReleasedAppVariable"/> names (the release's checks run these same tests on it).
+/// </summary>
 internal static class AppProcess
 {
+    public const string ReleasedAppVariable = "MERGEDUO_RELEASED_APP";
+
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    private static string? ReleasedApp => Environment.GetEnvironmentVariable(ReleasedAppVariable) is { Length: > 0 } path
+        ? path
+        : null;
 
     public static string AppPath
     {
@@ -27,9 +36,7 @@ internal static class AppProcess
     public static (int ExitCode, string Output) Run(params string[] args)
     {
         RequireDisplay();
-        Assert.True(File.Exists(AppPath), $"the app is not built at {AppPath}");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(AppPath);
+        var start = StartInfo();
         foreach (var arg in args) start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
@@ -40,5 +47,18 @@ internal static class AppProcess
             Assert.Fail($"the app did not finish within {Timeout.TotalSeconds} s");
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static ProcessStartInfo StartInfo()
+    {
+        if (ReleasedApp is { } released)
+        {
+            Assert.True(File.Exists(released), $"{ReleasedAppVariable} names {released}, which does not exist");
+            return new ProcessStartInfo(released) { RedirectStandardOutput = true, RedirectStandardError = true };
+        }
+        Assert.True(File.Exists(AppPath), $"the app is not built at {AppPath}");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(AppPath);
+        return start;
     }
 }

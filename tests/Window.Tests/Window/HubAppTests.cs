@@ -1,3 +1,6 @@
+using System.Reflection;
+using Engine.Hosting;
+
 namespace Window.Tests.Window;
 
 /// <summary>The real app from its boot scene, with the desktop host standing in for the phone's host app.</summary>
@@ -91,5 +94,24 @@ public sealed class HubAppTests : IDisposable
 
         Assert.Equal(2, code);
         Assert.Contains(option, output);
+        Assert.Contains(UsageLine, output);
+    }
+
+    private const string UsageLine = "Usage: MergeDuo [OPTION]...";
+
+    [Fact]
+    public void Help_lists_every_option_and_version_prints_the_builds_version()
+    {
+        var (helpCode, help) = AppProcess.Run("--help");
+        var (versionCode, version) = AppProcess.Run("--version");
+
+        Assert.Equal((0, 0), (helpCode, versionCode));
+        Assert.StartsWith(UsageLine, help.Split('\n')[1]);
+        foreach (var option in RunOptions.Help)
+            Assert.Contains($"  {option.Usage} ", help);
+        Assert.Contains("--host-switch on|off", help);
+        // These tests are built with the same version stamp as the app.
+        string built = typeof(HubAppTests).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
+        Assert.Equal($"MergeDuo {built}", version.Trim());
     }
 }
