@@ -13,7 +13,7 @@ IAssetPainter[] painters =
 [
     new PrimitivePainter(), new PanelPainter(), new ButtonPainter(), new IconPainter(), new TogglePainter(),
     new BadgePainter(), new DigitPainter(lettering), new ProgressPainter(), new FieldPainter(), new HubBackgroundPainter(),
-    new HubCardPainter(lettering), new TitlePainter(lettering), new SlimeScenePainter(), new SpherePainter(),
+    new HubCardPainter(lettering), new TitlePainter(lettering), new SlimeScenePainter(), new SlimeGuidePainter(), new SpherePainter(),
     new HostAdPainter(lettering), new HudPainter(),
     new BoxFacePainter(lettering), new BoxItemPainter(lettering), new BoxBoardPainter(lettering),
 ];

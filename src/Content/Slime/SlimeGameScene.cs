@@ -61,7 +61,8 @@ public static class SlimeGameScene
         xi.SetActive(false);
 
         BuildEffectPool();
-        BuildRoot();
+        var canvas = BuildRoot();
+        SlimeGuides.Build(world, canvas);
 
         new GameObject("GameCtrl").AddComponent<GameCtrl>(g =>
         {
@@ -162,10 +163,11 @@ public static class SlimeGameScene
             if (Resources.Load<GameObject>(EffectHandlePath(name)) is { } template) pool.RegisterTemplate(template, name, preload: 3);
     }
 
-    private static void BuildRoot()
+    private static Transform BuildRoot()
     {
         var canvas = UIFactory.CreateCanvas("Canvas");
         var root = canvas.Transform;
+        UiKit.Stretch(SlimeGuides.Layer, root);
         UiKit.Stretch("Normal", root);
         UiKit.Stretch("Window", root);
         UiKit.Stretch("Tips", root);
@@ -185,6 +187,7 @@ public static class SlimeGameScene
             m.m_auFrontLoop = loop;
             m.AudioNumber = 8;
         });
+        return root;
     }
 
     private static AudioSource Channel(string name, Transform parent, bool loop)

@@ -53,6 +53,10 @@ public sealed partial class GameCtrl : MonoSingleton<GameCtrl>
     public Camera? uiCamera;
 
     [NotCopied] private readonly List<RaycastResult> _uiHits = new();
+    [NotCopied] private readonly DealLookahead _nextDeal = new();
+
+    /// <summary>The level the next ordinary deal makes (shown beside the waiting sphere); an item granted before it still outranks it.</summary>
+    public int NextDealLevel => _nextDeal.LevelAt(loadIndex, loadSphereArray);
 
     /// <summary>The controller of the running slime scene, or null; unlike <c>Instance</c> it never makes one.</summary>
     public static GameCtrl? Current { get; private set; }
@@ -159,7 +163,7 @@ public sealed partial class GameCtrl : MonoSingleton<GameCtrl>
             Invoke(nameof(LoadSphere), SlimeConstants.PausedDealRetry);
             return;
         }
-        int a = loadIndex < loadSphereArray.Length ? loadSphereArray[loadIndex] : SlimeRules.DealtLevel(loadIndex);
+        int a = _nextDeal.LevelAt(loadIndex, loadSphereArray);
 
         if (HD_DataManager.Instance.data.isNewPlayerHD && gameData.currentLV == 1)
         {
@@ -190,6 +194,8 @@ public sealed partial class GameCtrl : MonoSingleton<GameCtrl>
             Deal(a);
         }
         loadIndex += 1;
+        // Decided now, at the deal, so the roll does not wait on when the preview first looks.
+        _ = NextDealLevel;
     }
 
     private GameObject? Deal(int level)

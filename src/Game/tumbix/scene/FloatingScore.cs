@@ -43,15 +43,9 @@ public sealed class FloatingScore : Behaviour
     private void Place()
     {
         if (Label is null) return;
-        var camera = Camera.Main;
         float t = Seconds > 0f ? Math.Min(1f, _age / Seconds) : 1f;
         var world = Transform.Position + new Vector3(0f, 0.6f + RiseUnits * (1f - (1f - t) * (1f - t)), 0f);
-        if (camera is not null)
-        {
-            var screen = camera.WorldToScreenPoint(world);
-            float perUnit = Canvas.CurrentScaleFactor;
-            Label.AnchoredPosition = screen.Z > 0f ? new Vector2(screen.X / perUnit, screen.Y / perUnit) : new Vector2(-10000f, 0f);
-        }
+        Label.AnchoredPosition = proCommon.CanvasPoint.TryFromWorld(world, out var canvas) ? canvas : new Vector2(-10000f, 0f);
         float pop = t < 0.15f ? 0.6f + 0.6f * (t / 0.15f) : 1.2f - 0.2f * Math.Min(1f, (t - 0.15f) / 0.15f);
         Label.Transform.LocalScale = new Vector3(pop, pop, 1f);
         if (Caption is null) return;

@@ -1,0 +1,78 @@
+using Engine.Assets;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.UI;
+using MergeDuo.Content.Common;
+using Slm;
+
+namespace MergeDuo.Content.Slime;
+
+/// <summary>
+/// The slime scene's guides: the drop guide (dashes and a ghost ring in the world, drawn over the pile) and the
+/// "下一个" bubble on the scene canvas, under every panel.
+/// </summary>
+internal static class SlimeGuides
+{
+    /// <summary>The canvas layer under the panels that holds the bubble.</summary>
+    public const string Layer = "Guides";
+
+    private const int DashCount = 32;
+    private const int GuideOrder = 40;
+
+    public static void Build(Transform world, Transform canvas)
+    {
+        BuildDropGuide(world);
+        BuildNextBubble(canvas);
+    }
+
+    private static void BuildDropGuide(Transform world)
+    {
+        var guide = new GameObject("DropGuide");
+        guide.Transform.SetParent(world, false);
+        var dashSprite = Picture("SLM/Scene/GuideDash");
+        var dashes = new SpriteRenderer[DashCount];
+        for (int i = 0; i < DashCount; i++) dashes[i] = Renderer("Dash", guide.Transform, dashSprite, GuideOrder);
+        var ghost = Renderer("Ghost", guide.Transform, Picture("SLM/Scene/GuideRing"), GuideOrder + 1);
+        guide.AddComponent<DropGuide>(g =>
+        {
+            g.Dashes = dashes;
+            g.Ghost = ghost;
+        });
+    }
+
+    private static void BuildNextBubble(Transform canvas)
+    {
+        var layer = canvas.Find(Layer)?.GameObject ?? UiKit.Stretch(Layer, canvas);
+        var bubble = UiKit.Picture("NextBubble", layer.Transform, "SLM/Scene/NextBubble", UiKit.BottomLeft, Vector2.Zero,
+            new Vector2(150f, 150f));
+        var picture = UiKit.Picture("Next", bubble.Transform, SphereLevels.EyesOpenPicturePath(SphereLevels.First), UiKit.Centre,
+            new Vector2(6f, 4f), new Vector2(150f, 150f));
+        UiKit.Label("Caption", bubble.Transform, "下一个", 40, UiPalette.White, UiKit.Centre, new Vector2(6f, -90f),
+            new Vector2(180f, 52f), outline: true);
+        layer.AddComponent<NextSpherePreview>(p =>
+        {
+            p.Bubble = bubble.GetComponent<RectTransform>();
+            p.Picture = picture;
+        });
+    }
+
+    /// <summary>A picture one world unit across: the guide scales it to the length it needs.</summary>
+    private static Sprite? Picture(string path)
+    {
+        var texture = Resources.Load<Texture2D>(path);
+        return texture is null ? null : Engine.Rendering.Sprite.Create(texture, Math.Max(texture.Width, texture.Height));
+    }
+
+    private static SpriteRenderer Renderer(string name, Transform parent, Sprite? sprite, int order)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.SetActive(false);
+        return go.AddComponent<SpriteRenderer>(s =>
+        {
+            s.Sprite = sprite;
+            s.SortingOrder = order;
+        });
+    }
+}
