@@ -56,7 +56,7 @@ public static class Program
             return HeadlessRunner.Run(options, runtime =>
             {
                 RegisterScenes(runtime);
-                HostInstaller.Install(hostOptions, runtime);
+                HostInstaller.Install(hostOptions, runtime, headless: true);
             }, BootScene.Name);
 
         var runtime = new GameRuntime();

@@ -22,6 +22,10 @@ public sealed class HostScreenLayer : IOverlayLayer
     private static readonly Color Ink = new(0.1f, 0.1f, 0.1f, 1f);
     private static readonly Color ShakeEdge = new(1f, 1f, 1f, 0.35f);
 
+    private static readonly Color QuestionShade = new(0f, 0f, 0f, 0.55f);
+    private static readonly Color CancelFill = new(0.88f, 0.88f, 0.9f, 1f);
+    private static readonly Color ConfirmFill = new(0.95f, 0.45f, 0.2f, 1f);
+
     private static readonly Color TagFill = new(0f, 0f, 0f, 0.45f);
 
     private readonly HostScreen _screen;
@@ -75,6 +79,9 @@ public sealed class HostScreenLayer : IOverlayLayer
                 canvas.FillRect(box, ToastFill);
                 canvas.DrawText(item.Text, centre, textSize, Color.White, TextAnchor.MiddleCenter);
                 break;
+            case HostShownKind.ExitConfirm:
+                DrawQuestion(canvas, item, scale, textSize);
+                return;
             case HostShownKind.MoreGames or HostShownKind.PrivacyPolicy or HostShownKind.UserAgreement:
                 canvas.FillRect(rect, PageFill);
                 DrawPage(canvas, item, rect, textSize);
@@ -103,6 +110,24 @@ public sealed class HostScreenLayer : IOverlayLayer
         }
         if (item.CloseButton is { } close)
             DrawClose(canvas, ToCanvas(close, scale), item, textSize);
+    }
+
+    private void DrawQuestion(OverlayCanvas canvas, HostShown question, float scale, float textSize)
+    {
+        canvas.FillRect(ToCanvas(question.Rect, scale), QuestionShade);
+        var card = ToCanvas(question.Card ?? question.Rect, scale);
+        canvas.FillRect(card, PageFill);
+        canvas.DrawText(question.Title, new Vector2(card.X + card.Width / 2f, card.Y + card.Height * 0.68f), textSize * 1.1f,
+            Ink, TextAnchor.MiddleCenter);
+        if (question.CloseButton is { } no) DrawAnswer(canvas, ToCanvas(no, scale), HostPageTexts.ExitCancel, CancelFill, Ink, textSize);
+        if (question.ConfirmButton is { } yes) DrawAnswer(canvas, ToCanvas(yes, scale), HostPageTexts.ExitConfirm, ConfirmFill, Color.White, textSize);
+    }
+
+    private static void DrawAnswer(OverlayCanvas canvas, Rect button, string label, Color fill, Color ink, float textSize)
+    {
+        canvas.FillRect(button, fill);
+        canvas.DrawText(label, new Vector2(button.X + button.Width / 2f, button.Y + button.Height / 2f),
+            MathF.Min(textSize, button.Height * 0.55f), ink, TextAnchor.MiddleCenter);
     }
 
     private void DrawPage(OverlayCanvas canvas, HostShown page, Rect rect, float textSize)

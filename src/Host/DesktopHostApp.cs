@@ -127,11 +127,7 @@ public sealed class DesktopHostApp : IJavaHost
                 AnswerAccount(Proxy(method, args, UserCenterApiListener), UserInfoAction, _options.UserInfoSucceeds, UserInfoJson);
                 return null;
             case "doExit":
-                var exitProxy = Proxy(method, args, UserCenterApiListener);
-                if (_options.ExitSucceeds)
-                    ExitAccepted = true;
-                AnswerAccount(exitProxy, ExitAction, _options.ExitSucceeds,
-                    () => JsonMapper.ToJson(new LoginAnswer { data = "exit", code = 0 }));
+                AskToExit(Proxy(method, args, UserCenterApiListener));
                 return null;
             case "jumpLeisureSubject":
                 Expect(method, args, 0);
@@ -187,6 +183,23 @@ public sealed class DesktopHostApp : IJavaHost
         {
             string result = watched ? RewardEarned : RewardClosedEarly;
             _answerer.Answer("ShowRewardVideoAd", () => listener.Invoke("CallBack", new object?[] { result }));
+        });
+    }
+
+    // The host asks the player first; only a yes is answered, and then as the settings say. A "取消" leaves the
+    // game as it was, so the game hears nothing.
+    private void AskToExit(JavaProxy listener)
+    {
+        Screen.ShowExitConfirm(confirmed =>
+        {
+            if (!confirmed)
+            {
+                Log.Info("desktop host: the player chose to stay");
+                return;
+            }
+            if (_options.ExitSucceeds) ExitAccepted = true;
+            AnswerAccount(listener, ExitAction, _options.ExitSucceeds,
+                () => JsonMapper.ToJson(new LoginAnswer { data = "exit", code = 0 }));
         });
     }
 

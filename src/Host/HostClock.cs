@@ -4,7 +4,7 @@ using Engine.Timing;
 namespace MergeDuo.Host;
 
 /// <summary>
-/// Runs the host screen's timers on real frame time, so a paused game does not hold up an advert; when the run
+/// Runs the host screen's timers on the wall clock, so neither a time scale of 0 nor a held game holds up an advert; when the run
 /// ends, the host's clock stops and so do its answers still on their way.
 /// </summary>
 public sealed class HostClock : RuntimeSystem
@@ -16,7 +16,10 @@ public sealed class HostClock : RuntimeSystem
         _host = host;
     }
 
-    public override void FrameStart() => _host.Screen.Advance(Time.UnscaledDeltaTime);
+    public override void FrameStart() => _host.Screen.Advance(Time.WallDeltaTime);
+
+    // The host runs on while its full-screen page holds the game.
+    public override void HeldFrame() => FrameStart();
 
     public override void Shutdown() => _host.Close();
 }

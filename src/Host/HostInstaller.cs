@@ -14,7 +14,9 @@ public static class HostInstaller
     /// Attaches a desktop host sized to the runtime's screen and ticking with its frames; null (and no
     /// activity) when the options ask for no host.
     /// </summary>
-    public static DesktopHostApp? Install(HostOptions options, GameRuntime runtime)
+    /// <param name="headless">No window: nobody taps a close button, so full-screen adverts end by themselves and
+    /// scripted taps meet the host's screen here.</param>
+    public static DesktopHostApp? Install(HostOptions options, GameRuntime runtime, bool headless = false)
     {
         if (options.NoHost)
         {
@@ -22,10 +24,12 @@ public static class HostInstaller
             Log.Info("desktop host: none (--no-host)");
             return null;
         }
-        var screen = new HostScreen(runtime.Screen.Width, runtime.Screen.Height);
+        var screen = new HostScreen(runtime.Screen.Width, runtime.Screen.Height) { SelfClosing = headless };
         runtime.Screen.Resized += (width, height) => screen.Resize(width, height);
         var host = new DesktopHostApp(options, screen);
         runtime.AddSystem(new HostClock(host));
+        runtime.Pause.AddCover(() => screen.CoversWholeScreen);
+        if (headless) runtime.AddSystem(new HostScriptedPointer(screen));
         JavaActivity.Attach(new JavaObject(host, ActivityClassName));
         return host;
     }

@@ -166,10 +166,9 @@ public sealed class DesktopHostTests
     [InlineData("doLogin")]
     [InlineData("doGetTokenAndSsoid")]
     [InlineData("doGetUserInfo")]
-    [InlineData("doExit")]
     public void Options_make_each_account_request_fail(string method)
     {
-        var host = MakeHost(o => o.LoginSucceeds = o.TokenSucceeds = o.UserInfoSucceeds = o.ExitSucceeds = false);
+        var host = MakeHost(o => o.LoginSucceeds = o.TokenSucceeds = o.UserInfoSucceeds = false);
         var listener = Account();
 
         host.Call(method, new object?[] { listener }, null);
@@ -179,17 +178,31 @@ public sealed class DesktopHostTests
         Assert.False(host.ExitAccepted);
     }
 
-    [Fact]
-    public void Exit_answers_success_and_is_remembered()
+    [Theory]
+    [InlineData(true, true, "onSuccess 4")]
+    [InlineData(true, false, "onFailed 4")]
+    [InlineData(false, true, null)]
+    public void Exit_asks_the_player_first_and_answers_only_a_yes(bool confirm, bool hostAgrees, string? answer)
     {
-        var host = MakeHost();
+        var host = MakeHost(o => o.ExitSucceeds = hostAgrees);
         var listener = Account();
 
         host.Call("doExit", new object?[] { listener }, null);
         Assert.True(host.WaitForAnswers(Wait));
+        var question = host.Screen.Find(HostShownKind.ExitConfirm);
+        Assert.NotNull(question);
+        Assert.Equal("确定退出游戏吗？", question.Title);
+        Assert.Empty(listener.Answers);
+        Assert.True(host.Screen.CoversWholeScreen);
 
-        Assert.StartsWith("onSuccess 4", Assert.Single(listener.Answers).Answer);
-        Assert.True(host.ExitAccepted);
+        var button = confirm ? question.ConfirmButton!.Value : question.CloseButton!.Value;
+        Assert.True(host.Screen.TapAt(button.X + button.Width / 2, button.Y + button.Height / 2));
+        Assert.True(host.WaitForAnswers(Wait));
+
+        Assert.Null(host.Screen.Find(HostShownKind.ExitConfirm));
+        if (answer is null) Assert.Empty(listener.Answers);
+        else Assert.StartsWith(answer, Assert.Single(listener.Answers).Answer);
+        Assert.Equal(confirm && hostAgrees, host.ExitAccepted);
     }
 
     [Fact]

@@ -46,6 +46,46 @@ public sealed class HostScreenTests
         Assert.Empty(_screen.Shown);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Where_nobody_taps_close_interstitials_end_by_themselves_when_their_close_unlocks(bool selfClosing,
+        bool stillShown)
+    {
+        var screen = new HostScreen(1080, 2248) { SelfClosing = selfClosing };
+        screen.ShowInterstitial();
+        screen.ShowNativeInterstitial();
+        screen.Advance(0.9f);
+        Assert.Equal(2, screen.Shown.Count);
+
+        screen.Advance(0.2f);
+
+        Assert.Equal(stillShown, screen.Find(HostShownKind.Interstitial) is not null);
+        Assert.Equal(stillShown, screen.Find(HostShownKind.NativeInterstitial) is not null);
+    }
+
+    public static TheoryData<Action<HostScreen>, bool> WholeScreenCases => new()
+    {
+        { s => s.ShowSplash(), true },
+        { s => s.ShowInterstitial(), true },
+        { s => s.ShowRewardedVideo(3f, _ => { }), true },
+        { s => s.ShowPage(HostShownKind.PrivacyPolicy), true },
+        { s => s.ShowExitConfirm(_ => { }), true },
+        { s => s.ShowNativeInterstitial(), false },
+        { s => s.ShowNativeAd(600, 50, 900, 300), false },
+        { s => s.ShowBanner(), false },
+        { s => s.ShowToast("hi"), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(WholeScreenCases))]
+    public void Only_full_screen_pages_hold_the_game(Action<HostScreen> show, bool whole)
+    {
+        show(_screen);
+
+        Assert.Equal(whole, _screen.CoversWholeScreen);
+    }
+
     [Fact]
     public void A_splash_goes_away_by_itself()
     {

@@ -29,11 +29,16 @@ public sealed class ScriptPlayer
     /// </summary>
     public Func<ScriptAction, Vector2, bool>? PointerTaken { get; set; }
 
-    private bool Taken(ScriptAction action, Vector2 point) => PointerTaken is not null && PointerTaken(action, point);
+    private bool Taken(ScriptAction action, Vector2 point)
+    {
+        if (PointerTaken is not null) return PointerTaken(action, point);
+        return _runtime.GetSystem<ScriptPointerFilter>() is { } filter && filter.Taken(action, point);
+    }
 
     private void Feed()
     {
-        double now = _runtime.Time.RealTime;
+        // Wall time: a script's steps come when they come, paused game or not, as a player's would.
+        double now = _runtime.Time.WallTime;
         var input = _runtime.Input;
         while (_next < _script.Steps.Count && _script.Steps[_next].At <= now + 1e-6)
         {
@@ -62,7 +67,10 @@ public sealed class ScriptPlayer
                     input.QueueKeyUp(step.Key);
                     break;
                 case ScriptAction.Click:
-                    if (ClickByPath is null || !ClickByPath(step.Path))
+                    // A click meant for the game meets what is on screen, as a tap would.
+                    if (_runtime.Pause.IsCovered)
+                        Log.Warning($"script line {step.Line}: '{step.Path}' not clicked: the host's page covers the game");
+                    else if (ClickByPath is null || !ClickByPath(step.Path))
                         Log.Warning($"script line {step.Line}: nothing to click at '{step.Path}'");
                     break;
             }

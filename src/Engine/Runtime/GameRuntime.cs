@@ -50,6 +50,9 @@ public sealed class GameRuntime : IDisposable
 
     public ScreenState Screen { get; } = new();
 
+    /// <summary>The player's pause and the host's covers, either of which holds the game's frames.</summary>
+    public GamePause Pause { get; } = new();
+
     internal BehaviourRegistry Behaviours { get; }
 
     internal Lifecycle Lifecycle { get; }
@@ -135,6 +138,12 @@ public sealed class GameRuntime : IDisposable
     public void Step(float realDeltaSeconds)
     {
         Current = this;
+        Pause.TakeCovers();
+        if (Pause.IsHeld)
+        {
+            StepHeld(realDeltaSeconds);
+            return;
+        }
         Time.BeginFrame(realDeltaSeconds);
         MainThread.RunPending();
         RaiseSafely(FrameBegin, "frame-begin hook");
@@ -166,6 +175,27 @@ public sealed class GameRuntime : IDisposable
         Scenes.ApplyPendingLoad();
         Destruction.ApplyPending();
         RunSystems(static s => s.BeforeRender());
+        DrawFrame();
+        Routines.ResumeEndOfFramePass();
+        RaiseSafely(FrameEnd, "frame-end hook");
+        Preferences.FlushIfDirty();
+        DeferredSaves.FlushAll();
+    }
+
+    // Work handed to the main thread waits too: a phone delivers its host's messages once the app runs again.
+    private void StepHeld(float realDeltaSeconds)
+    {
+        Time.BeginHeldFrame(realDeltaSeconds);
+        RaiseSafely(FrameBegin, "frame-begin hook");
+        Input.BeginFrame();
+        RunSystems(static s => s.HeldFrame());
+        DrawFrame();
+        RaiseSafely(FrameEnd, "frame-end hook");
+        Preferences.FlushIfDirty();
+    }
+
+    private void DrawFrame()
+    {
         try
         {
             Render?.Invoke();
@@ -174,10 +204,6 @@ public sealed class GameRuntime : IDisposable
         {
             Log.Exception(e, "drawing the frame");
         }
-        Routines.ResumeEndOfFramePass();
-        RaiseSafely(FrameEnd, "frame-end hook");
-        Preferences.FlushIfDirty();
-        DeferredSaves.FlushAll();
     }
 
     /// <summary>Destroys every object and shuts the systems down.</summary>

@@ -11,6 +11,12 @@ public abstract class RuntimeSystem
     /// <summary>After input is sampled, before the fixed steps.</summary>
     public virtual void FrameStart() { }
 
+    /// <summary>
+    /// At the start of a frame in which the game is held (<see cref="GamePause"/>), in place of everything else;
+    /// input has been sampled.
+    /// </summary>
+    public virtual void HeldFrame() { }
+
     /// <summary>Inside each fixed step, after the behaviours' fixed updates.</summary>
     public virtual void FixedStep(float deltaTime) { }
 

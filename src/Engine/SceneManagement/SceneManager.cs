@@ -138,6 +138,7 @@ public sealed class SceneManager
         foreach (var root in old.RootObjects.ToArray())
             _runtime.Destruction.DestroyNow(root);
         old.IsLoaded = false;
+        _runtime.Pause.Reset();
 
         var scene = new Scene(definition.Name) { IsLoaded = true };
         ActiveScene = scene;

@@ -29,6 +29,9 @@ public static class Time
     /// <summary>Real seconds since start.</summary>
     public static float RealTime => (float)State.RealTime;
 
+    /// <summary>Real seconds of this frame, also in frames where the game is held.</summary>
+    public static float WallDeltaTime => State.WallDeltaTime;
+
     public static int FrameCount => State.FrameCount;
 
     public static bool InFixedTimeStep => State.InFixedTimeStep;

@@ -30,6 +30,12 @@ public sealed class TimeState
 
     public double RealTime { get; private set; }
 
+    /// <summary>Real seconds since start, counting frames the game was held (paused or covered) too.</summary>
+    public double WallTime { get; private set; }
+
+    /// <summary>Real seconds of this frame, whether or not the game ran in it.</summary>
+    public float WallDeltaTime { get; private set; }
+
     public double FixedTime { get; private set; }
 
     public int FrameCount { get; private set; }
@@ -47,12 +53,29 @@ public sealed class TimeState
     {
         if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
         FrameCount++;
+        WallDeltaTime = realDelta;
+        WallTime += realDelta;
         UnscaledDeltaTime = realDelta;
         RealTime += realDelta;
         FrameDeltaTime = Math.Min(realDelta, MaximumDeltaTime) * _timeScale;
         DeltaTime = FrameDeltaTime;
         ScaledTime += FrameDeltaTime;
         FixedAccumulator += FrameDeltaTime;
+    }
+
+    /// <summary>
+    /// A frame in which the game is held: only the wall clock moves, so every game and real-time countdown
+    /// goes on after the hold from where it stood.
+    /// </summary>
+    internal void BeginHeldFrame(float realDelta)
+    {
+        if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
+        FrameCount++;
+        WallDeltaTime = realDelta;
+        WallTime += realDelta;
+        UnscaledDeltaTime = 0f;
+        FrameDeltaTime = 0f;
+        DeltaTime = 0f;
     }
 
     /// <summary>How many fixed steps this frame owes, capped to what the longest frame may hold.</summary>

@@ -68,6 +68,9 @@ public sealed class UIEventSystem : RuntimeSystem
         }
     }
 
+    // A held game still answers its pause menu.
+    public override void HeldFrame() => FrameStart();
+
     public override void Shutdown()
     {
         _hits.Clear();

@@ -1,7 +1,7 @@
 namespace MergeDuo.Host.Screen;
 
 /// <summary>The desktop host's own titles and page texts.</summary>
-internal static class HostPageTexts
+public static class HostPageTexts
 {
     public const string RewardedVideo = "激励视频";
     public const string Interstitial = "插屏广告";
@@ -10,6 +10,10 @@ internal static class HostPageTexts
     public const string Banner = "横幅广告";
     public const string NativeBanner = "原生横幅广告";
     public const string NativeAd = "原生广告";
+
+    public const string ExitQuestion = "确定退出游戏吗？";
+    public const string ExitConfirm = "确定";
+    public const string ExitCancel = "取消";
 
     public const string MoreGamesTitle = "更多游戏";
     public const string MoreGamesBody = "这里是桌面版的更多游戏页面。\n手机上会在这里列出更多好玩的休闲小游戏。";

@@ -28,6 +28,12 @@ public sealed class HostScreen
 
     public HostShake Shake { get; } = new();
 
+    /// <summary>
+    /// Full-screen adverts end by themselves after their length (an interstitial when its close button unlocks),
+    /// as they must in a run where nobody taps a close button.
+    /// </summary>
+    public bool SelfClosing { get; init; }
+
     /// <summary>A copy of what is shown, bottom first.</summary>
     public IReadOnlyList<HostShown> Shown
     {
@@ -78,6 +84,7 @@ public sealed class HostScreen
     {
         var advert = FullScreen(HostShownKind.Interstitial, HostPageTexts.Interstitial, "");
         advert.CloseLockedSeconds = InterstitialCloseDelay;
+        if (SelfClosing) advert.RemainingSeconds = InterstitialCloseDelay;
         Show(advert, replaceKinds: HostShownKind.Interstitial);
     }
 
@@ -89,6 +96,7 @@ public sealed class HostScreen
             CloseButton = CloseButtonFor(card),
             CloseLockedSeconds = InterstitialCloseDelay,
         };
+        if (SelfClosing) advert.RemainingSeconds = InterstitialCloseDelay;
         Show(advert, replaceKinds: HostShownKind.NativeInterstitial);
     }
 
@@ -97,6 +105,39 @@ public sealed class HostScreen
         var splash = FullScreen(HostShownKind.Splash, HostPageTexts.Splash, "");
         splash.RemainingSeconds = SplashSeconds;
         Show(splash, replaceKinds: HostShownKind.Splash);
+    }
+
+    /// <summary>
+    /// The host's own "确定退出游戏吗？" question over a dimmed screen: its yes button confirms, its close button
+    /// (the "取消" beside it) declines; <paramref name="answered"/> hears which.
+    /// </summary>
+    internal void ShowExitConfirm(Action<bool> answered)
+    {
+        int width = Width * 8 / 10, height = Math.Max(1, Height * 22 / 100);
+        var card = new PixelRect((Width - width) / 2, (Height - height) / 2, width, height);
+        int buttonWidth = width * 38 / 100, buttonHeight = Math.Max(1, height * 28 / 100);
+        int gap = (width - 2 * buttonWidth) / 3, buttonY = card.Y + height - buttonHeight - height / 10;
+        var question = new HostShown(HostShownKind.ExitConfirm, new PixelRect(0, 0, Width, Height), HostPageTexts.ExitQuestion, "")
+        {
+            CloseButton = new PixelRect(card.X + gap, buttonY, buttonWidth, buttonHeight),
+            ConfirmButton = new PixelRect(card.X + 2 * gap + buttonWidth, buttonY, buttonWidth, buttonHeight),
+            Card = card,
+            Ended = answered,
+        };
+        Show(question, replaceKinds: HostShownKind.ExitConfirm);
+    }
+
+    /// <summary>Answers yes to the host's question on screen, as a tap on its yes button would; false when none is up.</summary>
+    public bool PressConfirm()
+    {
+        lock (_gate)
+        {
+            var question = _shown.FindLast(s => s.ConfirmButton != null);
+            if (question == null || !_shown.Remove(question)) return false;
+            QueueEnded(question, ranOut: true);
+        }
+        NotifyEnded();
+        return true;
     }
 
     /// <summary>The plain banner: a strip of the standard height (a 320 by 50 banner scaled to the width) at the bottom.</summary>
@@ -201,13 +242,35 @@ public sealed class HostScreen
         return target != null && PressClose(target);
     }
 
-    /// <summary>A tap at a screen pixel: presses the close button under it, if any; true when one was pressed.</summary>
+    /// <summary>A tap at a screen pixel: presses the close or yes button under it, if any; true when one was pressed.</summary>
     public bool TapAt(int x, int y)
     {
-        HostShown? target;
-        lock (_gate) target = _shown.FindLast(s => s.CanCloseNow && s.CloseButton!.Value.Contains(x, y));
+        HostShown? target, question;
+        lock (_gate)
+        {
+            target = _shown.FindLast(s => s.CanCloseNow && s.CloseButton!.Value.Contains(x, y));
+            question = _shown.FindLast(s => s.ConfirmButton is { } yes && yes.Contains(x, y));
+        }
+        if (question != null && (target == null || question.Kind >= target.Kind)) return PressConfirm();
         return target != null && PressClose(target);
     }
+
+    /// <summary>
+    /// True while a full-screen page of the host (an advert, a splash, one of its pages) is up: a phone stops the
+    /// app behind it.
+    /// </summary>
+    public bool CoversWholeScreen
+    {
+        get
+        {
+            lock (_gate) return _shown.Exists(s => IsFullScreen(s.Kind));
+        }
+    }
+
+    // The exit question holds the game too: a countdown must not run out while the player decides.
+    private static bool IsFullScreen(HostShownKind kind) => kind is HostShownKind.Splash or HostShownKind.Interstitial
+        or HostShownKind.RewardedVideo or HostShownKind.MoreGames or HostShownKind.PrivacyPolicy
+        or HostShownKind.UserAgreement or HostShownKind.ExitConfirm;
 
     /// <summary>True while something covers the whole game, so taps should not reach it.</summary>
     public bool CoversGame

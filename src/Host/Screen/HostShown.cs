@@ -28,8 +28,17 @@ public sealed class HostShown
     /// <summary>Where the close button is drawn; null when there is none.</summary>
     public PixelRect? CloseButton { get; internal set; }
 
+    /// <summary>The dialog's card inside its full-screen <see cref="Rect"/>; null when it has none.</summary>
+    public PixelRect? Card { get; internal set; }
+
+    /// <summary>The button that answers yes to the host's question (the exit confirmation); null on anything else.</summary>
+    public PixelRect? ConfirmButton { get; internal set; }
+
     public bool CanCloseNow => CloseButton != null && CloseLockedSeconds <= 0f;
 
-    /// <summary>Told whether it ran its time out (true) or was closed or replaced first (false).</summary>
+    /// <summary>
+    /// Told whether it ran its time out or, for a question, was answered yes (true), or was closed or replaced
+    /// first (false).
+    /// </summary>
     internal Action<bool>? Ended { get; set; }
 }

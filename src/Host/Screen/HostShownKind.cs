@@ -13,5 +13,6 @@ public enum HostShownKind
     MoreGames,
     PrivacyPolicy,
     UserAgreement,
+    ExitConfirm,
     Toast,
 }

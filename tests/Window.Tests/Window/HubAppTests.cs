@@ -73,14 +73,19 @@ public sealed class HubAppTests : IDisposable
         Assert.True(waiting > 2000, $"expected the blue 2-box at the launch point, found {waiting} pixels");
     }
 
+    // The host's question on a 540 × 1124 screen: "取消" centred at (170, 497), "确定" at (368, 497), from the bottom-left.
     [Theory]
-    [InlineData("ok", true)]
-    [InlineData("fail", false)]
-    public void Escape_asks_the_host_to_exit_and_the_app_ends_only_when_it_agrees(string answer, bool quits)
+    [InlineData("ok", 368, true)]
+    [InlineData("fail", 368, false)]
+    [InlineData("ok", 170, false)]
+    public void Escape_asks_first_and_the_app_ends_only_when_the_player_confirms_and_the_host_agrees(string answer,
+        int tapX, bool quits)
     {
-        var (code, output) = RunApp("at 0.3 key Escape", "--frames", "240", "--exit", answer, "--host-delay", "0");
+        var (code, output) = RunApp($"at 0.3 key Escape\nat 1.2 tap {tapX} 497", "--frames", "240", "--exit", answer,
+            "--host-delay", "0");
 
         Assert.True(code == 0, $"the app exited with {code}:\n{output}");
+        Assert.Contains("game held: the host covers the screen", output);
         Assert.Equal(quits, output.Contains("the game quit after"));
         Assert.Contains("window closed", output);
     }

@@ -45,6 +45,8 @@ public abstract class UIManagerCore<TSelf, TMono, TPanel, TLevel> : LazyManager<
     private T? __ShowPanel<T>(TLevel level) where T : TPanel, new()
     {
         string key = typeof(T).FullName!;
+        // A panel opened while a result panel shows the host's rectangle advert lies over that advert's panel.
+        if (RectangleAdvert.IsOpen) RectangleAdvert.CoveredBy(key);
         if (m_dicPanelList.TryGetValue(key, out var cached))
         {
             if (cached.HasObject)
@@ -70,6 +72,7 @@ public abstract class UIManagerCore<TSelf, TMono, TPanel, TLevel> : LazyManager<
     private void __HidePanel<T>() where T : TPanel
     {
         string key = typeof(T).FullName!;
+        RectangleAdvert.Uncovered(key);
         if (!m_dicPanelList.TryGetValue(key, out var panel)) return;
         panel.DestroyMyself();
         panel.RemoveAtAll();

@@ -243,9 +243,16 @@ public sealed partial class GameCtrl : MonoSingleton<GameCtrl>
         isHighLvSphere = true;
     }
 
+    // One offer at a time: the offer comes only while a run is in play (not over the revive offer, the end-of-run
+    // panel or a stage pass); a period that comes due at another moment is skipped and the next one tried.
     private void __LoadHighLvSpherePanel()
     {
         Engine.Diagnostics.Log.Info("sssss---------------");
+        if (!isPlaying)
+        {
+            Engine.Diagnostics.Log.Info("GameCtrl: the high-level offer waits for the next period (the run is not in play)");
+            return;
+        }
         GamePanelCalls.ShowHighLvSphere();
     }
 

@@ -36,6 +36,26 @@ public sealed class EndOfRunPanelTests : SlimePanelFixture
     }
 
     [Fact]
+    public void The_revive_countdown_stands_still_while_the_host_covers_the_game_and_goes_on_after()
+    {
+        StartScene();
+        bool covered = false;
+        Runtime.Pause.AddCover(() => covered);
+        var revive = Open<Panel_Revive>();
+        StepSeconds(2.5f);
+        Assert.Equal(8, ShownDigit(revive));
+
+        covered = true;
+        StepSeconds(15f);
+        Assert.Equal(8, ShownDigit(revive));
+        Assert.Null(UIManager.Instance.GetPanel<Panel_GameOver>());
+
+        covered = false;
+        StepSeconds(1f);
+        Assert.Equal(7, ShownDigit(revive));
+    }
+
+    [Fact]
     public void Declining_ends_the_run_at_once_and_no_tick_follows()
     {
         StartScene();
@@ -154,6 +174,38 @@ public sealed class EndOfRunPanelTests : SlimePanelFixture
         Assert.Null(UIManager.Instance.GetPanel<Panel_HighLvSphere>());
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(Ctrl.isHighLvSphere || Ctrl.MoveSphere?.GetComponent<SphereCtrl>()?.Lv == 6);
+    }
+
+    [Fact]
+    public void The_offer_waits_for_a_run_in_play_and_never_opens_over_the_end_of_run_panel()
+    {
+        StartScene(stage: 4);
+        Ctrl.isPlaying = false;
+        Open<Panel_GameOver>();
+
+        Ctrl.LoadHighLvSpherePanel();
+        Assert.Null(UIManager.Instance.GetPanel<Panel_HighLvSphere>());
+        Assert.Equal(1f, Time.TimeScale);
+
+        UIManager.Instance.HidePanel<Panel_GameOver>();
+        Ctrl.isPlaying = true;
+        Ctrl.LoadHighLvSpherePanel();
+        Assert.NotNull(UIManager.Instance.GetPanel<Panel_HighLvSphere>());
+    }
+
+    [Fact]
+    public void The_rectangle_advert_goes_while_another_panel_lies_over_its_panel_and_comes_back_after()
+    {
+        StartScene(stage: 4);
+        Open<Panel_GameOver>();
+        int mark = Mark();
+
+        Open<Panel_HighLvSphere>();
+        Assert.Equal(new[] { "closeNativeAd" }, CallsSince(mark).Select(c => c.Method).Where(m => m.Contains("NativeAd")));
+        UIManager.Instance.HidePanel<Panel_HighLvSphere>();
+
+        var methods = CallsSince(mark).Select(c => c.Method).Where(m => m.Contains("NativeAd")).ToArray();
+        Assert.Equal(new[] { "closeNativeAd", "ShowNativeAd" }, methods);
     }
 
     [Fact]
