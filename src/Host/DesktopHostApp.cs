@@ -1,6 +1,7 @@
 using Engine.Bridge;
 using Engine.Diagnostics;
 using Engine.Serialization;
+using Engine.Threading;
 using MergeDuo.Host.Account;
 using MergeDuo.Host.Screen;
 
@@ -35,12 +36,15 @@ public sealed class DesktopHostApp : IJavaHost
     private readonly HostOptions _options;
     private readonly HostAnswerer _answerer;
 
-    public DesktopHostApp(HostOptions options, HostScreen screen, DesktopProfile? profile = null)
+    /// <param name="handover">The run's hand-over, which times the answers; null answers on the wall clock.</param>
+    /// <param name="seed">Draws the answer delays (and a generated profile), so a run's host answers alike each time.</param>
+    public DesktopHostApp(HostOptions options, HostScreen screen, DesktopProfile? profile = null,
+        WorkerHandover? handover = null, int seed = 7)
     {
         _options = options;
         Screen = screen;
-        Profile = profile ?? DesktopProfile.Generate();
-        _answerer = new HostAnswerer(options.AnswerDelayMinMs, options.AnswerDelayMaxMs);
+        Profile = profile ?? DesktopProfile.Generate(seed);
+        _answerer = new HostAnswerer(options.AnswerDelayMinMs, options.AnswerDelayMaxMs, seed, handover);
     }
 
     public HostScreen Screen { get; }

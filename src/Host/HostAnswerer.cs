@@ -1,10 +1,13 @@
 using Engine.Diagnostics;
+using Engine.Threading;
 
 namespace MergeDuo.Host;
 
 /// <summary>
 /// Sends the host's answers from worker threads after a short delay, as a phone's host does, so the game
-/// meets the same threading it will meet there. Tests wait for the answers in flight with <see cref="WaitUntilIdle"/>.
+/// meets the same threading it will meet there. With a run's hand-over the delay is counted on the run's timing
+/// (real time in the window, the run's own time headless, the recorded frame in a replay); without one, on the wall
+/// clock, and tests wait for the answers in flight with <see cref="WaitUntilIdle"/>. The delays come from the seed.
 /// Once closed it delivers nothing more, so a run that has ended never hears from its host again.
 /// </summary>
 public sealed class HostAnswerer
@@ -16,15 +19,17 @@ public sealed class HostAnswerer
     private readonly Random _random;
     private readonly int _minMs;
     private readonly int _maxMs;
+    private readonly WorkerHandover? _handover;
     private int _inFlight;
 
-    public HostAnswerer(int minDelayMs, int maxDelayMs, int seed = 7)
+    public HostAnswerer(int minDelayMs, int maxDelayMs, int seed = 7, WorkerHandover? handover = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(minDelayMs);
         ArgumentOutOfRangeException.ThrowIfLessThan(maxDelayMs, minDelayMs);
         _minMs = minDelayMs;
         _maxMs = maxDelayMs;
         _random = new Random(seed);
+        _handover = handover;
     }
 
     public int InFlight
@@ -37,8 +42,13 @@ public sealed class HostAnswerer
         int delay;
         lock (_gate)
         {
-            _inFlight++;
             delay = _random.Next(_minMs, _maxMs + 1);
+            if (_handover is null) _inFlight++;
+        }
+        if (_handover is not null)
+        {
+            _handover.After(delay / 1000.0, () => Deliver(what, answer));
+            return;
         }
         Task.Run(async () =>
         {
@@ -46,14 +56,7 @@ public sealed class HostAnswerer
             {
                 if (delay > 0)
                     await Task.Delay(delay).ConfigureAwait(false);
-                lock (_delivery)
-                {
-                    if (!_closed) answer();
-                }
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"desktop host answering {what}");
+                Deliver(what, answer);
             }
             finally
             {
@@ -66,13 +69,31 @@ public sealed class HostAnswerer
         });
     }
 
+    private void Deliver(string what, Action answer)
+    {
+        try
+        {
+            lock (_delivery)
+            {
+                if (!_closed) answer();
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"desktop host answering {what}");
+        }
+    }
+
     /// <summary>Drops every answer still on its way and any asked for later.</summary>
     public void Close()
     {
         lock (_delivery) _closed = true;
     }
 
-    /// <summary>Waits until every answer sent so far has been delivered; false on time-out.</summary>
+    /// <summary>
+    /// Waits until every answer sent so far has been delivered; false on time-out. Answers on a run's hand-over come
+    /// with its frames, so there is nothing to wait for here.
+    /// </summary>
     public bool WaitUntilIdle(TimeSpan timeout)
     {
         var deadline = DateTime.UtcNow + timeout;

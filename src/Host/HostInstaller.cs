@@ -1,5 +1,6 @@
 using Engine.Bridge;
 using Engine.Diagnostics;
+using Engine.Mathematics;
 using Engine.Runtime;
 using MergeDuo.Host.Screen;
 
@@ -26,7 +27,9 @@ public static class HostInstaller
         }
         var screen = new HostScreen(runtime.Screen.Width, runtime.Screen.Height) { SelfClosing = headless };
         runtime.Screen.Resized += (width, height) => screen.Resize(width, height);
-        var host = new DesktopHostApp(options, screen);
+        // The host's delays and profile come from the run's seed and its answers follow the run's hand-over, so a
+        // headless run hears the same answers on the same frames every time.
+        var host = new DesktopHostApp(options, screen, null, runtime.Handover, GameRandom.Seed);
         runtime.AddSystem(new HostClock(host));
         runtime.Pause.AddCover(() => screen.CoversWholeScreen);
         if (headless) runtime.AddSystem(new HostScriptedPointer(screen));

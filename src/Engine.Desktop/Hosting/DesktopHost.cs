@@ -6,6 +6,7 @@ using Engine.IO;
 using Engine.Mathematics;
 using Engine.Persistence;
 using Engine.Runtime;
+using Engine.Threading;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Engine.Desktop.Hosting;
@@ -46,6 +47,8 @@ public static class DesktopHost
             typeof(Microsoft.Xna.Framework.Game).Assembly,
         });
         if (options.DataDir is not null) DataFolder.UseRoot(options.DataDir);
+        // The window lives on the wall clock; a replay keeps to its recorded frames.
+        if (runtime.Handover.Timing != HandoverTiming.Replayed) runtime.Handover.Timing = HandoverTiming.WallClock;
         Preferences.Use(PreferenceStore.Open(DataFolder.PathOf("prefs.json")));
         Log.OpenFile(DataFolder.PathOf("log.txt"));
         try

@@ -9,6 +9,9 @@ public static class HeadlessRunner
 {
     public const int DefaultFrames = 120;
 
+    /// <summary>The seed of a run that names none, so even that run repeats.</summary>
+    public const int DefaultSeed = 1;
+
     /// <returns>0 after the last frame or when the game quits; 1 on an unhandled error; 2 on bad options or a missing scene.</returns>
     public static int Run(RunOptions options, Action<GameRuntime> registerScenes, string defaultScene)
     {
@@ -20,7 +23,7 @@ public static class HeadlessRunner
         }
 
         var dataFolder = options.DataDir ?? DataFolder.Root;
-        using var session = new HeadlessSession(dataFolder, options.ScreenWidth, options.ScreenHeight, options.Seed,
+        using var session = new HeadlessSession(dataFolder, options.ScreenWidth, options.ScreenHeight, options.Seed ?? DefaultSeed,
             captureLog: false);
         Log.OpenFile(DataFolder.PathOf("log.txt"));
         try

@@ -27,6 +27,7 @@ public sealed class GameRuntime : IDisposable
         // Work handed over for an earlier runtime (a host answer that arrived after it ended) is not this one's.
         MainThread.DiscardPending();
         Time = new TimeState();
+        Handover = new WorkerHandover(Time);
         Behaviours = new BehaviourRegistry();
         Lifecycle = new Lifecycle();
         Destruction = new Destruction(this);
@@ -45,6 +46,9 @@ public sealed class GameRuntime : IDisposable
     public TimeState Time { get; }
 
     public SceneManager Scenes { get; }
+
+    /// <summary>Where worker threads' results reach the game, on a frame the run's timing decides.</summary>
+    public WorkerHandover Handover { get; }
 
     public InputState Input { get; } = new();
 
@@ -145,6 +149,7 @@ public sealed class GameRuntime : IDisposable
             return;
         }
         Time.BeginFrame(realDeltaSeconds);
+        Handover.RunDue();
         MainThread.RunPending();
         RaiseSafely(FrameBegin, "frame-begin hook");
         Input.BeginFrame();
@@ -222,6 +227,7 @@ public sealed class GameRuntime : IDisposable
                 Log.Exception(e, $"{system.GetType().Name}.Shutdown");
             }
         }
+        Handover.Clear();
         Preferences.FlushIfDirty();
         DeferredSaves.FlushAll();
         if (ReferenceEquals(Current, this)) Current = null;

@@ -77,25 +77,43 @@ public sealed class SceneManager
         var operation = new SceneLoadOperation(definition);
         _asyncLoads.Add(operation);
         var preload = PreloadResource;
-        if (definition.Preload.Count > 0 && preload is not null)
+        if (definition.Preload.Count > 0 && preload is not null) StartPreload(operation, preload);
+        return operation;
+    }
+
+    // One worker loads the resources in order; each one counts towards the progress when the run's hand-over says
+    // (headless: one a frame), and a failure is logged then, on the main thread, so the log keeps one order.
+    private void StartPreload(SceneLoadOperation operation, Func<string, bool> preload)
+    {
+        var paths = operation.Definition.Preload;
+        var loaded = new TaskCompletionSource<Exception?>[paths.Count];
+        for (int i = 0; i < loaded.Length; i++)
         {
-            Task.Run(() =>
+            var done = loaded[i] = new TaskCompletionSource<Exception?>(TaskCreationOptions.RunContinuationsAsynchronously);
+            string path = paths[i];
+            _runtime.Handover.When(done.Task, i + 1, () =>
             {
-                foreach (var path in definition.Preload)
-                {
-                    try
-                    {
-                        preload(path);
-                    }
-                    catch (Exception e)
-                    {
-                        Log.Exception(e, $"preloading '{path}' for scene '{name}'");
-                    }
-                    Interlocked.Increment(ref operation.LoadedCount);
-                }
+                if (done.Task.Result is { } error)
+                    Log.Exception(error, $"preloading '{path}' for scene '{operation.SceneName}'");
+                operation.LoadedCount++;
             });
         }
-        return operation;
+        Task.Run(() =>
+        {
+            for (int i = 0; i < paths.Count; i++)
+            {
+                Exception? error = null;
+                try
+                {
+                    preload(paths[i]);
+                }
+                catch (Exception e)
+                {
+                    error = e;
+                }
+                loaded[i].SetResult(error);
+            }
+        });
     }
 
     /// <summary>Advances the asynchronous loads' progress; runs at the start of each frame.</summary>
@@ -104,7 +122,7 @@ public sealed class SceneManager
         foreach (var operation in _asyncLoads)
         {
             int total = PreloadResource is null ? 0 : operation.Definition.Preload.Count;
-            float loaded = total == 0 ? 1f : Volatile.Read(ref operation.LoadedCount) / (float)total;
+            float loaded = total == 0 ? 1f : operation.LoadedCount / (float)total;
             operation.Progress = Math.Max(operation.Progress, 0.9f * loaded);
         }
     }

@@ -34,6 +34,9 @@ public static class Time
 
     public static int FrameCount => State.FrameCount;
 
+    /// <summary>The run's local date and time (see <see cref="TimeState.Now"/>).</summary>
+    public static DateTime Now => State.Now;
+
     public static bool InFixedTimeStep => State.InFixedTimeStep;
 
     public static float MaximumDeltaTime

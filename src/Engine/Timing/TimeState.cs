@@ -47,6 +47,17 @@ public sealed class TimeState
     /// <summary>0 off, 1 every vertical blank.</summary>
     public int VSyncCount { get; set; } = 1;
 
+    /// <summary>
+    /// The local date and time the run started at. A headless run starts on a fixed day, so nothing it does depends on
+    /// the wall clock; the window sets the real start, and a replay the recorded one.
+    /// </summary>
+    public DateTime StartedAt { get; set; } = FixedStart;
+
+    public static readonly DateTime FixedStart = new(2026, 1, 1, 9, 0, 0, DateTimeKind.Local);
+
+    /// <summary>The run's clock as a date: the start plus the real seconds run so far.</summary>
+    public DateTime Now => StartedAt.AddSeconds(RealTime);
+
     internal double FixedAccumulator;
 
     internal void BeginFrame(float realDelta)

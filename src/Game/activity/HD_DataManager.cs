@@ -34,8 +34,11 @@ public sealed class HD_DataManager : Singleton<HD_DataManager>, IDeferredSave
     private const int FuLiKinds = 4;
     private const int FuLiTiers = 7;
 
+    /// <summary>The run's local date, so a replayed or headless run counts the same days.</summary>
+    internal static readonly Func<DateTime> RunClock = static () => Engine.Runtime.GameRuntime.Current?.Time.Now ?? DateTime.Now;
+
     /// <summary>Today's local date; replaced by tests that need a fixed day.</summary>
-    internal static Func<DateTime> Now = static () => DateTime.Now;
+    internal static Func<DateTime> Now = RunClock;
 
     /// <summary>How many times a save was asked for (tests count the saves of one change).</summary>
     internal int SaveCount { get; private set; }

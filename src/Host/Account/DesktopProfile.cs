@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace MergeDuo.Host.Account;
 
 /// <summary>The desktop player's account: made up once per host, answered to the account requests.</summary>
@@ -13,16 +11,24 @@ public sealed class DesktopProfile
     public required string Email { get; init; }
     public required string Mobile { get; init; }
 
-    /// <summary>A fresh profile; the token is random, as a real session token is.</summary>
-    public static DesktopProfile Generate()
+    /// <summary>
+    /// A profile drawn from <paramref name="seed"/>: a stand-in account whose token looks random, as a real session
+    /// token does, and is the same for every run with that seed, so runs and their replays log alike.
+    /// </summary>
+    public static DesktopProfile Generate(int seed)
     {
-        string ssoid = RandomNumberGenerator.GetInt32(100_000_000, 1_000_000_000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var random = new Random(seed);
+        string ssoid = random.Next(100_000_000, 1_000_000_000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var token = new byte[16];
+        random.NextBytes(token);
+        var adId = new byte[6];
+        random.NextBytes(adId);
         return new DesktopProfile
         {
-            Token = Convert.ToHexString(RandomNumberGenerator.GetBytes(16)).ToLowerInvariant(),
+            Token = Convert.ToHexString(token).ToLowerInvariant(),
             Ssoid = ssoid,
             Channel = 1,
-            AdId = "desktop-" + Guid.NewGuid().ToString("N")[..12],
+            AdId = "desktop-" + Convert.ToHexString(adId).ToLowerInvariant(),
             UserName = "桌面玩家" + ssoid[^4..],
             Email = "player" + ssoid[^4..] + "@desktop.local",
             Mobile = "1380000" + ssoid[^4..],

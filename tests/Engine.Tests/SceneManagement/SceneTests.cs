@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.SceneManagement;
+using Engine.Threading;
 
 namespace Engine.Tests.SceneManagement;
 
@@ -59,6 +60,7 @@ public sealed class SceneTests : RuntimeFixture
     [Fact]
     public void Preloaded_resources_drive_the_progress_before_it_holds()
     {
+        Runtime.Handover.Timing = HandoverTiming.WallClock;
         var gate = new ManualResetEventSlim();
         Runtime.Scenes.PreloadResource = path =>
         {
@@ -81,6 +83,31 @@ public sealed class SceneTests : RuntimeFixture
             Runtime.Step(0.01f);
         }
         Assert.Equal(0.9f, op.Progress, 3);
+    }
+
+    [Fact]
+    public void On_the_runs_clock_each_preloaded_resource_counts_on_its_own_frame_however_slow_the_worker()
+    {
+        Runtime.Scenes.PreloadResource = path =>
+        {
+            if (path == "slow") Thread.Sleep(150);
+            if (path == "missing") throw new IOException("no such file");
+            return true;
+        };
+        Scenes.Register("C", _ => { }, "slow", "missing", "fast");
+        using var log = Engine.Diagnostics.Log.Capture();
+        var op = Scenes.LoadAsync("C")!;
+        op.AllowSceneActivation = false;
+
+        var progress = new List<float>();
+        for (int i = 0; i < 4; i++)
+        {
+            Runtime.Step(0.01f);
+            progress.Add(op.Progress);
+        }
+
+        Assert.Equal(new[] { 0.3f, 0.6f, 0.9f, 0.9f }, progress.Select(p => MathF.Round(p, 3)));
+        Assert.True(log.Contains("preloading 'missing' for scene 'C'"));
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public sealed class HD_DataManagerTests : GameFixture
     public override void Dispose()
     {
         HD_DataManager.Forget();
-        HD_DataManager.Now = static () => DateTime.Now;
+        HD_DataManager.Now = HD_DataManager.RunClock;
         base.Dispose();
     }
 

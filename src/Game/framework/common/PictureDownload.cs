@@ -1,5 +1,6 @@
 using Engine.Diagnostics;
 using Engine.IO;
+using Engine.Runtime;
 
 namespace proCommon;
 
@@ -16,7 +17,24 @@ public static class PictureDownload
 
     private static readonly HttpClient Client = new() { Timeout = Timeout };
 
+    /// <summary>
+    /// Starts fetching <paramref name="address"/>. The task completes on the main thread, on the frame the run's
+    /// hand-over gives it (the frame after it arrived in the window, the next frame headless), so a run sees each
+    /// picture on a frame that does not depend on how fast a worker was.
+    /// </summary>
     public static Task<PictureBytes> Fetch(string address)
+    {
+        var work = Start(address);
+        var handover = GameRuntime.Current?.Handover;
+        if (handover is null) return work;
+        var seen = new TaskCompletionSource<PictureBytes>();
+        handover.When(work, 1, () => seen.SetResult(work.IsCompletedSuccessfully
+            ? work.Result
+            : PictureBytes.Failed($"{address}: {work.Exception?.InnerException?.Message ?? "cancelled"}")));
+        return seen.Task;
+    }
+
+    private static Task<PictureBytes> Start(string address)
     {
         if (address.StartsWith(FileScheme, StringComparison.OrdinalIgnoreCase))
             return Task.Run(() => ReadLocal(address.Substring(FileScheme.Length)));
