@@ -52,7 +52,7 @@ public sealed class WorkerHandover
                     ticket.Ready = seconds > 0 ? Task.Delay(TimeSpan.FromSeconds(seconds)) : Task.CompletedTask;
                     break;
                 case HandoverTiming.RunClock:
-                    ticket.DueTime = _time.RealTime + Math.Max(0, seconds);
+                    ticket.DueTime = _time.WallTime + Math.Max(0, seconds);
                     ticket.DueFrame = _time.FrameCount + 1;
                     break;
                 default:
@@ -113,7 +113,7 @@ public sealed class WorkerHandover
     private bool IsDue(HandoverTicket ticket) => Timing switch
     {
         HandoverTiming.WallClock => ticket.Ready!.IsCompleted,
-        HandoverTiming.RunClock => _time.FrameCount >= ticket.DueFrame && _time.RealTime >= ticket.DueTime,
+        HandoverTiming.RunClock => _time.FrameCount >= ticket.DueFrame && _time.WallTime >= ticket.DueTime,
         _ => _time.FrameCount >= ticket.DueFrame,
     };
 

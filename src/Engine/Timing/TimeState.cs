@@ -55,8 +55,8 @@ public sealed class TimeState
 
     public static readonly DateTime FixedStart = new(2026, 1, 1, 9, 0, 0, DateTimeKind.Local);
 
-    /// <summary>The run's clock as a date: the start plus the real seconds run so far.</summary>
-    public DateTime Now => StartedAt.AddSeconds(RealTime);
+    /// <summary>The run's clock as a date: the start plus the wall-clock seconds run so far.</summary>
+    public DateTime Now => StartedAt.AddSeconds(WallTime);
 
     internal double FixedAccumulator;
 
