@@ -35,31 +35,31 @@ public abstract partial class Behaviour
         (OverridesAny(t, CollisionNames, typeof(Collision)) ? CollisionCallbacks : 0) |
         (OverridesAny(t, TriggerNames, typeof(Collider)) ? TriggerCallbacks : 0));
 
-    internal void InvokeCollision(int kind, Collision collision)
+    internal void InvokeCollision(PhysicsEventKind kind, Collision collision)
     {
         try
         {
-            if (kind == 0) OnCollisionEnter(collision);
-            else if (kind == 1) OnCollisionStay(collision);
+            if (kind == PhysicsEventKind.Enter) OnCollisionEnter(collision);
+            else if (kind == PhysicsEventKind.Stay) OnCollisionStay(collision);
             else OnCollisionExit(collision);
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"{GetType().Name}.{CollisionNames[kind]} on '{Name}'");
+            Log.Exception(e, $"{GetType().Name}.{CollisionNames[(int)kind]} on '{Name}'");
         }
     }
 
-    internal void InvokeTrigger(int kind, Collider other)
+    internal void InvokeTrigger(PhysicsEventKind kind, Collider other)
     {
         try
         {
-            if (kind == 0) OnTriggerEnter(other);
-            else if (kind == 1) OnTriggerStay(other);
+            if (kind == PhysicsEventKind.Enter) OnTriggerEnter(other);
+            else if (kind == PhysicsEventKind.Stay) OnTriggerStay(other);
             else OnTriggerExit(other);
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"{GetType().Name}.{TriggerNames[kind]} on '{Name}'");
+            Log.Exception(e, $"{GetType().Name}.{TriggerNames[(int)kind]} on '{Name}'");
         }
     }
 

@@ -21,6 +21,8 @@ public abstract class Collider : Component
     [NotCopied] internal Rigidbody? BodyOwner;
     [NotCopied] internal PhysicsSystem? System;
     [NotCopied] internal bool Pending;
+    /// <summary>When this collider first joined its world (1, 2, …): the rank of its notifications.</summary>
+    [NotCopied] internal long Sequence;
     [NotCopied] internal List<Collider>? IgnoredPartners;
     [NotCopied] private int _ownComponentCount = -1;
     [NotCopied] private int _ownCallbacks;

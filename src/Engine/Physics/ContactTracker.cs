@@ -4,14 +4,14 @@ namespace Engine.Physics;
 
 /// <summary>
 /// Keeps the touching collider pairs from the simulation's begin/end events and turns them into enter, stay
-/// and exit notifications after each step, in the order the contacts began. Pairs are pooled: nothing is
-/// allocated per step once the pool has grown.
+/// and exit notifications after each step: the step's enters, then its exits, then the stays, each in pair rank
+/// (<see cref="OrderedPair"/>). Pairs are pooled: nothing is allocated per step once the pool has grown.
 /// </summary>
 internal sealed class ContactTracker
 {
     private readonly Dictionary<ArbiterKey, ContactPair> _byKey = new();
-    private readonly List<ContactPair> _pairs = new();
-    private readonly List<(ContactPair Pair, int Kind)> _events = new();
+    private readonly List<ContactPair> _pairs = new(); // in rank order
+    private readonly List<ContactEvent> _events = new();
     private readonly Stack<ContactPair> _pool = new();
     private readonly PhysicsNotifier _notifier;
 
@@ -37,15 +37,14 @@ internal sealed class ContactTracker
         var b = FindCollider(arbiter.Body2, key);
         if (a is null || b is null) return;
         var pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
-        pair.A = a;
-        pair.B = b;
+        pair.Set(a, b);
         pair.Arbiter = arbiter;
         pair.Key = key;
         pair.EnteredThisStep = true;
         pair.ImpactVelocity = (arbiter.Body1.Velocity - arbiter.Body2.Velocity).ToEngine();
         _byKey.Add(key, pair);
-        _pairs.Add(pair);
-        _events.Add((pair, PhysicsEventKind.Enter));
+        OrderedPair.InsertInOrder(_pairs, pair);
+        _events.Add(new ContactEvent(pair, PhysicsEventKind.Enter));
     }
 
     private void OnEnd(Arbiter arbiter)
@@ -54,12 +53,13 @@ internal sealed class ContactTracker
         if (!_byKey.Remove(key, out var pair)) return;
         pair.Ended = true;
         pair.Arbiter = null;
-        _events.Add((pair, PhysicsEventKind.Exit));
+        _events.Add(new ContactEvent(pair, PhysicsEventKind.Exit));
     }
 
-    /// <summary>Enter and exit in the order they happened, then one stay for each pair that went on touching.</summary>
+    /// <summary>Enters, then exits, then one stay for each pair that went on touching.</summary>
     public void Dispatch()
     {
+        ContactEvent.SortForDelivery(_events);
         for (int i = 0; i < _events.Count; i++)
         {
             var (pair, kind) = _events[i];

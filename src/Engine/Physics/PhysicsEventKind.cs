@@ -1,8 +1,9 @@
 namespace Engine.Physics;
 
-internal static class PhysicsEventKind
+/// <summary>Which of a contact's or an overlap's notifications is going out; enters rank before exits in a step.</summary>
+internal enum PhysicsEventKind
 {
-    public const int Enter = 0;
-    public const int Stay = 1;
-    public const int Exit = 2;
+    Enter,
+    Stay,
+    Exit,
 }

@@ -12,27 +12,31 @@ internal sealed class PhysicsNotifier
 {
     private readonly Collision _collision = new();
 
-    public void Collision(int kind, ContactPair pair)
+    /// <summary>Both sides hear, the one that joined the world first first.</summary>
+    public void Collision(PhysicsEventKind kind, ContactPair pair)
     {
         if (!AnyListening(pair.A) && !AnyListening(pair.B)) return;
         var arbiter = kind == PhysicsEventKind.Exit ? null : pair.Arbiter;
+        // Velocity of B relative to A; each side is told the other's velocity relative to itself.
         var relative = kind == PhysicsEventKind.Enter ? pair.ImpactVelocity : RelativeVelocity(pair);
+        bool aFirst = pair.AHearsFirst;
+        var first = aFirst ? pair.A : pair.B;
+        var second = aFirst ? pair.B : pair.A;
+        var toFirst = aFirst ? -relative : relative;
         // A callback on the first side may end this contact (deactivating an object does), which clears the pair.
-        var a = pair.A;
-        var b = pair.B;
-        Side(kind, a, b, arbiter, true, -relative);
+        Side(kind, first, second, arbiter, aFirst, toFirst);
         // Once ended, its arbiter belongs to the simulation again: the second side gets no contact points.
         if (pair.A is null) arbiter = null;
-        Side(kind, b, a, arbiter, false, relative);
+        Side(kind, second, first, arbiter, !aFirst, -toFirst);
     }
 
-    public void Trigger(int kind, Collider trigger, Collider other)
+    public void Trigger(PhysicsEventKind kind, Collider trigger, Collider other)
     {
         TriggerSide(kind, trigger, other);
         TriggerSide(kind, other, trigger);
     }
 
-    private void Side(int kind, Collider self, Collider other, Arbiter? arbiter, bool selfIsBody1, Vector3 relative)
+    private void Side(PhysicsEventKind kind, Collider self, Collider other, Arbiter? arbiter, bool selfIsBody1, Vector3 relative)
     {
         var own = Listening(self, Behaviour.CollisionCallbacks, out var bodyObject);
         if (!own) return;
@@ -42,7 +46,7 @@ internal sealed class PhysicsNotifier
         _collision.Clear();
     }
 
-    private void DeliverCollision(GameObject target, int kind)
+    private void DeliverCollision(GameObject target, PhysicsEventKind kind)
     {
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
@@ -53,14 +57,14 @@ internal sealed class PhysicsNotifier
         }
     }
 
-    private static void TriggerSide(int kind, Collider self, Collider other)
+    private static void TriggerSide(PhysicsEventKind kind, Collider self, Collider other)
     {
         if (!Listening(self, Behaviour.TriggerCallbacks, out var bodyObject)) return;
         DeliverTrigger(self.GameObject, kind, other);
         if (bodyObject is not null && EngineObject.IsAlive(bodyObject)) DeliverTrigger(bodyObject, kind, other);
     }
 
-    private static void DeliverTrigger(GameObject target, int kind, Collider other)
+    private static void DeliverTrigger(GameObject target, PhysicsEventKind kind, Collider other)
     {
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)

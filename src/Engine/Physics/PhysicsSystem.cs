@@ -33,7 +33,7 @@ public sealed class PhysicsSystem : RuntimeSystem
     private readonly PhysicsNotifier _notifier = new();
     private readonly ContactTracker _contacts;
     private readonly TriggerTracker _triggers;
-    private long _sequence;
+    private long _joined;
     private bool _multithreaded;
 
     public PhysicsSystem()
@@ -142,7 +142,6 @@ public sealed class PhysicsSystem : RuntimeSystem
         body.BeginCollide += _contacts.BeginHandler;
         body.EndCollide += _contacts.EndHandler;
         rb.Depth = DepthOf(t);
-        rb.Sequence = _sequence++;
         int index = _bodies.Count;
         while (index > 0 && _bodies[index - 1].Depth > rb.Depth) index--;
         _bodies.Insert(index, rb);
@@ -269,6 +268,8 @@ public sealed class PhysicsSystem : RuntimeSystem
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             _statics.Add(c);
         }
+        // Kept across rebuilds: notifications are ranked by it.
+        if (c.Sequence == 0) c.Sequence = ++_joined;
         c.Shape = shape;
         c.Body = body;
         c.BodyOwner = rb;

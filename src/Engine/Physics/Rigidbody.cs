@@ -23,7 +23,6 @@ public sealed class Rigidbody : Component
     [NotCopied] internal RigidBody? Body;
     [NotCopied] internal PhysicsSystem? System;
     [NotCopied] internal int Depth;
-    [NotCopied] internal long Sequence;
     [NotCopied] private Vector3 _velocity;
     [NotCopied] private Vector3 _angularVelocity;
     [NotCopied] private Vector3 _pendingForce;

@@ -9,12 +9,12 @@ namespace Engine.Physics;
 /// <summary>
 /// Trigger overlaps, found after each step by testing every trigger's shape against the shapes near it
 /// (triggers never reach the solver). Sleeping and kinematic bodies are seen too. A pair needs a moving body on
-/// one side; two triggers do not report each other.
+/// one side; two triggers do not report each other. Notifications go out in pair rank (<see cref="OrderedPair"/>).
 /// </summary>
 internal sealed class TriggerTracker
 {
     private readonly List<Collider> _triggers = new();
-    private readonly List<TriggerPair> _pairs = new();
+    private readonly List<TriggerPair> _pairs = new(); // in rank order
     private readonly Dictionary<long, TriggerPair> _byKey = new();
     private readonly Stack<TriggerPair> _pool = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
@@ -97,7 +97,7 @@ internal sealed class TriggerTracker
                 continue;
             }
             pair.Seen = false;
-            int kind = pair.IsNew ? PhysicsEventKind.Enter : PhysicsEventKind.Stay;
+            var kind = pair.IsNew ? PhysicsEventKind.Enter : PhysicsEventKind.Stay;
             pair.IsNew = false;
             _notifier.Trigger(kind, pair.Trigger, pair.Other);
         }
@@ -125,14 +125,13 @@ internal sealed class TriggerTracker
             return;
         }
         pair = _pool.Count > 0 ? _pool.Pop() : new TriggerPair();
-        pair.Trigger = trigger;
-        pair.Other = other;
+        pair.Set(trigger, other);
         pair.Key = key;
         pair.Seen = true;
         pair.IsNew = true;
         pair.Removed = false;
         _byKey.Add(key, pair);
-        _pairs.Add(pair);
+        OrderedPair.InsertInOrder(_pairs, pair);
     }
 
     private void EndNow(TriggerPair pair)

@@ -82,6 +82,31 @@ public sealed class ContactNotificationTests : PhysicsFixture
     }
 
     [Fact]
+    public void StepsThatRaiseEntersStaysAndExitsAllocateNothing()
+    {
+        // Balls bounce on the floor through a trigger: every few steps contacts and overlaps begin and end.
+        var floor = Floor();
+        floor.GetComponent<BoxCollider>()!.Material = new PhysicsMaterial(0.6f, 0.6f, 1f);
+        var floorSeen = floor.AddComponent<ContactRecorder>();
+        var zone = Wall(new Vector3(0f, 1f, 0f), new Vector3(20f, 0.5f, 4f));
+        zone.GetComponent<BoxCollider>()!.IsTrigger = true;
+        var zoneSeen = zone.AddComponent<ContactRecorder>();
+        for (int i = 0; i < 8; i++)
+            Ball(new Vector3(-8f + 2f * i, 2f + 0.3f * i, 0f)).AddComponent<ContactRecorder>();
+        // Long enough for the simulation's own pools to have grown.
+        StepPhysics(400);
+        int enters = floorSeen.Enters, exits = floorSeen.Exits, triggerExits = zoneSeen.TriggerExits;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        StepPhysics(200);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(floorSeen.Enters - enters > 8 && floorSeen.Exits - exits > 8, $"bounces {floorSeen.Enters - enters}");
+        Assert.True(zoneSeen.TriggerExits - triggerExits > 8, $"passes {zoneSeen.TriggerExits - triggerExits}");
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void CallbacksOnAChildColliderAlsoReachTheRigidbodysObject()
     {
         Floor();

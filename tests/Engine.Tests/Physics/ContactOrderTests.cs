@@ -1,0 +1,83 @@
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Runtime;
+using Xunit;
+
+namespace Engine.Tests.Simulation;
+
+using Physics = Engine.Physics.Physics;
+
+/// <summary>
+/// Notifications go out in an order fixed by the simulation alone: the same bodies built in the same order give
+/// the same callbacks in the same order, whatever else the world holds and however the step is threaded.
+/// </summary>
+public sealed class ContactOrderTests : PhysicsFixture
+{
+    [Theory]
+    [InlineData("far colliders between the bodies", false)]
+    [InlineData("far colliders before the bodies", false)]
+    [InlineData("nothing else", true)]
+    [InlineData("far colliders between the bodies", true)]
+    public void TheSameBodiesGiveTheSameCallbacksInTheSameOrder(string padding, bool multithreaded)
+    {
+        var expected = RunScene(Runtime, padding: null, multithreaded);
+        Runtime.Dispose();
+        using var other = new GameRuntime();
+
+        var seen = RunScene(other, padding, multithreaded);
+
+        Assert.Contains("trigger exit zone <- ball 19", expected);
+        Assert.Contains("enter pair 5 left <- pair 5 right", expected);
+        Assert.Contains("exit floor <- ball 0", expected);
+        Assert.Equal(expected, seen);
+    }
+
+    /// <summary>
+    /// A row of balls falls through a trigger onto a floor, all landing in the same step, while pairs of weightless
+    /// balls meet in the air, all in the same step too; then some of each are removed while touching. No body
+    /// touches more than one other, so the motion itself cannot depend on the order the simulation solves contacts
+    /// in. Padding adds colliders far away, which shifts the simulation's own ids and hashes.
+    /// </summary>
+    private static List<string> RunScene(GameRuntime runtime, string? padding, bool multithreaded)
+    {
+        var log = new List<string>();
+        int spacers = 0;
+        void Spacer() => Wall(new Vector3(500f + 3f * spacers++, 0f, 0f), Vector3.One);
+        GameObject Logged(GameObject go, string name)
+        {
+            go.Name = name;
+            go.AddComponent<ContactLog>().Lines = log;
+            return go;
+        }
+
+        Physics.Multithreaded = multithreaded;
+        if (padding == "far colliders before the bodies")
+            for (int i = 0; i < 37; i++) Spacer();
+        Logged(Wall(new Vector3(0f, -0.5f, 0f), new Vector3(50f, 1f, 4f)), "floor");
+        Logged(Wall(new Vector3(0f, 2f, 0f), new Vector3(50f, 1f, 4f)), "zone").GetComponent<Engine.Physics.BoxCollider>()!.IsTrigger = true;
+        var removed = new List<GameObject>();
+        for (int i = 0; i < 20; i++)
+        {
+            if (padding == "far colliders between the bodies") Spacer();
+            var ball = Logged(Ball(new Vector3(-19f + 2f * i, 4f, 0f)), $"ball {i}");
+            if (i % 3 == 0) removed.Add(ball);
+        }
+        for (int i = 0; i < 6; i++)
+        {
+            if (padding == "far colliders between the bodies") Spacer();
+            for (int side = -1; side <= 1; side += 2)
+            {
+                var ball = Logged(Ball(new Vector3(-15f + 6f * i + 1.5f * side, 10f, 0f)), $"pair {i} {(side < 0 ? "left" : "right")}");
+                var rb = ball.GetComponent<Engine.Physics.Rigidbody>()!;
+                rb.UseGravity = false;
+                rb.Velocity = new Vector3(-2f * side, 0f, 0f);
+                if (side > 0 && i % 2 == 0) removed.Add(ball);
+            }
+        }
+        for (int i = 0; i < 90; i++) runtime.Step(Step);
+        foreach (var go in removed) EngineObject.Destroy(go);
+        for (int i = 0; i < 10; i++) runtime.Step(Step);
+        return new List<string>(log); // closing the runtime raises more
+
+    }
+}
