@@ -8,4 +8,7 @@ public interface ISingleBoxHandle
     BoxType GetType();
 
     void SwitchLight(bool bo);
+
+    /// <summary>False once the box has been removed (merged, blown up, cleared).</summary>
+    bool GetActivity();
 }

@@ -70,7 +70,6 @@ public sealed partial class GameCtrl
         CancelInvoke(nameof(CloseFeng));
         if (EngineObject.IsAlive(Xi)) Xi.SetActive(true);
         isXuanFeng = true;
-        ToolsManager.Instance.PlayAudio(SoundIds.Whirlwind, false);
         Invoke(nameof(CloseFeng), SlimeConstants.WhirlwindSeconds);
     }
 
@@ -98,7 +97,9 @@ public sealed partial class GameCtrl
                 EngineObject.Destroy(sphere);
                 continue;
             }
-            if (Vector3.Distance(position, centre) >= SlimeConstants.WhirlwindRadius) continue;
+            // Play happens in the plane z = 0; the draw-depth offset of a sphere is no distance from the centre.
+            v3 = new Vector3(position.X - centre.X, position.Y - centre.Y, 0f);
+            if (v3.Magnitude >= SlimeConstants.WhirlwindRadius) continue;
             var body = sphere.GetComponent<QuorFluboSprite>();
             if (body is null) continue;
             if (!isXuanFeng)
@@ -108,7 +109,6 @@ public sealed partial class GameCtrl
                 continue;
             }
             body.UseGravity(false);
-            v3 = position - centre;
             body.Rota(centre, GameRandom.Range(SlimeConstants.WhirlwindSpinMin, SlimeConstants.WhirlwindSpinMaxExclusive));
             int pull = GameRandom.Range(SlimeConstants.WhirlwindPullMin, SlimeConstants.WhirlwindPullMaxExclusive);
             var toward = v3.Normalized * -pull;

@@ -41,14 +41,14 @@ public sealed partial class GameCtrl
 
         var newSphere = NewSphere(mergedLv + 1, at);
         if (newSphere is null) return;
-        int made = mergedLv + 1;
-        if (FluboSpriteReferencePoint.PassMuBiao() <= made && gameData.currentLV < SlimeRules.EndlessFromStage)
+        bool passes = SlimeRules.PassesStage(gameData.currentLV, mergedLv + 1);
+        if (passes)
         {
             PassCelebration(newSphere);
             return;
         }
         newSphere.GetComponent<SphereCtrl>()?.NoMoveSelf();
-        CurrentScore += mergedLv;
+        CurrentScore += SlimeRules.MergeScore(mergedLv, passes);
         if (gameData.BestScore < CurrentScore)
         {
             gameData.BestScore = CurrentScore;

@@ -58,6 +58,7 @@ public sealed partial class GameCtrl
         GameDataManager.Instance.SaveByJson();
         for (int i = 0; i < AllSphere.Count; i++)
             if (EngineObject.IsAlive(AllSphere[i])) TakeOutOfPlay(AllSphere[i]);
+        ShowStageBackdrop();
         LoadLv();
         isPlaying = true;
     }
@@ -125,7 +126,7 @@ public sealed partial class GameCtrl
         RemoveSpheresInTheFloor();
         if (EngineObject.IsAlive(Di)) Di.SetActive(true);
         if (EngineObject.IsAlive(Open)) Open.SetActive(false);
-        if (EngineObject.IsAlive(DiBg)) DiBg.SetActive(gameData.currentLV >= SlimeRules.EndlessFromStage);
+        ShowStageBackdrop();
         isPlaying = true;
     }
 

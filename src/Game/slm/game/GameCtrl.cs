@@ -80,6 +80,12 @@ public sealed partial class GameCtrl : MonoSingleton<GameCtrl>
 
     public bool Check(Vector2 mousPos) => __Check(mousPos);
 
+    /// <summary>The endless stages' extra backdrop follows the stage: shown from stage 7 on, hidden below.</summary>
+    public void ShowStageBackdrop()
+    {
+        if (EngineObject.IsAlive(DiBg)) DiBg.SetActive(gameData.currentLV >= SlimeRules.EndlessFromStage);
+    }
+
     protected override void Init()
     {
         Current = this;
@@ -87,7 +93,7 @@ public sealed partial class GameCtrl : MonoSingleton<GameCtrl>
         gameData = GameDataManager.Instance.data;
         canDrag = 1 << DragLayer;
         isPlaying = true;
-        if (EngineObject.IsAlive(DiBg)) DiBg.SetActive(gameData.currentLV >= SlimeRules.EndlessFromStage);
+        ShowStageBackdrop();
         LoadLv();
         ReadPos();
         StartSaving();

@@ -95,8 +95,7 @@ public sealed class Panel_Game : BasePanel, IPanelGame
         if (VexoGame.GetPlatformName() == OppoPlatform && m_btnMore is not null && !m_btnMore.GameObject.ActiveSelf)
             m_btnMore.GameObject.SetActive(true);
         MainManager.Instance.RegisterUpdate(_hostSwitch);
-        var diBg = GameCtrl.Instance?.DiBg;
-        if (EngineObject.IsAlive(diBg)) diBg.SetActive(Stage(gameData) > 6);
+        GameCtrl.Instance?.ShowStageBackdrop();
     }
 
     protected override void _AddEvent()
@@ -185,7 +184,9 @@ public sealed class Panel_Game : BasePanel, IPanelGame
             }
             ShowTarget(picture);
         }
-        if (stage >= SlimeRules.EndlessFromStage && imgLv is not null && imgLv.ActiveSelf) imgLv.SetActive(false);
+        // The badge follows the stage both ways: back below the endless stages (a failed run) it shows again.
+        bool badgeShown = stage < SlimeRules.EndlessFromStage;
+        if (imgLv is not null && imgLv.ActiveSelf != badgeShown) imgLv.SetActive(badgeShown);
         _shownStage = stage;
 
         var ctrl = GameCtrl.Instance;

@@ -97,6 +97,9 @@ public sealed class SphereCtrl : Behaviour
         Lv = sphereLv;
         LoadEyeMaterials();
         ShowOwnCopyOf(material_Open);
+        // A bigger sphere needs more room from the walls: it takes the drop reach of its new level's template.
+        var template = Resources.Load<GameObject>(SphereLevels.TemplatePath(sphereLv));
+        if (template?.GetComponent<SphereCtrl>() is { } own) MoveDic = own.MoveDic;
     }
 
     private void LoadEyeMaterials()

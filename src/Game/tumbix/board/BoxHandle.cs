@@ -122,6 +122,7 @@ public sealed partial class BoxHandle : IBoxHandle
     private void __CheckBox(SingleBoxHandle? box, Transform? tran)
     {
         if (box is null || tran is null) return;
+        var waiting = WaitingBox();
         bool handled = false;
         // A box already removed in this batch of reports (a third box of a pile) no longer merges or raises.
         if (box.GetActivity() && m_DicBox is not null && m_DicBox.TryGetValue(tran, out var other) && other.GetActivity())
@@ -150,6 +151,19 @@ public sealed partial class BoxHandle : IBoxHandle
             box.SetIsFirstAudio(false);
             ToolsManager.Instance.PlayAudio(HitSound, false);
         }
+        KeepAWaitingBox(waiting);
+    }
+
+    /// <summary>The current box while it still waits in the player's hand, or null.</summary>
+    private SingleBoxHandle? WaitingBox() => m_CurBox is { } cur && cur.GetActivity() && !cur.Released ? cur : null;
+
+    // A launched box that rebounds to the launch end can merge the waiting box away (or blow it up); the player must
+    // never be left without a box to launch, so a new one is dealt in its place.
+    private void KeepAWaitingBox(SingleBoxHandle? waiting)
+    {
+        if (waiting is null || waiting.GetActivity() || m_listBox is null) return;
+        if (Com is not null && !Com.isPlaying) return;
+        MainManager.Instance.CountToCreateBox();
     }
 
     private void Merge(SingleBoxHandle box, SingleBoxHandle other, BoxType t)
@@ -217,12 +231,14 @@ public sealed partial class BoxHandle : IBoxHandle
     private void __BombFigh(SingleBoxHandle? bomb)
     {
         if (bomb is null || !bomb.GetActivity()) return;
+        var waiting = WaitingBox();
         ToolsManager.Instance.PlayAudio(BombSound, false);
         var p = bomb.GetPos();
         ToolsManager.Instance.ShowEffect("zhadanbaozha", p, Vector3.Zero, EffectLife, null);
         bomb.RemoveAtAll();
         __CheckBomb(p);
         __ClearNotActivity();
+        KeepAWaitingBox(waiting);
     }
 
     private void __CheckBomb(Vector3 p)

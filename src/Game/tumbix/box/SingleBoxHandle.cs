@@ -46,6 +46,7 @@ public sealed class SingleBoxHandle : ISingleBoxHandle
     private bool m_isFirstAudio;
     private bool m_isLaunch;
     private bool m_isCanLight;
+    private bool m_isReleased;
     private Transform? m_objGuan;
 
     public void SetCom(MainMono? com) => Com = com;
@@ -117,6 +118,9 @@ public sealed class SingleBoxHandle : ISingleBoxHandle
     internal Collider? ModelCollider => m_Col;
 
     internal bool CanLight => m_isCanLight;
+
+    /// <summary>The player has let go of it: it was launched, even if its launched state comes only later.</summary>
+    internal bool Released => m_isReleased;
 
     internal Transform? Highlight => m_objGuan;
 
@@ -217,6 +221,7 @@ public sealed class SingleBoxHandle : ISingleBoxHandle
     {
         if (!EngineObject.IsAlive(m_rigi) || !EngineObject.IsAlive(m_tran)) return;
         if (EngineObject.IsAlive(m_objGuan)) m_objGuan.GameObject.SetActive(false);
+        m_isReleased = true;
         m_rigi.AddForce(LaunchForce);
         ToolsManager.Instance.PlayAudio(FireSound, false);
         __CountTuoWei();

@@ -156,12 +156,13 @@ public sealed class PanelMain : BasePanel
 
     private void __OnDouble() => UseItem(numDouble, DataManager.Instance.IncomeExpensesParameter1, __GetDouble);
 
-    // Without a box to change, or on a box that is already special, nothing is spent and no video is offered.
+    // Without a live box to change (none yet, or one a rebound merged away), or on a box that is already special,
+    // nothing is spent and no video is offered.
     private static void UseItem(BoxType item, Func<int, bool> spendOne, Action earnByVideo)
     {
         ToolsManager.Instance.PlayAudio(PanelSounds.Button, false);
         var box = MainManager.Instance.GetCurBox();
-        if (box is null || box.GetType() > BoxType.numMax) return;
+        if (box is null || !box.GetActivity() || box.GetType() > BoxType.numMax) return;
         if (spendOne(-1))
         {
             MainManager.Instance.ChangeToCurBox(item);

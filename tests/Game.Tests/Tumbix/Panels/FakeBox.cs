@@ -2,7 +2,7 @@ using proTumbix;
 
 namespace Game.Tests.Tumbix.Panels;
 
-/// <summary>A board box that only remembers its type.</summary>
+/// <summary>A board box that only remembers its type and whether it is still alive.</summary>
 public sealed class FakeBox : ISingleBoxHandle
 {
     public BoxType Type;
@@ -14,4 +14,8 @@ public sealed class FakeBox : ISingleBoxHandle
     public new BoxType GetType() => Type;
 
     public void SwitchLight(bool bo) { }
+
+    public bool Alive = true;
+
+    public bool GetActivity() => Alive;
 }
