@@ -82,7 +82,7 @@ public sealed class BootTests : HubFixture
 
         Assert.False(Runtime.QuitRequested);
         var toast = Host.Calls.Single(c => c.Method == "showToast");
-        Assert.Equal(new object?[] { GameLoder.ExitFailedToast }, toast.Args);
+        Assert.Equal(new object?[] { "退出失败" }, toast.Args);
         Assert.Equal(1, Session.Step(1));
     }
 }

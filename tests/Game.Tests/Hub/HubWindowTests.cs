@@ -106,7 +106,7 @@ public sealed class HubWindowTests : HubFixture
 
         Tap("PanelFeedBack/window/btnSubmit");
 
-        Assert.Equal(new object?[] { PanelFeedBack.SubmittedToast }, Host.Calls.Single(c => c.Method == "showToast").Args);
+        Assert.Equal(new object?[] { "提交成功" }, Host.Calls.Single(c => c.Method == "showToast").Args);
         Assert.False(Part("PanelFeedBack").ActiveSelf);
         Assert.Equal(("", ""), (Field("title").Text, Field("description").Text));
     }

@@ -92,6 +92,94 @@ public sealed class GameCtrlDealingTests : SlimeGameFixture
         Assert.Equal(dropped.MoveDic, dropped.Transform.Position.X, 1.0f);
     }
 
+    // A tap beyond either wall drops at the edge of the drop range of the sphere that is dropped; an offered sphere
+    // (far bigger than the level-1 sphere it replaced) must land inside the pit, not overlap the wall and be thrown.
+    [Theory]
+    [InlineData(false, 1079f)]
+    [InlineData(false, 1f)]
+    [InlineData(true, 1079f)]
+    [InlineData(true, 1f)]
+    public void A_sphere_dropped_beyond_the_wall_falls_inside_the_pit_next_to_it(bool offered, float screenX)
+    {
+        var ctrl = LoadGame(stage: 3);
+        if (offered) ctrl.ChangeHighLvSphere();
+        var sphere = ctrl.MoveSphere!;
+        float radius = 4f * sphere.Transform.LocalScale.X;
+
+        Tap(new Vector2(screenX, 1200f));
+        float side = MathF.Sign(screenX - 540f);
+        float highest = float.MinValue;
+        for (int i = 0; i < 60; i++)
+        {
+            StepFrames(1, 0.02f);
+            highest = MathF.Max(highest, sphere.Transform.Position.Y);
+        }
+
+        float x = sphere.Transform.Position.X * side;
+        Assert.InRange(x + radius, 35f, 45.5f);
+        Assert.True(highest <= SlimeConstants.WaitPosition.Y + 0.5f, "thrown up to " + highest);
+        Assert.True(sphere.Transform.Position.Y < 20f, "still at " + sphere.Transform.Position.Y);
+    }
+
+    // While the run is paused a deal is retried every 1.7 s, so a deal asked for at 0 s comes at 1.7 s at the
+    // earliest, whenever in between the run resumed.
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(1.6f)]
+    public void A_deal_asked_for_while_paused_comes_at_the_next_retry_17_s_later(float resumeAt)
+    {
+        var ctrl = LoadGame(stage: 1);
+        EngineObject.Destroy(ctrl.MoveSphere);
+        ctrl.CancelInvoke();
+        StepFrames(1, 0.02f);
+        ctrl.isPlaying = false;
+        ctrl.LoadSphere();
+
+        StepFrames((int)MathF.Round(resumeAt / 0.02f), 0.02f);
+        ctrl.isPlaying = true;
+        StepFrames((int)MathF.Round((1.65f - resumeAt) / 0.02f), 0.02f);
+        Assert.False(EngineObject.IsAlive(ctrl.MoveSphere));
+        StepFrames(5, 0.02f);
+        Assert.True(EngineObject.IsAlive(ctrl.MoveSphere));
+    }
+
+    // The high-level offer comes every 60 s from stage 3 on, the first time 60 s after the stage was loaded.
+    [Theory]
+    [InlineData(2, 0, 0, 0)]
+    [InlineData(3, 0, 1, 2)]
+    [InlineData(6, 0, 1, 2)]
+    public void The_high_level_offer_shows_every_minute_from_stage_3(int stage, int by59, int by61, int by121)
+    {
+        int offers = 0;
+        GamePanelCalls.ShowHighLvSphere = () => offers++;
+        LoadGame(stage: stage);
+
+        StepSeconds(59f);
+        Assert.Equal(by59, offers);
+        StepSeconds(2f);
+        Assert.Equal(by61, offers);
+        StepSeconds(60f);
+        Assert.Equal(by121, offers);
+    }
+
+    [Fact]
+    public void A_stage_pass_restarts_the_offer_a_minute_after_the_pit_opened()
+    {
+        int offers = 0;
+        GamePanelCalls.ShowHighLvSphere = () => offers++;
+        var ctrl = LoadGame(stage: 3);
+        StepSeconds(40f);
+
+        GameDataManager.Instance.data.currentLV = 4;
+        ctrl.PassLV();
+        StepSeconds(60f);
+        Assert.Equal(0, offers);
+        StepSeconds(2f);
+        Assert.Equal(1, offers);
+    }
+
+    private void StepSeconds(float seconds) => StepFrames((int)MathF.Round(seconds / 0.1f), 0.1f);
+
     private static IEnumerable<GameObject> AllSphereObjects() =>
         GameObject.FindGameObjectsWithTag(FluboSpriteReferencePoint.BlobTag).Where(g => g.GetComponent<SphereCtrl>() is not null);
 }

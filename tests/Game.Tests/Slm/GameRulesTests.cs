@@ -31,6 +31,40 @@ public sealed class GameRulesTests : SlimeGameFixture
         Assert.Equal(3, GameDataManager.Instance.data.BestScore);
     }
 
+    // The target is stage + 5 (11 from stage 6 on); from stage 7 the game is endless and no merge passes.
+    [Theory]
+    [InlineData(1, 5, true)]
+    [InlineData(1, 4, false)]
+    [InlineData(3, 7, true)]
+    [InlineData(3, 6, false)]
+    [InlineData(6, 10, true)]
+    [InlineData(7, 10, false)]
+    [InlineData(9, 10, false)]
+    public void A_merge_reaching_the_stage_target_passes_only_on_stages_1_to_6(int stage, int merging, bool passes)
+    {
+        var ctrl = LoadGame(stage: stage);
+        EngineObject.Destroy(ctrl.MoveSphere);
+        ctrl.CancelInvoke();
+        DropSphere(merging, new Vector3(0f, -40f, 0f));
+        DropSphere(merging, new Vector3(2f, 0f, 0f));
+
+        Assert.True(Session.StepUntil(() => InPlay().Length < 2, 200));
+        StepFrames(2);
+
+        Assert.Equal(!passes, ctrl.isPlaying);
+        if (passes)
+        {
+            Assert.Empty(InPlay());
+            Assert.Equal(0, ctrl.CurrentScore);
+        }
+        else
+        {
+            Assert.Equal(merging + 1, Assert.Single(InPlay()).Lv);
+            Assert.Equal(merging, ctrl.CurrentScore);
+        }
+        Assert.Equal(stage, GameDataManager.Instance.data.currentLV);
+    }
+
     [Theory]
     [InlineData(11)]
     [InlineData(SphereLevels.Bomb)]
@@ -62,14 +96,18 @@ public sealed class GameRulesTests : SlimeGameFixture
         var ctrl = LoadGame(stage: 7);
         EngineObject.Destroy(ctrl.MoveSphere);
         ctrl.CancelInvoke();
+        Shelf(-30f);
         var near = new[]
         {
-            DropSphere(1, new Vector3(-5f, -52f, 0f)).GetComponent<SphereCtrl>()!,
-            DropSphere(2, new Vector3(5f, -52f, 0f)).GetComponent<SphereCtrl>()!,
+            DropSphere(1, new Vector3(-5f, -25f, 0f)).GetComponent<SphereCtrl>()!,
+            DropSphere(2, new Vector3(5f, -24f, 0f)).GetComponent<SphereCtrl>()!,
+            // Its nearest points lie about 11 to 14 from where the bomb lands: inside 20, well outside 8.
+            DropSphere(1, new Vector3(-17f, -25f, 0f)).GetComponent<SphereCtrl>()!,
         };
-        var far = DropSphere(1, new Vector3(40f, -52f, 0f));
+        // Its nearest points lie about 30 away.
+        var far = DropSphere(1, new Vector3(37f, -25f, 0f));
         StepFrames(60);
-        var bomb = MakeSphere(3, new Vector3(0f, -30f, 0f));
+        var bomb = MakeSphere(3, new Vector3(0f, -8f, 0f));
         bomb.GetComponent<SphereCtrl>()!.ChangeBoomSphere();
         bomb.GetComponent<SphereCtrl>()!.NoMoveSelf();
 
@@ -81,6 +119,8 @@ public sealed class GameRulesTests : SlimeGameFixture
         Assert.All(near, blasted => Assert.False(blasted.isNew));
     }
 
+    // Resting in the line from its first step on, the sphere's points count from that step: the outline comes on
+    // at 0.8 s and the run fails at 1.0 s, give or take the physics step that reports the stay.
     [Theory]
     [InlineData(46f, true)]
     [InlineData(58.5f, false)]
@@ -88,23 +128,23 @@ public sealed class GameRulesTests : SlimeGameFixture
     {
         var ctrl = LoadGame(stage: 7);
         Shelf(shelfTop);
-        var sphere = DropSphere(1, new Vector3(0f, shelfTop + 6f, 0f));
-        StepFrames(20, 0.02f);
+        var sphere = DropSphere(1, new Vector3(0f, shelfTop + 5f, 0f));
         var light = sphere.GetComponent<HighLightObj>()!;
 
-        bool lit = false;
-        int failFrame = -1;
-        for (int frame = 0; frame < 150 && failFrame < 0; frame++)
+        float litAt = -1f, failedAt = -1f;
+        for (int frame = 1; frame <= 150 && failedAt < 0f; frame++)
         {
             StepFrames(1, 0.02f);
-            lit |= light.isLight;
-            if (!ctrl.isPlaying) failFrame = frame;
+            if (litAt < 0f && light.isLight) litAt = frame * 0.02f;
+            if (!ctrl.isPlaying) failedAt = frame * 0.02f;
         }
 
-        Assert.Equal(fails, lit);
-        Assert.Equal(fails, failFrame >= 0);
+        Assert.Equal(fails, litAt >= 0f);
+        Assert.Equal(fails, failedAt >= 0f);
         Assert.Equal(fails ? 1 : 0, RevivesShown);
-        if (fails) Assert.InRange(failFrame, 20, 60);
+        if (!fails) return;
+        Assert.InRange(litAt, 0.78f, 0.9f);
+        Assert.InRange(failedAt, 0.98f, 1.1f);
     }
 
     // The player's tap on the end-of-run panel or the revive reward can land before the frame's physics, while the
@@ -247,6 +287,29 @@ public sealed class GameRulesTests : SlimeGameFixture
         StepFrames(240);
         Assert.False(ctrl.isXuanFeng);
         Assert.False(ctrl.Xi.ActiveSelf);
+    }
+
+    // The reach is 40 around the pit centre (0, -13) in the play plane; a picture drawn nearer the camera (its depth
+    // offset, up to 4 units) is no farther from the centre.
+    [Theory]
+    [InlineData(30f, -13f, 0f, true)]
+    [InlineData(39.9f, -13f, -4f, true)]
+    [InlineData(30f, 27f, 0f, false)]
+    [InlineData(-37f, 7f, 0f, false)]
+    public void The_whirlwind_takes_gravity_only_from_spheres_within_40_of_the_pit_centre(float x, float y, float drawDepth, bool reached)
+    {
+        var ctrl = LoadGame(stage: 7);
+        EngineObject.Destroy(ctrl.MoveSphere);
+        ctrl.CancelInvoke();
+        var body = DropSphere(1, new Vector3(x, y, 0f)).GetComponent<QuorFluboSprite>()!;
+        typeof(FluboSprite).GetField("m_DrawDepth", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .SetValue(body, drawDepth);
+        StepFrames(1, 0.02f);
+
+        ctrl.OpenFeng();
+        StepFrames(1, 0.02f);
+
+        Assert.All(body.ReferencePoints!, p => Assert.Equal(!reached, p.Body3D!.UseGravity));
     }
 
     // A flat effect turned about any other axis shows the camera its edge or its back and vanishes.

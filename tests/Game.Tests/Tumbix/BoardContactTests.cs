@@ -168,6 +168,40 @@ public sealed class BoardContactTests : BoxGameFixture
         Assert.True(along.Z > 1f && along.Y > 2f, along.ToString());
     }
 
+    // A launched box that rebounds to the launch end meets the waiting box dealt 0.2 s after its release.
+    [Theory]
+    [InlineData(BoxType.num8, "launched reports first", true)]
+    [InlineData(BoxType.num8, "waiting reports first", false)]
+    [InlineData(BoxType.numBomb, "launched reports first", true)]
+    [InlineData(BoxType.numBomb, "fuse runs out", true)]
+    public void A_rebounding_box_that_takes_the_waiting_box_away_leaves_the_player_a_new_one(BoxType launchedType, string how, bool replaced)
+    {
+        StartOnEmptyBoard();
+        MainManager.Instance.ChangeToCurBox(launchedType);
+        var launched = Current!;
+        Press(540f);
+        Release(540f);
+        StepSeconds(0.3f);
+        var waiting = Current!;
+        Assert.NotSame(launched, waiting);
+        if (launchedType != BoxType.numBomb) MainManager.Instance.ChangeToCurBox(launchedType);
+        launched.SetPos(new Vector3(0.4f, 0.25f, 1.2f));
+
+        if (how == "fuse runs out") MainManager.Instance.BombFigh(launched);
+        else if (how == "launched reports first") Board.CheckBox(launched, waiting.GetTrans()!);
+        else Board.CheckBox(waiting, launched.GetTrans()!);
+
+        var now = Current!;
+        Assert.True(now.GetActivity());
+        Assert.False(now.Released);
+        Assert.Same(now, Mouse.BoxInHand);
+        Assert.Equal(replaced, !ReferenceEquals(now, waiting));
+        Assert.Single(Living(), b => !b.Released);
+        Press(540f);
+        Release(540f);
+        Assert.True(now.Released);
+    }
+
     [Fact]
     public void A_launched_box_resting_near_the_launch_end_fails_the_board_every_second_until_revived()
     {

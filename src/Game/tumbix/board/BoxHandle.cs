@@ -161,7 +161,8 @@ public sealed partial class BoxHandle : IBoxHandle
     // never be left without a box to launch, so a new one is dealt in its place.
     private void KeepAWaitingBox(SingleBoxHandle? waiting)
     {
-        if (waiting is null || waiting.GetActivity() || m_listBox is null) return;
+        // Only once: a bomb's contact report and its blast both come here, and the first may have dealt already.
+        if (waiting is null || waiting.GetActivity() || !ReferenceEquals(m_CurBox, waiting) || m_listBox is null) return;
         if (Com is not null && !Com.isPlaying) return;
         MainManager.Instance.CountToCreateBox();
     }

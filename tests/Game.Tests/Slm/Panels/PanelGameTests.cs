@@ -1,5 +1,6 @@
 using Engine.Assets;
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.UI;
 using Slm;
@@ -39,6 +40,80 @@ public sealed class PanelGameTests : SlimePanelFixture
 
         Assert.False(hud.imgLv!.ActiveSelf);
         Assert.True(diBg.ActiveSelf);
+    }
+
+    // The badge and the endless backdrop follow the stage whichever way it changes: back to stage 1 after a failed
+    // endless run, and into the endless stages by a pass.
+    [Theory]
+    [InlineData(7, 1, true, false)]
+    [InlineData(6, 7, false, true)]
+    public void The_badge_and_the_night_backdrop_follow_the_stage_when_it_changes(int from, int to, bool badge, bool backdrop)
+    {
+        var diBg = new GameObject("DiBg");
+        diBg.SetActive(from > 6);
+        var hud = StartScene(from, diBg: diBg);
+
+        if (to == 1)
+        {
+            Ctrl.FailLV();
+        }
+        else
+        {
+            Progress.currentLV = to;
+            Ctrl.PassLV();
+        }
+        StepSeconds(4f);
+
+        Assert.Equal(badge, hud.imgLv!.ActiveSelf);
+        Assert.Equal(backdrop, diBg.ActiveSelf);
+        if (badge) Assert.Equal("第" + to + "关", hud.txtLV!.Value);
+    }
+
+    [Fact]
+    public void The_whirlwind_plays_its_sound_once()
+    {
+        using var sounds = new Game.Tests.Framework.SoundRecorder();
+        var hud = StartScene();
+        Press(hud, "btnFeng");
+        AnswerVideo("success");
+        StepSeconds(0.2f);
+
+        Assert.True(Ctrl.isXuanFeng);
+        Assert.Equal(1, sounds.Count("SLM/Audio/feng"));
+    }
+
+    // After one drop: two touching 1s merge in the air into a 2, which falls onto a resting 2: combo 2.
+    [Fact]
+    public void The_second_merge_after_a_drop_plays_good2_and_shows_the_first_combo_badge()
+    {
+        using var sounds = new Game.Tests.Framework.SoundRecorder();
+        var hud = StartScene(7);
+        Ctrl.LianJiCount = 0;
+        var floor = new GameObject("Floor");
+        floor.Transform.Position = new Vector3(0f, -20f, 0f);
+        floor.AddComponent<Engine.Physics.BoxCollider>(c => c.Size = new Vector3(80f, 20f, 40f));
+        InPlayAt(2, new Vector3(0f, -4f, 0f));
+        InPlayAt(1, new Vector3(0f, 30f, 0f));
+        InPlayAt(1, new Vector3(0f, 39f, 0f));
+
+        bool shown = false;
+        for (int i = 0; i < 60 && Ctrl.LianJiCount < 2; i++)
+        {
+            StepFrames(1, Dt);
+            shown |= hud.lianJi!.GetChild(0).GameObject.ActiveSelf;
+        }
+        StepFrames(1, Dt);
+        shown |= hud.lianJi!.GetChild(0).GameObject.ActiveSelf;
+
+        Assert.Equal(2, Ctrl.LianJiCount);
+        Assert.True(shown);
+        Assert.Equal(new[] { "good1", "good2" }, sounds.Played.Where(n => n.StartsWith("good", StringComparison.Ordinal)));
+    }
+
+    private static void InPlayAt(int level, Vector3 at)
+    {
+        var template = Resources.Load<GameObject>(SphereLevels.TemplatePath(level))!;
+        EngineObject.Instantiate(template, at, Quaternion.Identity).GetComponent<SphereCtrl>()!.NoMoveSelf();
     }
 
     [Theory]
@@ -108,7 +183,7 @@ public sealed class PanelGameTests : SlimePanelFixture
         StepSeconds(0.3f);
 
         var toast = Assert.Single(CallsSince(mark), c => c.Method == "showToast");
-        Assert.Equal(SlimeRewardVideo.NoVideoToast, toast.Args[0]);
+        Assert.Equal("暂无视频广告，请稍后再试", toast.Args[0]);
         Assert.False(Ctrl.isXuanFeng);
         Assert.False(Ctrl.isBoomSphere);
         Assert.DoesNotContain(CallsSince(mark), c => c.Method == "ShowSplashAd");

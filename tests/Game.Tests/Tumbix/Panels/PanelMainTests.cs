@@ -75,9 +75,13 @@ public sealed class PanelMainTests : BoxPanelFixture
     [InlineData("Top/BtnDouble", BoxType.numDouble)]
     [InlineData("Top/BtnBomb", null)]
     [InlineData("Top/BtnDouble", null)]
-    public void Without_a_plain_current_box_an_item_press_spends_nothing_and_offers_nothing(string button, BoxType? box)
+    // A current box that a rebounding launched box merged away.
+    [InlineData("Top/BtnBomb", BoxType.num8, false)]
+    [InlineData("Top/BtnDouble", BoxType.num8, false)]
+    public void Without_a_plain_current_box_an_item_press_spends_nothing_and_offers_nothing(string button, BoxType? box, bool alive = true)
     {
         var main = StartScene(bombs: 3, doubles: 3, box: box);
+        if (Board.m_CurBox is FakeBox current) current.Alive = alive;
         int mark = Mark();
         Press(main, button);
         StepSeconds(0.2f);
