@@ -15,7 +15,7 @@ IAssetPainter[] painters =
     new BadgePainter(), new DigitPainter(lettering), new ProgressPainter(), new FieldPainter(), new HubBackgroundPainter(),
     new HubCardPainter(lettering), new TitlePainter(lettering), new SlimeScenePainter(), new SlimeGuidePainter(), new SpherePainter(),
     new HostAdPainter(lettering), new HudPainter(),
-    new BoxFacePainter(lettering), new BoxItemPainter(lettering), new BoxBoardPainter(lettering),
+    new BoxFacePainter(lettering), new BoxItemPainter(lettering), new BoxBoardPainter(lettering), new BoxGuidePainter(),
 ];
 foreach (var painter in painters)
 {

@@ -202,7 +202,7 @@ public static class SlimeGameScene
     }
 
     /// <summary>A textured quad: meshes draw before sprites, so the world art shares the spheres' depth order.</summary>
-    private static GameObject Quad(string name, Transform parent, string texture, float width, float height, Vector3 position, int order)
+    internal static GameObject Quad(string name, Transform parent, string texture, float width, float height, Vector3 position, int order)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent, false);

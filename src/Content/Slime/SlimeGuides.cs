@@ -9,8 +9,8 @@ using Slm;
 namespace MergeDuo.Content.Slime;
 
 /// <summary>
-/// The slime scene's guides: the drop guide (dashes and a ghost ring in the world, drawn over the pile) and the
-/// "下一个" bubble on the scene canvas, under every panel.
+/// The slime scene's guides: the drop guide (dashes and a ghost ring in the world, drawn over the pile), the
+/// "下一个" bubble on the scene canvas, under every panel, and the fail line's warning glow.
 /// </summary>
 internal static class SlimeGuides
 {
@@ -24,6 +24,23 @@ internal static class SlimeGuides
     {
         BuildDropGuide(world);
         BuildNextBubble(canvas);
+        BuildFailWarning(world);
+    }
+
+    private static void BuildFailWarning(Transform world)
+    {
+        var line = world.Find("FailLine");
+        if (line is null) return;
+        var glow = SlimeGameScene.Quad("DangerGlow", world, "SLM/Scene/DangerGlow", 2f * SlimeGameScene.InnerHalfWidth + 6f, 9f,
+            new Vector3(0f, SlimeGameScene.FailLineY, -6.4f), 10);
+        var glowRenderer = glow.GetComponent<MeshRenderer>()!;
+        glowRenderer.SharedMaterial!.Color = new Color(1f, 1f, 1f, 0f);
+        line.GameObject.AddComponent<SlimeFailLineWarning>(w =>
+        {
+            w.Line = line.GetComponent<MeshRenderer>();
+            w.Glow = glowRenderer;
+            w.LineY = SlimeGameScene.FailLineY;
+        });
     }
 
     private static void BuildDropGuide(Transform world)

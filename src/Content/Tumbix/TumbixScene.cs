@@ -29,6 +29,7 @@ public static class TumbixScene
         var plane = new GameObject("Plane").Transform;
         TumbixBoard.Build(plane);
         var target = TumbixTarget.Build(plane);
+        TumbixGuides.Build(plane);
         var boxes = new GameObject("BoxGroup").Transform;
         var effects = new GameObject("EffectGroup").Transform;
         TumbixEffectTemplates.FillPool();

@@ -72,3 +72,30 @@ public sealed class GuideTests : SlimeGameFixture
         Assert.False(ghost.ActiveSelf);
     }
 }
+
+public sealed class FailLineWarningTests : SlimeGameFixture
+{
+    [Fact]
+    public void The_fail_line_glows_more_the_longer_a_sphere_stays_on_it_and_stops_once_the_run_pauses()
+    {
+        var ctrl = LoadGame();
+        var glow = GameObject.Find("World")!.Transform.Find("DangerGlow")!.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        StepFrames(5);
+        Assert.Equal(0f, glow.Color.A);
+
+        Shelf(top: 47f);
+        DropSphere(1, new Vector3(0f, 53f, 0f));
+        float early = 0f, late = 0f;
+        for (int frame = 0; frame < 120 && ctrl.isPlaying; frame++)
+        {
+            StepFrames(1, 1f / 60f);
+            if (frame < 24) early = Math.Max(early, glow.Color.A);
+            else late = Math.Max(late, glow.Color.A);
+        }
+        Assert.False(ctrl.isPlaying);
+        Assert.InRange(early, 0.01f, 0.5f);
+        Assert.True(late > early + 0.2f, $"early {early}, late {late}");
+        StepFrames(2);
+        Assert.Equal(0f, glow.Color.A);
+    }
+}

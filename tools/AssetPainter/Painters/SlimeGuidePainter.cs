@@ -5,7 +5,7 @@ namespace AssetPainter.Painters;
 
 /// <summary>
 /// The slime game's guides and juice: the drop guide's dash and ghost ring, the "下一个" bubble, the merge
-/// burst's ring and star, and the stage-clear banner's ribbon. Dash, ring and star are white so the game tints them.
+/// burst's ring and star, and the fail line's danger glow. Dash, ring and star are white so the game tints them.
 /// </summary>
 public sealed class SlimeGuidePainter : IAssetPainter
 {
@@ -16,6 +16,16 @@ public sealed class SlimeGuidePainter : IAssetPainter
         sink.Png("SLM/Scene/NextBubble", 240, 240, Bubble);
         sink.Png("SLM/Scene/BurstRing", 256, 256, BurstRing);
         sink.Png("SLM/Scene/BurstStar", 128, 128, BurstStar);
+        sink.Png("SLM/Scene/DangerGlow", 512, 96, DangerGlow);
+    }
+
+    // A soft red band, brightest along its middle and fading out at its ends, behind the fail line.
+    private static void DangerGlow(SKCanvas c)
+    {
+        using var band = Shapes.RoundRect(8, 8, 496, 80, 40);
+        Brush.Blurred(c, band, new SKColor(0xFF, 0x30, 0x40, 200), 10);
+        using var core = Shapes.RoundRect(24, 40, 464, 16, 8);
+        Brush.Blurred(c, core, new SKColor(0xFF, 0xB0, 0xB0, 230), 4);
     }
 
     private static void Dash(SKCanvas c)

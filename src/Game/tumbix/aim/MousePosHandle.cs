@@ -58,6 +58,9 @@ public sealed class MousePosHandle : IMousePosHandle
 
     internal SingleBoxHandle? BoxInHand => m_curBox;
 
+    /// <summary>True while a press that began away from the interface holds the box in hand (the aim guide shows).</summary>
+    public bool IsAiming => m_curBox is not null && !m_isEnterUI && Input.GetMouseButton(0) && Com is { isPlaying: true };
+
     private void __Init()
     {
         MainManager.Instance.RegisterUpdate(m_update);

@@ -1,0 +1,87 @@
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Rendering;
+using proTumbix;
+
+namespace Game.Tests.Tumbix;
+
+public sealed class BoxGuideTests : BoxGameFixture
+{
+    private static AimGuide AddAimGuide()
+    {
+        var go = new GameObject("AimGuide");
+        var dots = new SpriteRenderer[30];
+        for (int i = 0; i < dots.Length; i++)
+        {
+            var dot = new GameObject("Dot");
+            dot.Transform.SetParent(go.Transform, false);
+            dots[i] = dot.AddComponent<SpriteRenderer>();
+        }
+        var end = new GameObject("End");
+        end.Transform.SetParent(go.Transform, false);
+        var endRenderer = end.AddComponent<SpriteRenderer>();
+        return go.AddComponent<AimGuide>(g =>
+        {
+            g.Dots = dots;
+            g.End = endRenderer;
+        });
+    }
+
+    [Theory]
+    // An empty lane: where a launch comes to rest.
+    [InlineData(float.NaN, 0f, 10.2f, false)]
+    // A box straight ahead, and one half a box to the side: the path ends at its near face.
+    [InlineData(0f, 6f, 5.5f, true)]
+    [InlineData(0.6f, 4f, 3.5f, true)]
+    // A box beside the path is not in the way.
+    [InlineData(1.2f, 6f, 10.2f, false)]
+    public void While_aiming_the_dots_run_to_the_first_box_in_the_way_or_to_the_resting_point(float boxX, float boxZ, float endZ, bool hits)
+    {
+        StartOnEmptyBoard();
+        var guide = AddAimGuide();
+        if (!float.IsNaN(boxX)) Rest(new Vector3(boxX, 0.25f, boxZ), BoxType.num2);
+        StepFrames(1);
+        Assert.False(guide.End!.GameObject.ActiveSelf);
+
+        Press(540f);
+        StepFrames(1);
+        var end = guide.End.GameObject;
+        Assert.True(end.ActiveSelf);
+        Assert.Equal(0f, end.Transform.Position.X, 3);
+        Assert.Equal(endZ, end.Transform.Position.Z, 2);
+        Assert.Equal(hits, guide.End.Color == guide.HitColor);
+        Assert.All(guide.Dots.Where(d => d.GameObject.ActiveSelf), d => Assert.InRange(d.Transform.Position.Z, 0.9f, endZ));
+
+        Release(540f);
+        Assert.False(end.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_fail_line_reddens_only_while_a_launched_box_rests_near_the_launch_end()
+    {
+        StartOnEmptyBoard();
+        var line = new GameObject("FailLine");
+        var renderer = line.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material("line") { Color = Color.White });
+        line.AddComponent<BoxFailLineWarning>(w => w.Line = renderer);
+
+        var box = Current!;
+        Press(540f);
+        Release(540f);
+        StepSeconds(0.6f);
+        // Sliding past, fast: no warning.
+        Assert.Equal(Color.White, renderer.SharedMaterial!.Color);
+
+        StepSeconds(2f);
+        Assert.Equal(Color.White, renderer.SharedMaterial!.Color);
+
+        box.GetTrans()!.Position = new Vector3(0f, 0.25f, 2f);
+        box.Body!.Velocity = Vector3.Zero;
+        float reddest = 1f;
+        for (int i = 0; i < 40; i++)
+        {
+            StepFrames(1);
+            reddest = Math.Min(reddest, renderer.SharedMaterial!.Color.G);
+        }
+        Assert.True(reddest < 0.6f, "green fell only to " + reddest);
+    }
+}
