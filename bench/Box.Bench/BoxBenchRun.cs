@@ -10,7 +10,6 @@ using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.SceneManagement;
-using MergeDuo.Content;
 using MergeDuo.Content.Tumbix;
 using MergeDuo.Host;
 using proCommon;
@@ -38,7 +37,7 @@ internal sealed class BoxBenchRun : IDisposable
         foreach (var file in Directory.GetFiles(dataFolder)) File.Delete(file);
         _session = new HeadlessSession(dataFolder, seed: 1);
         Physics.Multithreaded = false;
-        ContentCatalog.RegisterAll(Runtime);
+        BoxGame.Install(Runtime);
         if (withHost) HostInstaller.Install(HostOptions.Immediate(), Runtime);
         else JavaActivity.Attach(null);
         new GameObject(AndroidManager.ObjectName).AddComponent<AndroidManager>();

@@ -5,7 +5,6 @@ using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.SceneManagement;
-using MergeDuo.Content;
 using MergeDuo.Content.Slime;
 using Slm;
 
@@ -38,11 +37,16 @@ static FrameStats PlayRun()
         session.Runtime.Step(Dt);
         times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         if (drop) session.Runtime.Input.QueuePointerUp(new Vector2(540f, 1100f));
-        // Keep the bot's run going: a full pit fails, and the bot always takes the revive.
-        if (!ctrl.isPlaying && ctrl.MoveSphere is not null && GamePanelCallsFired > 0)
+        // Keep the bot's run going: a full pit fails, and the bot always takes the revive; it declines the offers.
+        if (!ctrl.isPlaying && ctrl.MoveSphere is not null && UIManager.Instance.GetPanel<Panel_Revive>() is not null)
         {
-            GamePanelCallsFired = 0;
+            UIManager.Instance.HidePanel<Panel_Revive>();
             ctrl.Revive();
+        }
+        if (UIManager.Instance.GetPanel<Panel_HighLvSphere>() is not null)
+        {
+            UIManager.Instance.HidePanel<Panel_HighLvSphere>();
+            Engine.Timing.Time.TimeScale = 1f;
         }
     }
     long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -86,21 +90,15 @@ static HeadlessSession Start(out GameCtrl ctrl)
 {
     var session = new HeadlessSession(seed: 1);
     Physics.Multithreaded = false;
-    ContentCatalog.RegisterAll(session.Runtime);
+    SlimeGame.Install(session.Runtime);
     HD_DataManager.Instance.data.isNewPlayerHD = false;
     // Each run starts from an empty pit at stage 1, whatever the run before it saved.
     GameDataManager.Instance.data = new GameData();
-    GamePanelCalls.ShowRevive = () => GamePanelCallsFired++;
-    GamePanelCalls.ShowHighLvSphere = static () => { };
     Scenes.Load(SlimeGameScene.Name);
     session.Step(1, Dt);
-    ctrl = GameCtrl.Current!;
+    ctrl = GameCtrl.Instance!;
     // Warm up: the first frames load pictures and sounds.
     session.Step(30, Dt);
     return session;
 }
 
-partial class Program
-{
-    private static int GamePanelCallsFired;
-}

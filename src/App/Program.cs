@@ -6,7 +6,6 @@ using Engine.Hosting;
 using Engine.IO;
 using Engine.Runtime;
 using MergeDuo.App.Demo;
-using MergeDuo.Content;
 using MergeDuo.Content.Common;
 using MergeDuo.Content.Hub;
 using MergeDuo.Content.Slime;
@@ -78,6 +77,8 @@ public static class Program
     {
         DemoScene.Register(runtime);
         WindowTestScene.Register(runtime);
-        ContentCatalog.RegisterAll(runtime);
+        HubContent.Install(runtime);
+        SlimeGame.Install(runtime);
+        BoxGame.Install(runtime);
     }
 }

@@ -34,6 +34,7 @@ public static class SlimeGallery
 
     private static void Open(Action? after)
     {
+        GalleryRecords.HoldInMemory();
         // Behind a window the HUD shows as in a later run, without the first run's guide.
         if (after is not null) HD_DataManager.Instance.data.isNewPlayerHD = false;
         new GameObject(AndroidManager.ObjectName).AddComponent<AndroidManager>(m => m.gameLoder = new GalleryStay());

@@ -36,7 +36,6 @@ public static class SlimeGameScene
 
     public static void Register(GameRuntime runtime)
     {
-        _ = runtime;
         Resources.RegisterTemplate(EffectHandlePath(GameCtrl.MergeEffect), () => Burst(GameCtrl.MergeEffect, 18, 45f, 2.6f, 0.7f));
         Resources.RegisterTemplate(EffectHandlePath(GameCtrl.BombEffect), () => Burst(GameCtrl.BombEffect, 40, 90f, 4f, 0.9f));
         runtime.Scenes.Register(Name, _ => Build());

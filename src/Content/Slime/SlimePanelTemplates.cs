@@ -1,22 +1,18 @@
 using Engine.Assets;
 using Engine.Core;
 using Engine.Mathematics;
-using Engine.Runtime;
 using MergeDuo.Content.Common;
 using Slm;
 
 namespace MergeDuo.Content.Slime;
 
 /// <summary>
-/// The slime game's panels, each a template at "SLM/Panel/" + its class name, and the wiring that opens them
-/// from the scene's start and the controller.
+/// The slime game's panels, each a template at "SLM/Panel/" + its class name.
 /// </summary>
 public static class SlimePanelTemplates
 {
-    public static void Register(GameRuntime runtime)
+    public static void Register()
     {
-        _ = runtime;
-        SlimePanelWiring.Install();
         Resources.RegisterTemplate(Panel_Game.Path, GamePanelTemplate.Build);
         Resources.RegisterTemplate(Panel_Revive.Path, RevivePanelTemplate.Build);
         Resources.RegisterTemplate(Panel_GameOver.Path, GameOverPanelTemplate.Build);

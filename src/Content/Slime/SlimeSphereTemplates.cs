@@ -4,7 +4,6 @@ using Engine.Diagnostics;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
-using Engine.Runtime;
 using Slm;
 
 namespace MergeDuo.Content.Slime;
@@ -51,9 +50,8 @@ public static class SlimeSphereTemplates
     // Slightly grippy and dead: slimes land with a squash, not a bounce, and a pile holds together.
     private static readonly PhysicsMaterial SlimeSurface = new(0.5f, 0.5f, 0f);
 
-    public static void Register(GameRuntime runtime)
+    public static void Register()
     {
-        _ = runtime;
         foreach (var style in Levels)
         {
             RegisterMaterial(SphereLevels.EyesOpenMaterialPath(style.Level), SphereLevels.EyesOpenPicturePath(style.Level));

@@ -4,7 +4,6 @@ using Engine.Diagnostics;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
-using Engine.Runtime;
 using proTumbix;
 
 namespace MergeDuo.Content.Tumbix;
@@ -40,9 +39,8 @@ public static class TumbixBoxTemplates
 
     public static readonly PhysicsMaterial Surface = new(Friction, Friction + 0.1f, 0.05f);
 
-    public static void Register(GameRuntime runtime)
+    public static void Register()
     {
-        _ = runtime;
         Resources.RegisterTemplate(BoxPath, () => BuildBox("box", FaceFolder + "0"));
         Resources.RegisterTemplate(HeartPath, () => BuildBox("heart", HeartFacePath));
         Resources.RegisterTemplate(BombPath, BuildBomb);

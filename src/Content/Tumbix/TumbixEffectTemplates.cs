@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Pooling;
 using Engine.Rendering;
-using Engine.Runtime;
 using Engine.UI;
 using MergeDuo.Content.Common;
 using proTumbix;
@@ -37,9 +36,8 @@ public static class TumbixEffectTemplates
     private static readonly Color Flame = Color.FromHex("#FF8A2A");
     private static readonly Color Smoke = Color.FromHex("#6A6488");
 
-    public static void Register(GameRuntime runtime)
+    public static void Register()
     {
-        _ = runtime;
         Resources.RegisterTemplate(Folder + Merge, () => Burst(Merge, 1.3f, 18, new[] { Gold, Color.White, Sky },
             new[] { ("UI/Glow", Color.White.WithAlpha(0.85f), 1.6f, Vector3.Zero), ("Tumbix/Scene/Star", Gold, 0.9f, Vector3.Zero) }, 4.5f, 0.22f, 0.7f));
         Resources.RegisterTemplate(Folder + DoubleBurst, () => Burst(DoubleBurst, 1.3f, 16, new[] { Pink, Blush, Color.White },

@@ -18,7 +18,6 @@ public static class TumbixScene
 
     public static void Register(GameRuntime runtime)
     {
-        TumbixWiring.Install();
         runtime.Scenes.Register(Name, _ => Build());
     }
 

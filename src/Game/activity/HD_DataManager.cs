@@ -46,6 +46,11 @@ public sealed class HD_DataManager : Singleton<HD_DataManager>, IDeferredSave
     /// <summary>How many times the file was written.</summary>
     internal int WriteCount { get; private set; }
 
+    private bool inMemoryOnly;
+
+    /// <summary>Holds <paramref name="record"/> without touching the file: nothing is read or written (gallery entries).</summary>
+    public static void HoldInMemory(HD_JsonData record) => Adopt(new HD_DataManager { data = record, inMemoryOnly = true });
+
     protected override void Init()
     {
         defaultJsonPath = DataFolder.Root + FileName;
@@ -115,6 +120,7 @@ public sealed class HD_DataManager : Singleton<HD_DataManager>, IDeferredSave
 
     private void WriteNow()
     {
+        if (inMemoryOnly) return;
         WriteCount++;
         try
         {

@@ -19,38 +19,38 @@ public sealed class UIHandle : Behaviour
     public void CallBanner()
     {
         Log.Info("调用CallBanner");
-        PlatformCalls.OpenBanner();
+        GamePlatform.Current.OpenBanner();
     }
 
     public void CallNativeBanner()
     {
         Log.Info("调用CallNativeBanner");
-        PlatformCalls.OpenNativeBanner(NativeBannerHeight);
+        GamePlatform.Current.OpenNativeBanner(NativeBannerHeight);
     }
 
     public void CallInters()
     {
         Log.Info("调用CallInters");
-        PlatformCalls.OpenInterstitial();
+        GamePlatform.Current.OpenInterstitial();
     }
 
     public void CallNativeInters()
     {
         Log.Info("调用CallNativeInters");
-        PlatformCalls.OpenNativeInterstitial();
+        GamePlatform.Current.OpenNativeInterstitial();
     }
 
     public void OpenAD()
     {
         Log.Info("调用OpenAD");
-        PlatformCalls.OpenRewardedVideo(Callback);
+        GamePlatform.Current.OpenRewardedVideo(Callback);
     }
 
     public void OpenExpress()
     {
         Log.Info("调用OpenExpress");
         __Calculation();
-        PlatformCalls.OpenExpress(percentTop, percentLeft, percentWidth, percentHeight);
+        GamePlatform.Current.OpenExpress(percentTop, percentLeft, percentWidth, percentHeight);
     }
 
     public void Callback(string str) => __Callback(str);

@@ -1,5 +1,6 @@
 using Engine.Mathematics;
 using Engine.UI;
+using Game.Tests.Framework;
 using proCommon;
 
 namespace Game.Tests.Activity;
@@ -27,18 +28,12 @@ public sealed class AdPlacementTests : GameFixture
         var box = UIFactory.CreateElement("AdPage", canvas.Transform).GetComponent<RectTransform>()!;
         box.SizeDelta = new Vector2(900f, 600f);
         var handle = new Engine.Core.GameObject("UIHandle").AddComponent<UIHandle>(h => h.adBox = box);
-        (int, int, int, int)? sent = null;
-        PlatformCalls.OpenExpress = (t, l, w, h) => sent = (t, l, w, h);
-        try
-        {
-            handle.OpenExpress();
-        }
-        finally
-        {
-            PlatformCalls.UseFacade();
-        }
+        var platform = new RecordingPlatform();
+        GamePlatform.Install(Runtime, platform);
 
-        Assert.Equal((500, 500, 711, 266), sent);
+        handle.OpenExpress();
+
+        Assert.Equal((500, 500, 711, 266), platform.LastExpress);
         Assert.True(Session.LogCapture!.Contains("调用OpenExpress"));
         Assert.True(Session.LogCapture.Contains("看下多少:percentWidth:711   percentHeight:266   percentLeft:500    percentTop:500"));
     }
@@ -49,15 +44,9 @@ public sealed class AdPlacementTests : GameFixture
         var text = UIFactory.CreateElement<Text>("txt", null);
         text.Value = "a";
         var handle = new Engine.Core.GameObject("UIHandle").AddComponent<UIHandle>(h => h.txt = text);
-        PlatformCalls.OpenRewardedVideo = answer => answer("success");
-        try
-        {
-            handle.OpenAD();
-        }
-        finally
-        {
-            PlatformCalls.UseFacade();
-        }
+        GamePlatform.Install(Runtime, new RecordingPlatform { VideoAnswer = "success" });
+
+        handle.OpenAD();
 
         Assert.Equal("asuccess", text.Value);
     }

@@ -107,7 +107,7 @@ public sealed class AudioHandleTests : FrameworkFixture
         var root = NewSlimeRoot(audioNumber: 2);
         StepFrames(1);
         var audio = (SlimeAudio)global::Slm.ToolsManager.Instance.AH!;
-        global::Slm.SlimeAudioVolumes.yinXiaoValue = () => 0.0;
+        global::Slm.GameDataManager.Instance.data.yinXiaoValue = 0.0;
 
         audio.PlayIndex(9, false);
         audio.PlayIndex(9, true);

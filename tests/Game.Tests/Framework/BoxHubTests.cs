@@ -51,7 +51,7 @@ public sealed class BoxHubTests : FrameworkFixture
     public void The_board_made_by_Init_keeps_one_tick_though_it_is_initialised_twice()
     {
         var board = new FakeBoard();
-        global::proTumbix.BoxGameHandlers.NewBoxHandle = () => board;
+        global::proTumbix.BoxGameParts.Install(Runtime, null, null, () => board);
         var root = NewBoxRoot();
         StepFrames(1);
         BoxHub.Instance.InitEnterGame();

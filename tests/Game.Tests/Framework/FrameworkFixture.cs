@@ -8,28 +8,23 @@ using proCommon;
 namespace Game.Tests.Framework;
 
 /// <summary>
-/// A session with the framework's process-wide hooks back at their defaults, and builders for the minimal
-/// scenes the framework expects: a scene root with a canvas and its layers, channels and render targets.
+/// A session whose platform is a recorder and whose slime record is fresh, and builders for the minimal scenes
+/// the framework expects: a scene root with a canvas and its layers, channels and render targets.
 /// </summary>
 public abstract class FrameworkFixture : GameFixture
 {
     protected FrameworkFixture()
     {
-        PlatformCalls.Reset();
-        global::Slm.SceneStartSteps.Reset();
-        global::Slm.SlimeAudioVolumes.Reset();
-        global::proTumbix.SceneStartSteps.Reset();
-        global::proTumbix.BoxGameHandlers.Reset();
+        global::Slm.GameDataManager.Reset();
+        GamePlatform.Install(Runtime, Platform);
     }
+
+    protected RecordingPlatform Platform { get; } = new();
 
     public override void Dispose()
     {
-        PlatformCalls.UseFacade();
-        global::Slm.SceneStartSteps.Reset();
-        global::Slm.SlimeAudioVolumes.Reset();
-        global::proTumbix.SceneStartSteps.Reset();
-        global::proTumbix.BoxGameHandlers.Reset();
         base.Dispose();
+        global::Slm.GameDataManager.Reset();
     }
 
     protected static Transform NewCanvas(params string[] layers)

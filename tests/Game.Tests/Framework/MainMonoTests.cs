@@ -10,14 +10,12 @@ namespace Game.Tests.Framework;
 public sealed class MainMonoTests : FrameworkFixture
 {
     private int _oneSecond;
-    private int _interstitials;
 
     private void CountOneSecond() => _oneSecond++;
 
     [Fact]
     public void Slime_start_sets_the_first_best_score_gravity_and_ticks_once_a_game_second()
     {
-        PlatformCalls.OpenInterstitial = () => _interstitials++;
         NewSlimeRoot();
         StepFrames(1, 0.1f);
         global::Slm.MainManager.Instance.RegisterOneSecond(CountOneSecond);
@@ -34,20 +32,19 @@ public sealed class MainMonoTests : FrameworkFixture
 
         Time.TimeScale = 1f;
         StepFrames(1200, 0.1f);
-        Assert.Equal(1, _interstitials);
+        Assert.Equal(1, Platform.Interstitials);
     }
 
     [Fact]
     public void On_the_xiaomi_platform_no_interstitial_comes_from_the_tick()
     {
-        PlatformCalls.PlatformName = () => "xiaomiAd";
-        PlatformCalls.OpenInterstitial = () => _interstitials++;
+        Platform.PlatformName = "xiaomiAd";
         NewBoxRoot();
         StepFrames(1, 0.1f);
         global::proTumbix.MainManager.Instance.RegisterOneSecond(CountOneSecond);
 
         StepFrames(1300, 0.1f);
-        Assert.Equal(0, _interstitials);
+        Assert.Equal(0, Platform.Interstitials);
         Assert.True(_oneSecond >= 129);
     }
 
@@ -114,17 +111,18 @@ public sealed class MainMonoTests : FrameworkFixture
     }
 
     [Fact]
-    public void Update_callbacks_run_before_the_scene_start_steps_of_the_game_are_known()
+    public void The_start_opens_the_HUD_and_update_callbacks_run_every_frame()
     {
         int frames = 0;
-        bool panelShown = false;
-        global::Slm.SceneStartSteps.ShowFirstPanel = () => panelShown = true;
+        MergeDuo.Content.Slime.SlimePanelTemplates.Register();
         NewSlimeRoot();
         StepFrames(1);
         global::Slm.MainManager.Instance.RegisterUpdate(() => frames++);
         StepFrames(3);
 
-        Assert.True(panelShown);
+        bool hudOpen = global::Slm.UIManager.Instance.GetPanel<global::Slm.Panel_Game>() is not null;
+        global::Slm.UIManager.Instance.HidePanel<global::Slm.Panel_Game>();
+        Assert.True(hudOpen);
         Assert.Equal(3, frames);
     }
 }

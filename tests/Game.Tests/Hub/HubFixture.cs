@@ -5,7 +5,6 @@ using Engine.Devices;
 using Engine.Persistence;
 using Engine.UI;
 using Game.Tests.Platform;
-using MergeDuo.Content;
 
 namespace Game.Tests.Hub;
 
@@ -14,7 +13,7 @@ public abstract class HubFixture : PlatformFixture
 {
     protected HubFixture()
     {
-        ContentCatalog.RegisterAll(Runtime);
+        AppContent.Install(Runtime);
         // As a first boot leaves them; tests of other values set their own.
         SetSwitches(SoundSwitches.On, SoundSwitches.On);
     }

@@ -11,10 +11,10 @@ public sealed class FrameworkPlatformCallsTests : PlatformFixture
         host.Results["queryPlatform"] = "oppoAd";
         StartBridge(host);
 
-        PlatformCalls.OpenInterstitial();
-        PlatformCalls.OpenNativeBanner(100);
+        GamePlatform.Current.OpenInterstitial();
+        GamePlatform.Current.OpenNativeBanner(100);
 
-        Assert.Equal("oppoAd", PlatformCalls.PlatformName());
+        Assert.Equal("oppoAd", GamePlatform.Current.PlatformName);
         Assert.Contains("ShowInterstitialAd", host.Methods);
         Assert.Contains(host.Calls, c => c.Args.Length == 1 && Equals(c.Args[0], 100));
     }

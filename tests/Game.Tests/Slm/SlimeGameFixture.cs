@@ -2,34 +2,36 @@ using Engine.Core;
 using Engine.IO;
 using Engine.Mathematics;
 using Engine.SceneManagement;
+using Game.Tests.Framework;
 using MergeDuo.Content.Slime;
 using Slm;
 
 namespace Game.Tests.Slm;
 
-/// <summary>The slime game scene running headless at 1080 × 2248, with the process-wide hooks at their defaults.</summary>
+/// <summary>
+/// The slime game scene running headless at 1080 × 2248. Each revive offer the controller opens is counted and
+/// closed at once, so its countdown never ends the run.
+/// </summary>
 public abstract class SlimeGameFixture : SlimeSceneFixture
 {
-    protected int RevivesShown;
+    private PanelCounter? _revives;
 
     protected SlimeGameFixture()
     {
         GameCtrl.ForgetForTests();
         HD_DataManager.Forget();
-        GamePanelCalls.Reset();
-        SceneStartSteps.Reset();
-        GamePanelCalls.ShowRevive = () => RevivesShown++;
     }
+
+    protected int RevivesShown => _revives?.Opened ?? 0;
 
     public override void Dispose()
     {
         GameCtrl.ForgetForTests();
-        GamePanelCalls.Reset();
         HD_DataManager.Forget();
         base.Dispose();
     }
 
-    protected GameCtrl Ctrl => GameCtrl.Current ?? throw new InvalidOperationException("no controller");
+    protected GameCtrl Ctrl => GameCtrl.Instance ?? throw new InvalidOperationException("no controller");
 
     protected static string SaveFile => DataFolder.PathOf(GameDataManager.FileName);
 
@@ -40,6 +42,7 @@ public abstract class SlimeGameFixture : SlimeSceneFixture
         GameDataManager.Instance.data.currentLV = stage;
         Scenes.Load(SlimeGameScene.Name);
         StepFrames(1);
+        WatchRevives();
         return Ctrl;
     }
 
@@ -51,7 +54,20 @@ public abstract class SlimeGameFixture : SlimeSceneFixture
         HD_DataManager.Instance.data.isNewPlayerHD = false;
         Scenes.Load(SlimeGameScene.Name);
         StepFrames(1);
+        WatchRevives();
         return Ctrl;
+    }
+
+    // The count goes on across a reload of the scene.
+    private void WatchRevives()
+    {
+        int before = RevivesShown;
+        _revives = new GameObject("ReviveCounter").AddComponent<PanelCounter>(c =>
+        {
+            c.Opened = before;
+            c.IsOpen = static () => UIManager.Instance.GetPanel<Panel_Revive>() is not null;
+            c.Close = static () => UIManager.Instance.HidePanel<Panel_Revive>();
+        });
     }
 
     protected void Tap(Vector2 screen)

@@ -2,7 +2,6 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Physics;
-using MergeDuo.Content;
 using MergeDuo.Content.Slime;
 using Slm;
 
@@ -15,7 +14,7 @@ public abstract class SlimeSceneFixture : GameFixture
     {
         GameDataManager.Reset();
         SphereRegistry.AllSphere = null;
-        ContentCatalog.RegisterAll(Runtime);
+        AppContent.Install(Runtime);
         Physics.Gravity = SlimeConstants.Gravity;
     }
 

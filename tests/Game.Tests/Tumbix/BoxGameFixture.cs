@@ -7,6 +7,7 @@ using Engine.Pooling;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Tests.Framework;
+using MergeDuo.Content.Tumbix.Panels;
 using proTumbix;
 
 namespace Game.Tests.Tumbix;
@@ -14,24 +15,18 @@ namespace Game.Tests.Tumbix;
 /// <summary>
 /// The box game headless at 1080 × 2248 on a bare board: floor top at y = −0.25, side walls at x = ±2.2, back wall
 /// at z = 15.5, a low lip in front; test box templates (1 × 1 × 1, mass 2, tag "Box", "Guan" child, breathing,
-/// own material), stub effects, the "Win" pool and a texture per face. The board's panel calls are counted.
+/// own material), stub effects, the "Win" pool and a texture per face, the real handlers and the box panels. Each
+/// max or fail panel the board opens is counted and closed at once.
 /// </summary>
 public abstract class BoxGameFixture : FrameworkFixture
 {
     public static readonly string[] EffectNames = ["baozha", "shuangbei-baozha", "zhadanbaozha", "tuowei", "shuangbei-tuowei", "Source"];
 
     protected readonly Texture2D[] Faces = new Texture2D[19];
-    protected int MaxOpened;
-    protected int FailOpened;
-    protected int Interstitials;
 
     protected BoxGameFixture()
     {
         GameDataManager.Reset();
-        BoardPanels.Reset();
-        BoardPanels.OpenMax = () => MaxOpened++;
-        BoardPanels.OpenFail = () => FailOpened++;
-        proCommon.PlatformCalls.OpenInterstitial = () => Interstitials++;
         GameRandom.InitState(7);
         RegisterTemplates();
         for (int i = 0; i < Faces.Length; i++)
@@ -39,17 +34,28 @@ public abstract class BoxGameFixture : FrameworkFixture
             Faces[i] = new Texture2D(2, 2, "face" + i);
             Resources.RegisterAsset(SingleBoxHandle.FacePath + i, Faces[i]);
         }
-        TumbixWiring.Install();
+        BoxGameParts.InstallReal(Runtime);
+        TumbixPanelTemplates.Register();
+        _maxPanels = Counter(static () => UIManager.Instance.GetPanel<PanelMax>() is not null, static () => UIManager.Instance.HidePanel<PanelMax>());
+        _failPanels = Counter(static () => UIManager.Instance.GetPanel<PanelFail>() is not null, static () => UIManager.Instance.HidePanel<PanelFail>());
     }
+
+    private readonly PanelCounter _maxPanels;
+    private readonly PanelCounter _failPanels;
 
     public override void Dispose()
     {
-        BoardPanels.Reset();
         GameDataManager.Reset();
         base.Dispose();
     }
 
     protected MainMono Root { get; private set; } = null!;
+
+    protected int MaxOpened => _maxPanels.Opened;
+
+    protected int FailOpened => _failPanels.Opened;
+
+    protected int Interstitials => Platform.Interstitials;
 
     protected static BoxHandle Board => (BoxHandle)MainManager.Instance.BH!;
 
@@ -112,6 +118,13 @@ public abstract class BoxGameFixture : FrameworkFixture
         Runtime.Input.QueuePointerUp(new Vector2(x, y));
         StepFrames(1);
     }
+
+    private static PanelCounter Counter(Func<bool> isOpen, Action close) =>
+        new GameObject("PanelCounter").AddComponent<PanelCounter>(c =>
+        {
+            c.IsOpen = isOpen;
+            c.Close = close;
+        });
 
     protected void StepSeconds(float seconds) => StepFrames((int)MathF.Round(seconds * 50f), 0.02f);
 

@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
-using MergeDuo.Content;
 using MergeDuo.Content.Tumbix;
 using proTumbix;
 
@@ -15,7 +14,7 @@ namespace Game.Tests.Tumbix;
 /// </summary>
 public sealed class GroundShadowTests : GameFixture
 {
-    public GroundShadowTests() => ContentCatalog.RegisterAll(Runtime);
+    public GroundShadowTests() => AppContent.Install(Runtime);
 
     public static TheoryData<string, float, float, float, float, float> Poses => new()
     {

@@ -6,7 +6,6 @@ using Engine.Physics;
 using Engine.Pooling;
 using Engine.Rendering;
 using Engine.UI;
-using MergeDuo.Content;
 using MergeDuo.Content.Tumbix;
 using proTumbix;
 
@@ -21,7 +20,7 @@ public sealed class TumbixContentTests : GameFixture
 {
     public TumbixContentTests()
     {
-        ContentCatalog.RegisterAll(Runtime);
+        AppContent.Install(Runtime);
         Physics.Gravity = MainMono.BoxGravity;
     }
 

@@ -43,6 +43,7 @@ public static class TumbixPanelGallery
 
     private static void Open(Action? after)
     {
+        GalleryRecords.HoldInMemory();
         new GameObject(AndroidManager.ObjectName).AddComponent<AndroidManager>(m => m.gameLoder = new GalleryStay());
         var canvas = UIFactory.CreateCanvas("Canvas");
         HubScene.Backdrop(canvas.Transform);

@@ -1,19 +1,15 @@
 using Engine.Assets;
-using Engine.Runtime;
 using proTumbix;
 
 namespace MergeDuo.Content.Tumbix.Panels;
 
 /// <summary>
-/// The box game's panels, each a template at "Tumbix/Panel/" + its class name, and the wiring that opens them: the
-/// main panel when the scene starts, the fail and max panels from the board.
+/// The box game's panels, each a template at "Tumbix/Panel/" + its class name.
 /// </summary>
 public static class TumbixPanelTemplates
 {
-    public static void Register(GameRuntime runtime)
+    public static void Register()
     {
-        _ = runtime;
-        TumbixPanelWiring.Install();
         Resources.RegisterTemplate(PanelMain.Path, MainPanelTemplate.Build);
         Resources.RegisterTemplate(PanelSetting.Path, SettingPanelTemplate.Build);
         Resources.RegisterTemplate(PanelFail.Path, FailPanelTemplate.Build);

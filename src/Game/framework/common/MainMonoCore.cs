@@ -43,7 +43,7 @@ public abstract class MainMonoCore : Behaviour
     protected void StartTicks()
     {
         StartCoroutine(OneSecondTick());
-        if (PlatformCalls.PlatformName() != XiaomiPlatform) StartCoroutine(TwoMinuteTick());
+        if (GamePlatform.Current.PlatformName != XiaomiPlatform) StartCoroutine(TwoMinuteTick());
     }
 
     protected override void OnDestroy() => StopAllCoroutines();
@@ -64,7 +64,7 @@ public abstract class MainMonoCore : Behaviour
         while (true)
         {
             yield return wait;
-            PlatformCalls.OpenInterstitial();
+            GamePlatform.Current.OpenInterstitial();
         }
     }
 

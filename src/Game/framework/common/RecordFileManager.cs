@@ -14,6 +14,7 @@ public abstract class RecordFileManager<TSelf, TRecord> : Singleton<TSelf>
     public TRecord data = new();
 
     private string defaultJsonPath = "";
+    private bool inMemoryOnly;
 
     /// <summary>How many times the record was written (tests count writes).</summary>
     internal int SaveCount { get; private set; }
@@ -23,6 +24,18 @@ public abstract class RecordFileManager<TSelf, TRecord> : Singleton<TSelf>
 
     /// <summary>What the record is, for the log.</summary>
     protected abstract string RecordDescription { get; }
+
+    /// <summary>
+    /// Holds <paramref name="record"/> as the record without touching the file: nothing is read and nothing is
+    /// written. A gallery shows the game's panels over such a record, so it never writes the player's save.
+    /// </summary>
+    public static void HoldInMemory(TRecord record)
+    {
+        var manager = new TSelf();
+        ((RecordFileManager<TSelf, TRecord>)manager).inMemoryOnly = true;
+        manager.data = record;
+        Adopt(manager);
+    }
 
     public TRecord ReadJsonData() => __ReadJsonData();
 
@@ -52,6 +65,7 @@ public abstract class RecordFileManager<TSelf, TRecord> : Singleton<TSelf>
 
     private void __SaveByJson()
     {
+        if (inMemoryOnly) return;
         SaveCount++;
         try
         {

@@ -32,6 +32,16 @@ public abstract class Singleton<T> where T : Singleton<T>, new()
     /// <summary>The instance is being forgotten: anything it still holds back is written now.</summary>
     protected virtual void OnForgotten() { }
 
+    /// <summary>Makes <paramref name="instance"/> the one instance without its <c>Init</c>, forgetting any earlier one.</summary>
+    protected static void Adopt(T instance)
+    {
+        lock (_sysLock)
+        {
+            _instance?.OnForgotten();
+            _instance = instance;
+        }
+    }
+
     /// <summary>Forgets the instance so the next request makes a fresh one (tests start from a clean record).</summary>
     internal static void Forget()
     {

@@ -27,9 +27,9 @@ public sealed class AudioHandle : AudioHandleCore<MainMono>
 
     protected override string EffectSwitchKey => "SLM_FMouseSwitch";
 
-    protected override bool MusicSilenced => SlimeAudioVolumes.yinYueValue() == 0;
+    protected override bool MusicSilenced => GameDataManager.Instance.data.yinYueValue == 0;
 
-    protected override bool EffectsSilenced => SlimeAudioVolumes.yinXiaoValue() == 0;
+    protected override bool EffectsSilenced => GameDataManager.Instance.data.yinXiaoValue == 0;
 
     public AudioClip? GetAudio(int index) => __GetAudio(index);
 

@@ -41,7 +41,7 @@ public sealed class MainMono : MainMonoCore
         AllDataManager.Instance.Init();
         UIManager.Instance.SetComponent(this);
         UIManager.Instance.Init();
-        SceneStartSteps.ShowFirstPanel?.Invoke();
+        UIManager.Instance.ShowPanel<Panel_Game>(panelLevel.Normal);
         ToolsManager.Instance.PlayBgAudio(1, false);
         StartTicks();
     }

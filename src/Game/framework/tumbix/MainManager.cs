@@ -6,8 +6,8 @@ namespace proTumbix;
 
 /// <summary>
 /// The box game's event hub: the registries, plus a forwarding facade over the pointer handler, the level
-/// flow and the board controller that <see cref="Init"/> creates after emptying the registries (the handlers
-/// register on them).
+/// flow and the board controller that <see cref="Init"/> creates, from the runtime's <see cref="BoxGameParts"/>,
+/// after emptying the registries (the handlers register on them).
 /// </summary>
 public sealed class MainManager : MainManagerCore<MainManager, MainMono>
 {
@@ -50,19 +50,20 @@ public sealed class MainManager : MainManagerCore<MainManager, MainMono>
     protected override void __Init()
     {
         base.__Init();
-        Mph = Make(BoxGameHandlers.NewMousePosHandle);
+        var parts = BoxGameParts.Current;
+        Mph = Make(parts?.NewMousePosHandle);
         if (Mph is not null)
         {
             Mph.Com = Com;
             Mph.Init();
         }
-        CH = Make(BoxGameHandlers.NewCustomsHandle);
+        CH = Make(parts?.NewCustomsHandle);
         if (CH is not null)
         {
             CH.Com = Com;
             CH.Init();
         }
-        BH = Make(BoxGameHandlers.NewBoxHandle);
+        BH = Make(parts?.NewBoxHandle);
         if (BH is not null)
         {
             BH.Com = Com;

@@ -43,7 +43,7 @@ public sealed class MainMono : MainMonoCore
         UIManager.Instance.SetComponent(this);
         UIManager.Instance.Init();
         MainManager.Instance.EnterGame();
-        SceneStartSteps.ShowFirstPanel?.Invoke();
+        UIManager.Instance.ShowPanel<PanelMain>(panelLevel.Normal);
         ToolsManager.Instance.PlayBgAudio(0, false);
         StartTicks();
     }

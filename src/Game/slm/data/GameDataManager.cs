@@ -3,8 +3,8 @@ using proCommon;
 namespace Slm;
 
 /// <summary>
-/// Owner of the slime progress record and its file "/slmGameData.json" in the data folder; the record's volumes
-/// feed the slime audio.
+/// Owner of the slime progress record and its file "/slmGameData.json" in the data folder; the slime audio reads the
+/// record's volumes.
 /// </summary>
 public sealed class GameDataManager : RecordFileManager<GameDataManager, GameData>
 {
@@ -14,17 +14,6 @@ public sealed class GameDataManager : RecordFileManager<GameDataManager, GameDat
 
     protected override string RecordDescription => "slime progress record";
 
-    protected override void OnLoaded()
-    {
-        // The audio reads the live record, whichever record that is by then.
-        SlimeAudioVolumes.yinYueValue = static () => Instance.data.yinYueValue;
-        SlimeAudioVolumes.yinXiaoValue = static () => Instance.data.yinXiaoValue;
-    }
-
     /// <summary>Starts over with a fresh record read from the current data folder; tests use it between cases.</summary>
-    internal static void Reset()
-    {
-        Forget();
-        SlimeAudioVolumes.Reset();
-    }
+    internal static void Reset() => Forget();
 }

@@ -28,7 +28,7 @@ public sealed partial class GameCtrl
     private void __Fail()
     {
         isPlaying = false;
-        GamePanelCalls.ShowRevive();
+        UIManager.Instance.ShowPanel<Panel_Revive>(panelLevel.Normal);
     }
 
     private void __Revive()

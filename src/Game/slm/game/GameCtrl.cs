@@ -58,13 +58,16 @@ public sealed partial class GameCtrl : MonoSingleton<GameCtrl>
     /// <summary>The level the next ordinary deal makes (shown beside the waiting sphere); an item granted before it still outranks it.</summary>
     public int NextDealLevel => _nextDeal.LevelAt(loadIndex, loadSphereArray);
 
-    /// <summary>The controller of the running slime scene, or null; unlike <c>Instance</c> it never makes one.</summary>
-    public static GameCtrl? Current { get; private set; }
+    /// <summary>
+    /// The controller the running slime scene owns, or null. It never makes one: a panel shown without the game
+    /// scene (a gallery entry) finds none and starts no run.
+    /// </summary>
+    public static new GameCtrl? Instance { get; private set; }
 
     /// <summary>Back to a fresh app run (tests).</summary>
     internal static void ForgetForTests()
     {
-        Current = null;
+        Instance = null;
         ResetForTests();
     }
 
@@ -88,7 +91,7 @@ public sealed partial class GameCtrl : MonoSingleton<GameCtrl>
 
     protected override void Init()
     {
-        Current = this;
+        Instance = this;
         SphereRegistry.AllSphere = AllSphere;
         gameData = GameDataManager.Instance.data;
         canDrag = 1 << DragLayer;
@@ -101,7 +104,7 @@ public sealed partial class GameCtrl : MonoSingleton<GameCtrl>
 
     protected override void UnInit()
     {
-        if (ReferenceEquals(Current, this)) Current = null;
+        if (ReferenceEquals(Instance, this)) Instance = null;
         if (ReferenceEquals(SphereRegistry.AllSphere, AllSphere)) SphereRegistry.AllSphere = null;
     }
 
@@ -259,7 +262,7 @@ public sealed partial class GameCtrl : MonoSingleton<GameCtrl>
             Engine.Diagnostics.Log.Info("GameCtrl: the high-level offer waits for the next period (the run is not in play)");
             return;
         }
-        GamePanelCalls.ShowHighLvSphere();
+        UIManager.Instance.ShowPanel<Panel_HighLvSphere>(panelLevel.Normal);
     }
 
     /// <summary>True when a tap must not drop: no touch, a touch that did not begin now, or one on the interface.</summary>

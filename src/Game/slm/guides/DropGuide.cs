@@ -35,7 +35,7 @@ public sealed class DropGuide : Behaviour
 
     protected override void LateUpdate()
     {
-        var ctrl = GameCtrl.Current;
+        var ctrl = GameCtrl.Instance;
         if (ctrl is null || !EngineObject.IsAlive(ctrl.MoveSphere) || !ctrl.isPlaying || Time.TimeScale == 0f
             || !TryPointer(out var screen, out var world) || ctrl.Check(screen))
         {

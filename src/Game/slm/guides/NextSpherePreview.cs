@@ -27,7 +27,7 @@ public sealed class NextSpherePreview : Behaviour
     protected override void LateUpdate()
     {
         if (Bubble is null) return;
-        var ctrl = GameCtrl.Current;
+        var ctrl = GameCtrl.Instance;
         bool show = false;
         if (ctrl is { isPlaying: true } && CanvasPoint.TryFromWorld(SlimeConstants.WaitPosition + Offset, out var at))
         {

@@ -35,7 +35,7 @@ public sealed partial class FluboSpriteReferencePoint
             sphere.GetComponent<HighLightObj>()?.OpenHighLight();
         if (timer < SlimeConstants.FailSeconds) return;
         if (EngineObject.IsAlive(sphere)) sphere.GetComponent<HighLightObj>()?.StopHighLight();
-        GameCtrl.Current?.Fail();
+        GameCtrl.Instance?.Fail();
     }
 
     private void ResetFailTimer(Collider other)
@@ -43,7 +43,7 @@ public sealed partial class FluboSpriteReferencePoint
         if (other.CompareTag(LineTag) && IsPlaying()) timer = 0f;
     }
 
-    private static bool IsPlaying() => GameCtrl.Current is { isPlaying: true };
+    private static bool IsPlaying() => GameCtrl.Instance is { isPlaying: true };
 
     private SphereCtrl? OwnSphere() =>
         EngineObject.IsAlive(ParentFluboSprite) ? ParentFluboSprite.GetComponent<SphereCtrl>() : null;
@@ -53,7 +53,7 @@ public sealed partial class FluboSpriteReferencePoint
         var mine = OwnSphere();
         if (mine is null || mine.Lv != SphereLevels.Bomb || !mine.isNew) return;
         var centre = Transform.Position;
-        GameCtrl.Current?.BombExploded(mine.Transform.Position);
+        GameCtrl.Instance?.BombExploded(mine.Transform.Position);
         mine.isNew = false;
         EngineObject.Destroy(mine.GameObject);
         if (Transform.Parent is { } holder) EngineObject.Destroy(holder.GameObject);
@@ -80,7 +80,7 @@ public sealed partial class FluboSpriteReferencePoint
         if (otherPoint is null) return;
         var other = otherPoint.OwnSphere();
         var mine = OwnSphere();
-        var ctrl = GameCtrl.Current;
+        var ctrl = GameCtrl.Instance;
         if (other is null || mine is null || ctrl is null) return;
         if (other.Lv != mine.Lv || !other.isNew || !mine.isNew || !ctrl.isPlaying || !SphereLevels.Merges(mine.Lv)) return;
 

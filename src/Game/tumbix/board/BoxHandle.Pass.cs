@@ -39,7 +39,7 @@ public sealed partial class BoxHandle
         Settle(tran);
         tran.DoShakeScale(ShakeSeconds, 0.8f, 10, 90f, true);
         tran.DoMove(ShowPoint, ShowSeconds).OnComplete(() => Showed(tran));
-        PlatformCalls.OpenInterstitial();
+        GamePlatform.Current.OpenInterstitial();
     }
 
     private static void Showed(Transform tran)

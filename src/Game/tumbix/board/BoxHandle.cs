@@ -172,7 +172,7 @@ public sealed partial class BoxHandle : IBoxHandle
         BoxType r;
         if (t == BoxType.num262144)
         {
-            BoardPanels.OpenMax?.Invoke();
+            UIManager.Instance.ShowPanel<PanelMax>(panelLevel.Normal);
             r = BoxType.num2;
         }
         else r = t + 1;
@@ -291,8 +291,8 @@ public sealed partial class BoxHandle : IBoxHandle
             box.CheckBoxRange();
             if (box.GetIsLaunch() && box.GetPos().Z < FailZ) failed = true;
         }
-        // The panel side keeps an open fail panel, so this repeats harmlessly each second the board stays failed.
-        if (failed) BoardPanels.OpenFail?.Invoke();
+        // The panel manager keeps an open fail panel, so this repeats harmlessly each second the board stays failed.
+        if (failed) UIManager.Instance.ShowPanel<PanelFail>(panelLevel.Normal);
     }
 
     private void __OnResurgence()

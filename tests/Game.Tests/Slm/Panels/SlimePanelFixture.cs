@@ -5,7 +5,6 @@ using Engine.Physics;
 using Engine.Timing;
 using Game.Tests.Framework;
 using Game.Tests.Platform;
-using MergeDuo.Content;
 using Slm;
 
 namespace Game.Tests.Slm.Panels;
@@ -23,9 +22,8 @@ public abstract class SlimePanelFixture : FrameworkFixture
         GameDataManager.Reset();
         HD_DataManager.Forget();
         GameCtrl.ResetForTests();
-        GamePanelCalls.Reset();
         SphereRegistry.AllSphere = null;
-        ContentCatalog.RegisterAll(Runtime);
+        AppContent.Install(Runtime);
         Physics.Gravity = SlimeConstants.Gravity;
         Host.Results["queryGameSwitchStatus"] = hostSwitch;
         Host.Results["queryPlatform"] = platform;
@@ -74,7 +72,6 @@ public abstract class SlimePanelFixture : FrameworkFixture
         UIManager.Instance.HidePanel<Panel_Revive>();
         UIManager.Instance.HidePanel<Panel_Game>();
         Time.TimeScale = 1f;
-        GamePanelCalls.Reset();
         SphereRegistry.AllSphere = null;
         VexoGame.manager = null;
         JavaActivity.Attach(null);

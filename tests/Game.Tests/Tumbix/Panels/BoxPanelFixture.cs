@@ -5,7 +5,6 @@ using Engine.Persistence;
 using Engine.Timing;
 using Game.Tests.Framework;
 using Game.Tests.Platform;
-using MergeDuo.Content;
 using proTumbix;
 
 namespace Game.Tests.Tumbix.Panels;
@@ -22,9 +21,8 @@ public abstract class BoxPanelFixture : FrameworkFixture
     protected BoxPanelFixture()
     {
         GameDataManager.Reset();
-        ContentCatalog.RegisterAll(Runtime);
-        BoxGameHandlers.NewBoxHandle = () => Board;
-        BoxGameHandlers.NewCustomsHandle = () => Flow;
+        AppContent.Install(Runtime);
+        BoxGameParts.Install(Runtime, static () => new MousePosHandle(), () => Flow, () => Board);
         Host.Results["queryGameSwitchStatus"] = false;
         Host.Results["queryPlatform"] = "";
         VexoGame.manager = null;
