@@ -150,32 +150,28 @@ public sealed class GameCtrlDealingTests : SlimeGameFixture
     [InlineData(6, 0, 1, 2)]
     public void The_high_level_offer_shows_every_minute_from_stage_3(int stage, int by59, int by61, int by121)
     {
-        int offers = 0;
-        GamePanelCalls.ShowHighLvSphere = () => offers++;
         LoadGame(stage: stage);
 
         StepSeconds(59f);
-        Assert.Equal(by59, offers);
+        Assert.Equal(by59, OffersShown);
         StepSeconds(2f);
-        Assert.Equal(by61, offers);
+        Assert.Equal(by61, OffersShown);
         StepSeconds(60f);
-        Assert.Equal(by121, offers);
+        Assert.Equal(by121, OffersShown);
     }
 
     [Fact]
     public void A_stage_pass_restarts_the_offer_a_minute_after_the_pit_opened()
     {
-        int offers = 0;
-        GamePanelCalls.ShowHighLvSphere = () => offers++;
         var ctrl = LoadGame(stage: 3);
         StepSeconds(40f);
 
         GameDataManager.Instance.data.currentLV = 4;
         ctrl.PassLV();
         StepSeconds(60f);
-        Assert.Equal(0, offers);
+        Assert.Equal(0, OffersShown);
         StepSeconds(2f);
-        Assert.Equal(1, offers);
+        Assert.Equal(1, OffersShown);
     }
 
     private void StepSeconds(float seconds) => StepFrames((int)MathF.Round(seconds / 0.1f), 0.1f);

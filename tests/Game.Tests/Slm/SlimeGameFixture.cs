@@ -9,12 +9,13 @@ using Slm;
 namespace Game.Tests.Slm;
 
 /// <summary>
-/// The slime game scene running headless at 1080 × 2248. Each revive offer the controller opens is counted and
-/// closed at once, so its countdown never ends the run.
+/// The slime game scene running headless at 1080 × 2248. Each revive offer and high-level offer the controller
+/// opens is counted and closed at once, so a countdown never ends the run and game time never stays stopped.
 /// </summary>
 public abstract class SlimeGameFixture : SlimeSceneFixture
 {
     private PanelCounter? _revives;
+    private PanelCounter? _offers;
 
     protected SlimeGameFixture()
     {
@@ -23,6 +24,8 @@ public abstract class SlimeGameFixture : SlimeSceneFixture
     }
 
     protected int RevivesShown => _revives?.Opened ?? 0;
+
+    protected int OffersShown => _offers?.Opened ?? 0;
 
     public override void Dispose()
     {
@@ -42,7 +45,7 @@ public abstract class SlimeGameFixture : SlimeSceneFixture
         GameDataManager.Instance.data.currentLV = stage;
         Scenes.Load(SlimeGameScene.Name);
         StepFrames(1);
-        WatchRevives();
+        WatchPanels();
         return Ctrl;
     }
 
@@ -54,21 +57,26 @@ public abstract class SlimeGameFixture : SlimeSceneFixture
         HD_DataManager.Instance.data.isNewPlayerHD = false;
         Scenes.Load(SlimeGameScene.Name);
         StepFrames(1);
-        WatchRevives();
+        WatchPanels();
         return Ctrl;
     }
 
     // The count goes on across a reload of the scene.
-    private void WatchRevives()
+    private void WatchPanels()
     {
-        int before = RevivesShown;
-        _revives = new GameObject("ReviveCounter").AddComponent<PanelCounter>(c =>
+        _revives = Counter(RevivesShown, static () => UIManager.Instance.GetPanel<Panel_Revive>() is not null,
+            static () => UIManager.Instance.HidePanel<Panel_Revive>());
+        _offers = Counter(OffersShown, static () => UIManager.Instance.GetPanel<Panel_HighLvSphere>() is not null,
+            static () => UIManager.Instance.HidePanel<Panel_HighLvSphere>());
+    }
+
+    private static PanelCounter Counter(int before, Func<bool> isOpen, Action close) =>
+        new GameObject("PanelCounter").AddComponent<PanelCounter>(c =>
         {
             c.Opened = before;
-            c.IsOpen = static () => UIManager.Instance.GetPanel<Panel_Revive>() is not null;
-            c.Close = static () => UIManager.Instance.HidePanel<Panel_Revive>();
+            c.IsOpen = isOpen;
+            c.Close = close;
         });
-    }
 
     protected void Tap(Vector2 screen)
     {
