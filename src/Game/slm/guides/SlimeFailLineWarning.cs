@@ -46,7 +46,7 @@ public sealed class SlimeFailLineWarning : Behaviour
     /// <summary>The longest any point of a sphere in play has counted on the line, in seconds.</summary>
     private float Danger()
     {
-        var ctrl = GameCtrl.Current;
+        var ctrl = GameCtrl.Instance;
         if (ctrl is not { isPlaying: true }) return 0f;
         float longest = 0f;
         var spheres = ctrl.AllSphere;
