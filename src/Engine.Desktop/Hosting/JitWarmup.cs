@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -20,6 +21,8 @@ internal static class JitWarmup
     /// </summary>
     public static void Start(Func<Assembly[]> assemblies)
     {
+        // A native build is compiled ahead whole and has nothing to warm.
+        if (!RuntimeFeature.IsDynamicCodeCompiled) return;
         var thread = new Thread(() =>
         {
             foreach (var assembly in assemblies().Distinct())
@@ -32,6 +35,9 @@ internal static class JitWarmup
         thread.Start();
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Best effort, and skipped in a native build, which has no just-in-time compiler.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "Best effort, and skipped in a native build, which has no just-in-time compiler.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Best effort, and skipped in a native build, which has no just-in-time compiler.")]
     private static void Prepare(Assembly assembly)
     {
         Type[] types;

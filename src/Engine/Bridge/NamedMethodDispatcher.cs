@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.ExceptionServices;
@@ -54,6 +55,8 @@ internal static class NamedMethodDispatcher
         return true;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The release build keeps every member of the game's own assemblies (build/NativeRelease.props).")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The release build keeps every member of the game's own assemblies (build/NativeRelease.props).")]
     private static MethodInfo[] FindCandidates(Type type, string name, int count, bool includeNonPublic, Type stopAt)
     {
         var flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly;

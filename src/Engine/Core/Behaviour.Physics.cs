@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.Reflection;
 using Engine.Diagnostics;
@@ -63,6 +64,7 @@ public abstract partial class Behaviour
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The release build keeps every member of the game's own assemblies (build/NativeRelease.props).")]
     private static bool OverridesAny(Type type, string[] names, Type argument)
     {
         foreach (var name in names)

@@ -89,6 +89,7 @@ public sealed class GameObject : EngineObject
         return component;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "The release build keeps every member of the game's own assemblies (build/NativeRelease.props).")]
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type == typeof(Transform))

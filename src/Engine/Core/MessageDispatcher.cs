@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.Reflection;
 using Engine.Diagnostics;
@@ -73,6 +74,8 @@ internal static class MessageDispatcher
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The release build keeps every member of the game's own assemblies (build/NativeRelease.props).")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The release build keeps every member of the game's own assemblies (build/NativeRelease.props).")]
     private static MessageReceiver[] FindMethods(Type type, string name)
     {
         var found = new List<MethodInfo>();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
@@ -56,6 +57,7 @@ internal static class ObjectCopier
         return original is GameObject ? (T)(EngineObject)rootCopy! : remap.Map(original);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The release build keeps every member of the game's own assemblies (build/NativeRelease.props).")]
     private static GameObject CopyTree(GameObject source, Transform? parent, Scene targetScene, ObjectRemap remap,
         List<(Component, Component)> pairs)
     {
@@ -94,6 +96,8 @@ internal static class ObjectCopier
             field.SetValue(to, CopyValue(field.GetValue(from), remap));
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The release build keeps every member of the game's own assemblies (build/NativeRelease.props).")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The release build keeps every member of the game's own assemblies (build/NativeRelease.props).")]
     private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();
@@ -109,6 +113,8 @@ internal static class ObjectCopier
         return fields.ToArray();
     });
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The release build keeps every member of the game's own assemblies (build/NativeRelease.props).")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The release build keeps every member of the game's own assemblies (build/NativeRelease.props).")]
     private static object? CopyValue(object? value, ObjectRemap remap)
     {
         switch (value)
@@ -126,7 +132,7 @@ internal static class ObjectCopier
         if (type.IsPrimitive || type.IsEnum || type.IsValueType) return value;
         if (value is Array array)
         {
-            var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
+            var copy = Array.CreateInstanceFromArrayType(type, array.Length);
             for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), remap), i);
             return copy;
         }

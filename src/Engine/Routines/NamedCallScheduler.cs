@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.Reflection;
 using Engine.Core;
@@ -94,6 +95,8 @@ internal sealed class NamedCallScheduler
         _cancelled++;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The release build keeps every member of the game's own assemblies (build/NativeRelease.props).")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The release build keeps every member of the game's own assemblies (build/NativeRelease.props).")]
     private static MethodInfo? FindMethod(Type type, string name)
     {
         for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using System.Globalization;
 using System.Reflection;
@@ -66,13 +67,7 @@ internal sealed class JsonRecordReader
             case JsonTypeKind.List:
                 return TryReadList(element, model, out value);
             case JsonTypeKind.Array:
-                if (!TryReadList(element, model, out var list))
-                    return false;
-                var items = (IList)list!;
-                var array = Array.CreateInstance(model.ElementType!, items.Count);
-                items.CopyTo(array, 0);
-                value = array;
-                return true;
+                return TryReadList(element, model, out value);
             case JsonTypeKind.Dictionary:
                 return TryReadDictionary(element, model, out value);
             case JsonTypeKind.Record:
@@ -133,27 +128,38 @@ internal sealed class JsonRecordReader
         return false;
     }
 
+    /// <summary>Reads a JSON array into a list or an array, as the model's type is; the collection is made from
+    /// the member's own type, so no generic type is built at run time.</summary>
     private bool TryReadList(JsonElement element, JsonTypeModel model, out object? value)
     {
         value = null;
         if (element.ValueKind != JsonValueKind.Array)
             return Mismatch(element, model);
 
-        var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(model.ElementType!), element.GetArrayLength())!;
+        var items = new object?[element.GetArrayLength()];
         int index = 0;
         foreach (var item in element.EnumerateArray())
         {
             _path.Add((null, index));
-            if (!TryRead(item, model.Element, out var itemValue))
+            if (!TryRead(item, model.Element, out items[index]))
                 return false;
             _path.RemoveAt(_path.Count - 1);
-            list.Add(itemValue);
             index++;
         }
+        if (model.Kind == JsonTypeKind.Array)
+        {
+            var array = Array.CreateInstanceFromArrayType(model.Type, items.Length);
+            for (int i = 0; i < items.Length; i++) array.SetValue(items[i], i);
+            value = array;
+            return true;
+        }
+        var list = (IList)model.CreateInstance();
+        foreach (var item in items) list.Add(item);
         value = list;
         return true;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The release build keeps every member of the game's own assemblies (build/NativeRelease.props).")]
     private bool TryReadDictionary(JsonElement element, JsonTypeModel model, out object? value)
     {
         value = null;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.Reflection;
 using Engine.Diagnostics;
@@ -52,6 +53,7 @@ internal sealed class JsonTypeModel
         return _membersByName!.TryGetValue(name, out member!);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The release build keeps every member of the game's own assemblies (build/NativeRelease.props).")]
     public object CreateInstance() => Activator.CreateInstance(Type)!;
 
     private void EnsureMembers()
@@ -73,6 +75,7 @@ internal sealed class JsonTypeModel
 
     public static JsonTypeModel For(Type type) => Cache.GetOrAdd(type, Describe);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The release build keeps every member of the game's own assemblies (build/NativeRelease.props).")]
     private static JsonTypeModel Describe(Type type)
     {
         if (type == typeof(bool)) return new(type, JsonTypeKind.Bool, null);
@@ -117,6 +120,7 @@ internal sealed class JsonTypeModel
 
     private static JsonTypeModel Unsupported(Type type) => new(type, JsonTypeKind.Unsupported, null);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The release build keeps every member of the game's own assemblies (build/NativeRelease.props).")]
     private static JsonRecordMember[] DescribeMembers(Type type)
     {
         // Base classes first so a derived record extends its base's layout; a member hidden by a
@@ -147,7 +151,7 @@ internal sealed class JsonTypeModel
 
         foreach (var t in chain)
         {
-            foreach (var property in t.GetProperties(flags).OrderBy(p => p.MetadataToken))
+            foreach (var property in InDeclarationOrder(t.GetProperties(flags)))
             {
                 if (property.GetIndexParameters().Length == 0
                     && property.GetMethod is { IsPublic: true } && property.SetMethod is { IsPublic: true })
@@ -156,7 +160,7 @@ internal sealed class JsonTypeModel
         }
         foreach (var t in chain)
         {
-            foreach (var field in t.GetFields(flags).OrderBy(f => f.MetadataToken))
+            foreach (var field in InDeclarationOrder(t.GetFields(flags)))
             {
                 if (!field.IsInitOnly && !field.IsLiteral)
                     Add(new JsonRecordMember(field));
@@ -164,4 +168,11 @@ internal sealed class JsonTypeModel
         }
         return ordered.ToArray();
     }
+
+    /// <summary>
+    /// Members in the order they are declared: by metadata token where the runtime has tokens; a natively
+    /// compiled build has none, and lists members in declaration order already.
+    /// </summary>
+    private static IEnumerable<T> InDeclarationOrder<T>(T[] members) where T : MemberInfo =>
+        members.Length > 0 && members[0].HasMetadataToken() ? members.OrderBy(m => m.MetadataToken) : members;
 }
