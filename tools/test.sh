@@ -11,6 +11,8 @@ if [ -z "${DISPLAY:-}" ]; then
 else
   dotnet test MergeDuo.sln -c Release --no-build -nologo 2>&1 | tee "$log" || status=$?
 fi
+# The release, built and started as a player would start it (tools/release-check.sh).
+bash tools/release-check.sh 2>&1 | tee -a "$log" || status=$?
 # One closing line over every test project.
 passed=$(grep -oE 'Passed: +[0-9]+' "$log" | awk '{s += $2} END {print s + 0}')
 failed=$(grep -oE 'Failed: +[0-9]+' "$log" | awk '{s += $2} END {print s + 0}')

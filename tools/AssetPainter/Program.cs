@@ -16,6 +16,7 @@ IAssetPainter[] painters =
     new HubCardPainter(lettering), new TitlePainter(lettering), new SlimeScenePainter(), new SlimeGuidePainter(), new SpherePainter(),
     new HostAdPainter(lettering), new HudPainter(),
     new BoxFacePainter(lettering), new BoxItemPainter(lettering), new BoxBoardPainter(lettering), new BoxGuidePainter(),
+    new AppIconPainter(lettering),
 ];
 foreach (var painter in painters)
 {

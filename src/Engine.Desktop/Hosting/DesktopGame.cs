@@ -172,6 +172,7 @@ internal sealed class DesktopGame : Game
             // started playing carries on on the device from where it has got to.
             _audio = AudioDevice.Open();
             AudioSource.HandOverTo(_audio);
+            WindowIcon.Apply(Window.Handle, Engine.Assets.Resources.AssetsRoot);
         }
         FrameShown?.Invoke(_clock.Elapsed.TotalSeconds);
     }

@@ -54,7 +54,13 @@ internal static class AppProcess
         if (ReleasedApp is { } released)
         {
             Assert.True(File.Exists(released), $"{ReleasedAppVariable} names {released}, which does not exist");
-            return new ProcessStartInfo(released) { RedirectStandardOutput = true, RedirectStandardError = true };
+            var player = new ProcessStartInfo(released) { RedirectStandardOutput = true, RedirectStandardError = true };
+            // As on a player's machine: no .NET to be found on the PATH or through DOTNET_ROOT.
+            player.Environment["PATH"] = string.Join(Path.PathSeparator,
+                (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+                .Where(dir => dir.Length > 0 && !File.Exists(Path.Combine(dir, "dotnet"))));
+            player.Environment.Remove("DOTNET_ROOT");
+            return player;
         }
         Assert.True(File.Exists(AppPath), $"the app is not built at {AppPath}");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
