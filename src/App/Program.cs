@@ -33,7 +33,8 @@ public static class Program
             return 0;
         }
         // The host's settings file lives in the data folder, so the folder is chosen before it is read.
-        if (options.DataDir is not null) DataFolder.UseRoot(options.DataDir);
+        if (options.DataDir is not null && !DataFolder.TryUseRoot(options.DataDir, out error))
+            return BadOptions(error);
         if (!HostOptionsParser.TryParse(options.Extra, HostOptionsParser.DefaultSettingsPath(), out var hostOptions,
                 out var unknown, out error))
             return BadOptions(error);

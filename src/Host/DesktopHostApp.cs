@@ -53,7 +53,10 @@ public sealed class DesktopHostApp : IJavaHost
 
     public HostOptions Options => _options;
 
-    /// <summary>Every call received so far, in order.</summary>
+    /// <summary>How many of the latest calls <see cref="Calls"/> keeps; a long session would grow the list without end.</summary>
+    public const int CallsKept = 500;
+
+    /// <summary>The latest calls received (at most <see cref="CallsKept"/>), in order.</summary>
     public IReadOnlyList<HostCall> Calls
     {
         get { lock (_gate) return _calls.ToArray(); }
@@ -163,6 +166,7 @@ public sealed class DesktopHostApp : IJavaHost
         lock (_gate)
         {
             if (args.Length == 0 && IsQuery(method) && _calls.Count > 0 && _calls[^1].Method == method) return;
+            if (_calls.Count == CallsKept) _calls.RemoveAt(0);
             _calls.Add(new HostCall(method, (object?[])args.Clone()));
         }
     }

@@ -121,16 +121,13 @@ public static class HostOptionsParser
 
     private static void ApplySettingsFile(HostOptions options, string path)
     {
-        if (!File.Exists(path))
+        // Only a regular file of a sane size is read: a named pipe would hang the boot, a device never end.
+        var status = DataFile.TryRead(path, out string text, out string problem);
+        if (status == DataFileStatus.Absent)
             return;
-        string text;
-        try
+        if (status == DataFileStatus.Unreadable)
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"{SettingsFileName}: cannot be read ({e.Message}); host defaults are used");
+            AtomicFile.MoveAside(path, $"the host settings file {problem}; host defaults are used");
             return;
         }
         if (!JsonMapper.TryFromJson(text, out HostSettings? settings, out string readError) || settings == null)

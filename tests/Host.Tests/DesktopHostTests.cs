@@ -53,6 +53,20 @@ public sealed class DesktopHostTests
             host.Screen.Shown.Select(s => s.Kind));
     }
 
+    [Fact]
+    public void A_long_session_keeps_only_the_latest_calls()
+    {
+        var host = MakeHost();
+
+        for (int i = 0; i < DesktopHostApp.CallsKept * 3; i++)
+            host.Call("shock", new object?[] { i, 1 }, null);
+
+        var calls = host.Calls;
+        Assert.Equal(DesktopHostApp.CallsKept, calls.Count);
+        Assert.Equal(DesktopHostApp.CallsKept * 2, calls[0].Arguments[0]);
+        Assert.Equal(DesktopHostApp.CallsKept * 3 - 1, calls[^1].Arguments[0]);
+    }
+
     [Theory]
     [InlineData("shock", new object[] { 50 }, "takes 2 arguments, not 1")]
     [InlineData("shock", new object[] { 50, "500" }, "wants an int as argument 2")]

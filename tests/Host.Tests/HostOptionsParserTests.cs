@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Engine.Tests.Shared;
 using MergeDuo.Host;
 
 namespace Host.Tests;
@@ -69,6 +70,24 @@ public sealed class HostOptionsParserTests : IDisposable
         Assert.True(HostOptionsParser.TryParse(new[] { "--host-switch", "on" }, path, out var o, out _, out _));
 
         Assert.Equal(("oppoAd", true, 5f), (o.PlatformName, o.GameSwitch, o.AdSeconds));
+    }
+
+    public static TheoryData<string> HostileKinds => new(HostileFiles.Kinds.Where(k => k is not (HostileFiles.NotJson or HostileFiles.Empty)));
+
+    [Theory]
+    [MemberData(nameof(HostileKinds))]
+    public void A_settings_path_that_is_not_a_readable_file_is_kept_aside_and_the_defaults_are_used(string kind)
+    {
+        string path = Path.Combine(_folder, HostOptionsParser.SettingsFileName);
+        HostileFiles.Place(path, kind);
+        using var cap = Log.Capture();
+
+        Assert.True(HostOptionsParser.TryParse(new[] { "--ads", "nofill" }, path, out var o, out _, out _));
+
+        Assert.False(o.AdsFill);
+        Assert.Equal("", o.PlatformName);
+        HostileFiles.AssertKeptAside(path);
+        Assert.True(cap.Contains("host defaults are used"));
     }
 
     [Theory]

@@ -32,6 +32,9 @@ public sealed class JavaObject
 
     public void Call(string method, params object?[] args) => Invoke(method, args, resultType: null, out _);
 
+    /// <summary>Like <see cref="Call"/>; false when there is no host or the host's call threw (logged).</summary>
+    public bool TryCall(string method, params object?[] args) => Invoke(method, args, resultType: null, out _);
+
     /// <summary>
     /// Calls <paramref name="method"/> and converts its result to <typeparamref name="T"/>; default (with a
     /// logged warning) when the result cannot be converted.

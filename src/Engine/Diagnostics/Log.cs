@@ -8,7 +8,7 @@ public static class Log
 {
     private static readonly object Gate = new();
     private static readonly List<LogCapture> Captures = new();
-    private static StreamWriter? _file;
+    private static LogFile? _file;
 
     /// <summary>When false nothing is echoed to standard output (benchmarks, quiet tests).</summary>
     public static bool EchoToConsole { get; set; } = true;
@@ -30,25 +30,18 @@ public static class Log
         return capture;
     }
 
-    /// <summary>Appends every later line to <paramref name="path"/>; the previous file, if any, is closed.</summary>
+    /// <summary>
+    /// Appends every later line to <paramref name="path"/>; the previous file, if any, is closed. A link, a folder or
+    /// a special file at the path is not opened (one line on standard error) and the log goes on without a file.
+    /// </summary>
     public static void OpenFile(string path)
     {
         lock (Gate)
         {
             _file?.Dispose();
-            _file = null;
-            try
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
-                {
-                    AutoFlush = true,
-                };
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"[Warning] log file {path} could not be opened: {e.Message}");
-            }
+            _file = LogFile.TryOpen(Path.GetFullPath(path), out string problem);
+            if (_file is null)
+                TryWrite(Console.Error, $"[Warning] log file {path} could not be opened: {problem}");
         }
     }
 
@@ -66,6 +59,8 @@ public static class Log
         lock (Gate) Captures.Remove(capture);
     }
 
+    // Logging never throws: a console that went away is skipped, and a log file that fails (a full disk) is given
+    // up with one line on standard error while the game goes on.
     private static void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message);
@@ -73,10 +68,34 @@ public static class Log
         {
             string line = level == LogLevel.Info ? message : $"[{level}] {message}";
             if (EchoToConsole)
-                (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line);
-            _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+                TryWrite(level == LogLevel.Info ? Console.Out : Console.Error, line);
+            if (_file is not null)
+            {
+                try
+                {
+                    _file.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+                {
+                    _file.Dispose();
+                    _file = null;
+                    TryWrite(Console.Error, $"[Warning] the log file stopped: {e.Message}; the log goes on to standard output only");
+                }
+            }
             foreach (var capture in Captures)
                 capture.Add(entry);
+        }
+    }
+
+    private static void TryWrite(TextWriter writer, string line)
+    {
+        try
+        {
+            writer.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // Nowhere left to say it.
         }
     }
 }

@@ -15,6 +15,11 @@ public static class HeadlessRunner
     /// <returns>0 after the last frame or when the game quits; 1 on an unhandled error; 2 on bad options or a missing scene.</returns>
     public static int Run(RunOptions options, Action<GameRuntime> registerScenes, string defaultScene)
     {
+        if (options.DataDir is not null && !DataFolder.TryUseRoot(options.DataDir, out string folderError))
+        {
+            Log.Error(folderError);
+            return 2;
+        }
         InputScript? script = null;
         if (options.ScriptPath is not null && !InputScript.TryLoadFile(options.ScriptPath, out script, out string error))
         {

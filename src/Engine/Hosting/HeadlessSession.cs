@@ -21,6 +21,7 @@ public sealed class HeadlessSession : IDisposable
         _ownsDataFolder = dataFolder is null;
         DataFolderPath = dataFolder ?? Path.Combine(Path.GetTempPath(), "mergeduo-" + Guid.NewGuid().ToString("N"));
         DataFolder.UseRoot(DataFolderPath);
+        SaveFailureNotice.Reset();
         Preferences.Use(PreferenceStore.Open(DataFolder.PathOf("prefs.json")));
         if (seed.HasValue) GameRandom.InitState(seed.Value);
         LogCapture = captureLog ? Log.Capture() : null;

@@ -53,28 +53,15 @@ public static class AtomicFile
     }
 
     /// <summary>
-    /// Reads a UTF-8 text file. False when the file is absent, or when it exists but cannot be read
-    /// (that case is logged).
+    /// Reads a data file (see <see cref="DataFile"/>). False when the file is absent, or when something is there
+    /// but cannot be read (that case is logged).
     /// </summary>
     public static bool TryReadAllText(string path, out string text)
     {
-        text = "";
-        if (!File.Exists(path))
-            return false;
-        try
-        {
-            text = File.ReadAllText(path, Utf8NoBom);
-            return true;
-        }
-        catch (FileNotFoundException)
-        {
-            return false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
-        {
-            Log.Warning($"could not read {path}: {e.Message}");
-            return false;
-        }
+        var status = DataFile.TryRead(path, out text, out string problem);
+        if (status == DataFileStatus.Unreadable)
+            Log.Warning($"could not read {path}: it {problem}");
+        return status == DataFileStatus.Read;
     }
 
     /// <summary>
@@ -94,16 +81,18 @@ public static class AtomicFile
         {
             string suffix = attempt == 0 ? "" : $"-{attempt}";
             string target = Path.Combine(folder, $"{name}.bad-{stamp}{suffix}{extension}");
-            if (File.Exists(target) || Directory.Exists(target))
+            if (FileKinds.OfEntry(target) != FileKind.Missing)
                 continue;
             try
             {
-                // overwrite: false so a file appearing between the check and the move is still kept.
-                File.Move(full, target, overwrite: false);
+                // A folder in place of a file is kept aside the same way; overwrite: false so a file appearing
+                // between the check and the move is still kept.
+                if (FileKinds.OfEntry(full) == FileKind.Directory) Directory.Move(full, target);
+                else File.Move(full, target, overwrite: false);
                 Log.Warning($"{full}: {reason}; kept as {target}");
                 return target;
             }
-            catch (IOException) when (File.Exists(target) && File.Exists(full))
+            catch (IOException) when (FileKinds.OfEntry(target) != FileKind.Missing && FileKinds.OfEntry(full) != FileKind.Missing)
             {
                 // Lost a race for this name; try the next one.
             }

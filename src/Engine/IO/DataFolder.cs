@@ -20,8 +20,10 @@ public static class DataFolder
             {
                 if (_root == null)
                 {
-                    _root = Path.GetFullPath(DefaultRoot());
-                    Directory.CreateDirectory(_root);
+                    string root = Path.GetFullPath(DefaultRoot());
+                    Directory.CreateDirectory(root);
+                    TempFileSweep.Run(root);
+                    _root = root;
                 }
                 return _root;
             }
@@ -29,12 +31,41 @@ public static class DataFolder
     }
 
     /// <summary>Points the data folder somewhere else (tests, portable installs) and creates it.</summary>
+    /// <exception cref="IOException">The folder cannot be used (see <see cref="TryUseRoot"/>).</exception>
     public static void UseRoot(string path)
     {
+        if (!TryUseRoot(path, out string error))
+            throw new IOException(error);
+    }
+
+    /// <summary>
+    /// Points the data folder at <paramref name="path"/>, creating it; false with one line saying why when the path
+    /// names a file or cannot be created or written. Leftover temporary files of killed writes are swept.
+    /// </summary>
+    public static bool TryUseRoot(string path, out string error)
+    {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(full);
+        error = "";
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            var kind = FileKinds.Of(full);
+            if (kind is FileKind.Regular or FileKind.Special)
+            {
+                error = $"data folder {full} is a file, not a folder";
+                return false;
+            }
+            Directory.CreateDirectory(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"data folder {path} cannot be used: {e.Message}";
+            return false;
+        }
+        TempFileSweep.Run(full);
         lock (Gate) _root = full;
+        return true;
     }
 
     /// <summary>Drops the chosen root so the next use resolves the default again (tests).</summary>

@@ -14,12 +14,13 @@ public sealed class PreferenceStore
 
     private readonly object _gate = new();
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    private readonly SaveRetry _retry;
     private bool _dirty;
-    private bool _lastSaveFailed;
 
     private PreferenceStore(string path)
     {
         FilePath = path;
+        _retry = new SaveRetry("preferences " + path);
     }
 
     /// <summary>Where this store is saved.</summary>
@@ -108,8 +109,8 @@ public sealed class PreferenceStore
     public void Save() => FlushIfDirty();
 
     /// <summary>
-    /// Writes the file when something changed; returns true when it wrote. A failed write is logged once
-    /// and retried on the next call, so a transient error does not lose the change.
+    /// Writes the file when something changed; returns true when it wrote. A failed write keeps the change and is
+    /// tried again after a growing wait (<see cref="SaveRetry"/>).
     /// </summary>
     public bool FlushIfDirty()
     {
@@ -119,7 +120,7 @@ public sealed class PreferenceStore
 
         lock (_gate)
         {
-            if (!_dirty)
+            if (!_dirty || !_retry.Due)
                 return false;
             byte[] bytes = PreferenceFileFormat.Write(_values);
             try
@@ -128,15 +129,11 @@ public sealed class PreferenceStore
             }
             catch (IOException e)
             {
-                if (!_lastSaveFailed)
-                    Log.Error($"preferences could not be saved to {FilePath}: {e.Message}; will retry");
-                _lastSaveFailed = true;
+                _retry.Failed(e);
                 return false;
             }
 
-            if (_lastSaveFailed)
-                Log.Info($"preferences saved to {FilePath} after earlier failures");
-            _lastSaveFailed = false;
+            _retry.Succeeded();
             _dirty = false;
             return true;
         }
@@ -156,11 +153,12 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        if (!AtomicFile.TryReadAllText(FilePath, out string text))
+        var status = DataFile.TryRead(FilePath, out string text, out string problem);
+        if (status == DataFileStatus.Absent)
+            return;
+        if (status == DataFileStatus.Unreadable)
         {
-            // Absent is the normal first run; present but unreadable was already logged by the read.
-            if (File.Exists(FilePath))
-                AtomicFile.MoveAside(FilePath, "preferences file unreadable; starting with empty preferences");
+            AtomicFile.MoveAside(FilePath, $"preferences file {problem}; starting with empty preferences");
             return;
         }
 

@@ -1,6 +1,5 @@
 using Engine.Diagnostics;
 using Engine.IO;
-using Engine.Serialization;
 using proCommon;
 
 /// <summary>
@@ -51,16 +50,24 @@ public sealed class HD_DataManager : Singleton<HD_DataManager>, IDeferredSave
     /// <summary>Holds <paramref name="record"/> without touching the file: nothing is read or written (gallery entries).</summary>
     public static void HoldInMemory(HD_JsonData record) => Adopt(new HD_DataManager { data = record, inMemoryOnly = true });
 
+    private SaveRetry retry = null!;
+    private bool forgotten;
+
     protected override void Init()
     {
         defaultJsonPath = DataFolder.Root + FileName;
+        retry = new SaveRetry("the activity record " + defaultJsonPath);
         Log.Info(defaultJsonPath);
         data = ReadJsonData();
     }
 
     protected override void UnInit() => DeferredSaves.FlushOne(this);
 
-    protected override void OnForgotten() => DeferredSaves.FlushOne(this);
+    protected override void OnForgotten()
+    {
+        forgotten = true;
+        DeferredSaves.FlushOne(this);
+    }
 
     public HD_JsonData ReadJsonData() => __ReadJsonData();
 
@@ -88,20 +95,13 @@ public sealed class HD_DataManager : Singleton<HD_DataManager>, IDeferredSave
 
     private HD_JsonData __ReadJsonData()
     {
-        if (AtomicFile.TryReadAllText(defaultJsonPath, out string text))
+        var loaded = JsonRecordReader.TryRead<HD_JsonData>(defaultJsonPath, "activity record", "HD_DataManager __ReadJsonData",
+            "the default record");
+        if (loaded is not null)
         {
-            if (JsonMapper.TryFromJson<HD_JsonData>(text, out var loaded, out string error) && loaded is not null)
-            {
-                if (loaded.NormaliseLengths()) Log.Warning("HD_DataManager __ReadJsonData fixed the lengths of lists in " + defaultJsonPath);
-                return loaded;
-            }
-            AtomicFile.MoveAside(defaultJsonPath, "not a readable activity record (" + error + ")");
-            Log.Warning("HD_DataManager __ReadJsonData starts from the default record");
-        }
-        else if (File.Exists(defaultJsonPath))
-        {
-            // Present but unreadable: keep it aside rather than overwrite it with the default record.
-            AtomicFile.MoveAside(defaultJsonPath, "could not be read");
+            if (loaded.NormaliseLengths()) Log.Warning("HD_DataManager __ReadJsonData fixed the lengths of lists in " + defaultJsonPath);
+            loaded.ClampValues(defaultJsonPath);
+            return loaded;
         }
         data = new HD_JsonData();
         // The default record is on disk from the first run on, without waiting for the frame's end.
@@ -116,7 +116,13 @@ public sealed class HD_DataManager : Singleton<HD_DataManager>, IDeferredSave
         DeferredSaves.Mark(this);
     }
 
-    void IDeferredSave.WritePending() => WriteNow();
+    // While writes fail, the mark is kept and the next try waits its turn (SaveRetry).
+    void IDeferredSave.WritePending()
+    {
+        if (inMemoryOnly) return;
+        if (forgotten || retry.Due) WriteNow();
+        else DeferredSaves.Mark(this);
+    }
 
     private void WriteNow()
     {
@@ -125,10 +131,12 @@ public sealed class HD_DataManager : Singleton<HD_DataManager>, IDeferredSave
         try
         {
             JsonRecordFile.Write(defaultJsonPath, data);
+            retry.Succeeded();
         }
         catch (IOException e)
         {
-            Log.Warning("HD_DataManager __SaveByJson could not write " + defaultJsonPath + ": " + e.Message);
+            retry.Failed(e);
+            if (!forgotten) DeferredSaves.Mark(this);
         }
     }
 

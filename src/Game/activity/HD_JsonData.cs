@@ -1,3 +1,5 @@
+using proCommon;
+
 /// <summary>
 /// The saved activity record. The two properties clamp in their setters, and reading the file goes through
 /// them, so the clamps also hold for what is loaded.
@@ -69,6 +71,22 @@ public class HD_JsonData
         fuLiTaskSld = Fit(fuLiTaskSld, FuLiTaskCount, ref changed);
         fuLiTaskType = Fit(fuLiTaskType, FuLiTaskCount, ref changed);
         return changed;
+    }
+
+    /// <summary>
+    /// Brings counters and indices a file gave out of range back into what the activity can produce (each one
+    /// logged): a negative count, a state other than 0, 1 or 2, a requirement index that names no requirement.
+    /// </summary>
+    internal void ClampValues(string path)
+    {
+        var clamps = new RecordClamps("the activity record " + path);
+        req_Index = clamps.IndexOr(req_Index, -1, RequirementCount - 1, -1, "req_Index");
+        for (int i = 0; i < requirements.Length; i++) requirements[i] = clamps.Within(requirements[i], 0, int.MaxValue, "requirements");
+        for (int i = 0; i < taskSld.Length; i++) taskSld[i] = clamps.Within(taskSld[i], 0, int.MaxValue, "taskSld");
+        for (int i = 0; i < fuLiTaskSld.Length; i++) fuLiTaskSld[i] = clamps.Within(fuLiTaskSld[i], 0, int.MaxValue, "fuLiTaskSld");
+        for (int i = 0; i < taskType.Length; i++) taskType[i] = clamps.Within(taskType[i], 0, 2, "taskType");
+        for (int i = 0; i < fuLiTaskType.Length; i++) fuLiTaskType[i] = clamps.Within(fuLiTaskType[i], 0, 2, "fuLiTaskType");
+        clamps.Report();
     }
 
     private static T[] Fit<T>(T[]? values, int length, ref bool changed)

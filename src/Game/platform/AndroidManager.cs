@@ -1,6 +1,7 @@
 using Engine.Bridge;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.IO;
 
 namespace AndroidInvoke;
 
@@ -15,6 +16,12 @@ public sealed class AndroidManager : Behaviour
 
     private const string NoActivity = "!!!AndroidManager AUM is null";
 
+    /// <summary>Told once a run when a save cannot be written.</summary>
+    public const string SaveFailedToast = "存档失败，请检查磁盘空间";
+
+    /// <summary>The answer a reward request gets when the host's call itself failed: any answer but success.</summary>
+    internal const string CallFailedAnswer = "fail";
+
     public JavaObject? AUM;
     public ISceneSwitchLoader? gameLoder;
 
@@ -25,6 +32,7 @@ public sealed class AndroidManager : Behaviour
         var activity = JavaActivity.Current;
         AUM = activity is { HasHost: true } ? activity : null;
         VexoGame.manager = this;
+        SaveFailureNotice.Raised += OnSaveFailed;
         VexoGame.__BeginLogin();
         bool sceneSwitch = QueryGameSwitchStatus();
         if (gameLoder == null)
@@ -32,6 +40,10 @@ public sealed class AndroidManager : Behaviour
         else
             gameLoder.LoadScene(sceneSwitch);
     }
+
+    protected override void OnDestroy() => SaveFailureNotice.Raised -= OnSaveFailed;
+
+    private void OnSaveFailed() => __ShowToast(SaveFailedToast);
 
     // Messages the host sends to the bridge object by name.
 
@@ -75,14 +87,20 @@ public sealed class AndroidManager : Behaviour
     {
         if (!HasActivity(out var activity)) return;
         var adapter = new ListenerAdapter(new OpenAdListener { callback = action }) { callback = action };
-        activity.Call("ShowRewardVideoAd", adapter);
+        ShowRewardVideo(activity, adapter);
     }
 
     internal void __InvokeAndroidCallBack(Action<string> action)
     {
         if (!HasActivity(out var activity)) return;
         var adapter = new ListenerAdapter(new InvokeAndroidListener { callback = action }) { callback = action };
-        activity.Call("ShowRewardVideoAd", adapter);
+        ShowRewardVideo(activity, adapter);
+    }
+
+    // A request the host could not take still ends: as a video that did not play.
+    private static void ShowRewardVideo(JavaObject activity, ListenerAdapter adapter)
+    {
+        if (!activity.TryCall("ShowRewardVideoAd", adapter)) adapter.CallBack(CallFailedAnswer);
     }
 
     internal void __OpenAdBanner() => CallHost("ShowBannerAd");
@@ -150,8 +168,10 @@ public sealed class AndroidManager : Behaviour
 
     private void CallHostWithAnswer(string method, Action<int, string> success, Action<int, string, int> failure)
     {
-        if (HasActivity(out var activity))
-            activity.Call(method, __LoginSctuet(success, failure));
+        if (!HasActivity(out var activity)) return;
+        var adapter = __LoginSctuet(success, failure);
+        // A call the host could not take ends in the failure answer, as a refused one would.
+        if (!activity.TryCall(method, adapter)) adapter.onFailed(0, "", -1);
     }
 
     private bool HasActivity([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out JavaObject? activity)

@@ -41,9 +41,11 @@ public sealed class VexoUserManager
             channel = answer.channel;
             adId = answer.adId;
         }
-        // The token is a credential: the line says only whether one is held.
+        // The token is a credential: the line says only whether one is held. The account and advert ids identify
+        // the player: only their last characters are shown, enough to tell two accounts apart in a report.
         string tokenMarker = string.IsNullOrEmpty(token) ? "<none>" : "<token>";
-        Log.Info("GetTokenSuccess,token:" + tokenMarker + "   ssoid:" + ssoid + "     channel:" + channel + "      adId:" + adId);
+        Log.Info("GetTokenSuccess,token:" + tokenMarker + "   ssoid:" + PersonalValue.Tail(ssoid) + "     channel:" + channel
+            + "      adId:" + PersonalValue.Tail(adId));
     }
 
     public void __GetTokenAndSsoidFailure(int action, string json, int code) => VexoGame.ShowToast("Get Token Failure");
@@ -58,7 +60,9 @@ public sealed class VexoUserManager
             email = answer.email;
             mobile = answer.mobile;
         }
-        Log.Info("GetUserInfoSuccess,userName:" + userName + "   email:" + email + "     mobile:" + mobile);
+        // Personal details never reach the log file: the line says only whether each is held.
+        Log.Info("GetUserInfoSuccess,userName:" + PersonalValue.Held(userName) + "   email:" + PersonalValue.Held(email)
+            + "     mobile:" + PersonalValue.Held(mobile));
     }
 
     public void __GetUserInfoFailure(int action, string json, int code) => VexoGame.ShowToast("Get UserInfo Failure");

@@ -42,6 +42,19 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_file_or_an_unmakeable_path_is_refused_with_one_line_and_the_root_is_kept()
+    {
+        string file = _temp.File("plain.txt");
+        File.WriteAllText(file, "x");
+
+        Assert.False(DataFolder.TryUseRoot(file, out string error));
+        Assert.Contains("is a file", error);
+        Assert.False(DataFolder.TryUseRoot(Path.Combine(file, "below"), out error));
+        Assert.DoesNotContain('\n', error);
+        Assert.Equal(Path.GetFullPath(_temp.Path), DataFolder.Root);
+    }
+
+    [Fact]
     public void DefaultRoot_FollowsXdgDataHome()
     {
         if (OperatingSystem.IsWindows())

@@ -1,7 +1,9 @@
 using System.Text;
 using System.Text.Json;
 using Engine.Diagnostics;
+using Engine.IO;
 using Engine.Persistence;
+using Engine.Tests.Shared;
 
 namespace Engine.Tests.Persistence;
 
@@ -138,21 +140,39 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void FailedSave_IsLoggedOnce_StaysDirty_AndSucceedsLater()
+    public void FailedSave_IsLoggedOncePerCause_RetriedAfterAGrowingWait_AndSucceedsLater()
     {
-        Directory.CreateDirectory(PrefsPath); // something in the way of the file
+        long now = 0;
+        SaveRetry.NowMs = () => now;
         var store = PreferenceStore.Open(PrefsPath);
+        Directory.CreateDirectory(PrefsPath); // something in the way of the file, after the load
         store.SetInt("coins", 10);
         using var cap = Log.Capture();
+        int tells = 0;
+        void Tell() => tells++;
+        SaveFailureNotice.Reset();
+        SaveFailureNotice.Raised += Tell;
+        try
+        {
+            Assert.False(store.FlushIfDirty());
+            for (int frame = 0; frame < 600; frame++, now += 16)
+                store.FlushIfDirty();
 
-        Assert.False(store.FlushIfDirty());
-        Assert.False(store.FlushIfDirty());
-        Assert.Single(cap.Entries, e => e.Level == LogLevel.Error);
-        Assert.True(store.IsDirty);
+            Assert.Single(cap.Entries, e => e.Level == LogLevel.Warning);
+            Assert.Equal(1, tells);
+            Assert.True(store.IsDirty);
 
-        Directory.Delete(PrefsPath);
-        Assert.True(store.FlushIfDirty());
-        Assert.Equal(10, PreferenceStore.Open(PrefsPath).GetInt("coins"));
+            Directory.Delete(PrefsPath);
+            Assert.False(store.FlushIfDirty()); // still waiting its turn
+            now += (long)SaveRetry.MaxDelay.TotalMilliseconds;
+            Assert.True(store.FlushIfDirty());
+            Assert.Equal(10, PreferenceStore.Open(PrefsPath).GetInt("coins"));
+        }
+        finally
+        {
+            SaveFailureNotice.Raised -= Tell;
+            SaveRetry.NowMs = static () => Environment.TickCount64;
+        }
     }
 
     public static TheoryData<byte[]> CorruptFiles => new()
@@ -183,6 +203,25 @@ public sealed class PreferenceStoreTests : IDisposable
 
         store.SetInt("a", 1);
         store.Save();
+        Assert.Equal(1, PreferenceStore.Open(PrefsPath).GetInt("a"));
+    }
+
+    public static TheoryData<string> HostileKinds => new(HostileFiles.Kinds);
+
+    [Theory]
+    [MemberData(nameof(HostileKinds))]
+    public void Anything_but_a_readable_file_is_kept_aside_and_the_store_starts_empty(string kind)
+    {
+        HostileFiles.Place(PrefsPath, kind);
+        using var cap = Log.Capture();
+
+        var store = PreferenceStore.Open(PrefsPath);
+
+        Assert.False(store.HasKey("pad"));
+        HostileFiles.AssertKeptAside(PrefsPath);
+        Assert.Contains(cap.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("prefs.json"));
+        store.SetInt("a", 1);
+        Assert.True(store.FlushIfDirty());
         Assert.Equal(1, PreferenceStore.Open(PrefsPath).GetInt("a"));
     }
 

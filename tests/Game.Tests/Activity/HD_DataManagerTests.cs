@@ -1,4 +1,5 @@
 using Engine.IO;
+using Engine.Tests.Shared;
 
 namespace Game.Tests.Activity;
 
@@ -148,6 +149,35 @@ public sealed class HD_DataManagerTests : GameFixture
         Assert.Equal("{ this is not json", File.ReadAllText(Directory.GetFiles(DataFolder.Root, "HD_Data.bad-*.json")[0]));
         Assert.True(Session.LogCapture!.Contains("not a readable activity record"));
         Assert.StartsWith("{\"moneyQuan\"", File.ReadAllText(FilePath));
+    }
+
+    public static TheoryData<string> Hostile => new(HostileFiles.Kinds) { "{\"taskSld\":[1,2", "{\"taskSld\":\"many\"}" };
+
+    [Theory]
+    [MemberData(nameof(Hostile))]
+    public void Anything_but_a_readable_record_is_kept_aside_and_the_default_record_is_written(string kindOrText)
+    {
+        Engine.Persistence.Preferences.SetInt("keep", 5);
+        HostileFiles.Place(FilePath, kindOrText);
+
+        var data = HD_DataManager.Instance.data;
+
+        Assert.True(data.isNewPlayerHD);
+        HostileFiles.AssertKeptAside(FilePath);
+        Assert.StartsWith("{\"moneyQuan\"", File.ReadAllText(FilePath));
+        Assert.Equal(5, Engine.Persistence.Preferences.GetInt("keep"));
+    }
+
+    [Fact]
+    public void Out_of_range_indices_states_and_counts_are_clamped_and_noted()
+    {
+        File.WriteAllText(FilePath, "{\"req_Index\":9,\"taskSld\":[-4],\"taskType\":[7],\"requirements\":[0,-1,0,0]}");
+
+        var manager = HD_DataManager.Instance;
+
+        Assert.Equal((-1, 0, 2, 0), (manager.data.req_Index, manager.data.taskSld[0], manager.data.taskType[0], manager.data.requirements[1]));
+        Assert.True(Session.LogCapture!.Contains("req_Index 9 → -1, requirements -1 → 0, taskSld -4 → 0, taskType 7 → 2"));
+        manager.AddWithdrawReq(0);
     }
 
     [Fact]

@@ -83,7 +83,7 @@ public sealed class AccountFlowTests : PlatformFixture
     }
 
     [Fact]
-    public void The_success_lines_name_the_values_but_never_the_token()
+    public void The_success_lines_keep_their_shape_but_show_no_token_and_no_personal_details()
     {
         LogIn();
         using var cap = Log.Capture();
@@ -93,10 +93,11 @@ public sealed class AccountFlowTests : PlatformFixture
 
         Assert.Equal(new[]
         {
-            "GetTokenSuccess,token:<token>   ssoid:S1     channel:7      adId:AD9",
-            "GetUserInfoSuccess,userName:小明   email:a@b.c     mobile:138",
+            "GetTokenSuccess,token:<token>   ssoid:<held>     channel:7      adId:<held>",
+            "GetUserInfoSuccess,userName:<held>   email:<held>     mobile:<held>",
         }, cap.Messages);
-        Assert.DoesNotContain(cap.Messages, m => m.Contains("secret-token-123"));
+        foreach (var value in new[] { "secret-token-123", "S1", "AD9", "小明", "a@b.c", "138" })
+            Assert.DoesNotContain(cap.Messages, m => m.Contains(value));
     }
 
     [Fact]
@@ -112,7 +113,7 @@ public sealed class AccountFlowTests : PlatformFixture
         Assert.Null(Account.token);
         Assert.Null(Account.adId);
         Assert.Equal(("S2", 3), (Account.ssoid, Account.channel));
-        Assert.Equal(new[] { "GetTokenSuccess,token:<none>   ssoid:S2     channel:3      adId:" }, cap.Messages);
+        Assert.Equal(new[] { "GetTokenSuccess,token:<none>   ssoid:<held>     channel:3      adId:<none>" }, cap.Messages);
     }
 
     [Fact]

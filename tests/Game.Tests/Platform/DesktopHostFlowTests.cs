@@ -47,13 +47,16 @@ public sealed class DesktopHostFlowTests : PlatformFixture
     }
 
     [Fact]
-    public void The_token_never_reaches_the_log()
+    public void Neither_the_token_nor_the_players_details_reach_the_log()
     {
         var host = Boot();
         Settle(host);
 
-        Assert.DoesNotContain(Session.LogCapture!.Messages, m => m.Contains(host.Profile.Token));
-        Assert.True(Session.LogCapture.Contains("GetTokenSuccess,token:<token>   ssoid:" + host.Profile.Ssoid));
+        var p = host.Profile;
+        foreach (var value in new[] { p.Token, p.Ssoid, p.AdId, p.UserName, p.Email, p.Mobile })
+            Assert.DoesNotContain(Session.LogCapture!.Messages, m => m.Contains(value));
+        Assert.True(Session.LogCapture!.Contains("GetTokenSuccess,token:<token>   ssoid:<held>…" + p.Ssoid[^2..] + "     channel:1"));
+        Assert.True(Session.LogCapture.Contains("GetUserInfoSuccess,userName:<held>   email:<held>     mobile:<held>"));
     }
 
     [Fact]

@@ -16,9 +16,14 @@ public sealed class ScriptedHost : IJavaHost
 
     public IEnumerable<string> Methods => _calls.Select(c => c.Method);
 
+    /// <summary>Methods whose call throws, as a broken host's does.</summary>
+    public HashSet<string> Throwing { get; } = new();
+
     public object? Call(string method, object?[] args, Type? resultType)
     {
         _calls.Add((method, args));
+        if (Throwing.Contains(method))
+            throw new InvalidOperationException("the host failed in " + method);
         if (Results.TryGetValue(method, out var result))
             return result;
         return resultType is { IsValueType: true } ? Activator.CreateInstance(resultType) : null;

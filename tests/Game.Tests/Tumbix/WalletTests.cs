@@ -50,6 +50,38 @@ public sealed class WalletTests : GameFixture
         Assert.Equal(1500, Preferences.GetInt("MyMoney"));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 5, 10, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue, -1, int.MaxValue - 1)]
+    [InlineData(2_000_000_000, 2_000_000_000, int.MaxValue)]
+    public void Additions_stop_at_the_integer_limit_instead_of_wrapping(int held, int added, int expected)
+    {
+        Preferences.SetInt("MyMoney", held);
+        Preferences.SetInt("MyParameter1", held);
+        DataManager.Instance.Init();
+
+        Assert.True(DataManager.Instance.IncomeExpensesMoney(added));
+        Assert.True(DataManager.Instance.IncomeExpensesParameter1(added));
+
+        Assert.Equal((expected, expected), (DataManager.Instance.GetGold(), DataManager.Instance.GetParameter1()));
+        Assert.Equal(expected, Preferences.GetInt("MyMoney"));
+    }
+
+    [Fact]
+    public void A_negative_stored_wallet_reads_as_zero_and_says_so()
+    {
+        Preferences.SetInt("MyMoney", -70);
+        Preferences.SetInt("MyBest", -3);
+        using var cap = Engine.Diagnostics.Log.Capture();
+
+        DataManager.Instance.Init();
+
+        Assert.Equal((0, 0), (DataManager.Instance.GetGold(), DataManager.Instance.GetBest()));
+        Assert.True(cap.Contains("MyMoney -70 → 0"));
+        Assert.False(DataManager.Instance.IncomeExpensesMoney(-1));
+    }
+
     [Fact]
     public void SetGold_stores_money_and_both_counts_and_tells_nobody()
     {

@@ -7,6 +7,12 @@ namespace Slm;
 [Serializable]
 public sealed class GameData
 {
+    /// <summary>
+    /// The most spheres a saved pit restores: more than a full pit holds (its level-1 spheres, packed), far fewer
+    /// than would stall the boot. A file with more is cut on load.
+    /// </summary>
+    public const int MaxSpheres = 80;
+
     public double yinYueValue = 1.0;
     public double yinXiaoValue = 1.0;
     public string playerName = "自己";

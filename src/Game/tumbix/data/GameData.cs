@@ -7,6 +7,9 @@ namespace proTumbix;
 [Serializable]
 public sealed class GameData
 {
+    /// <summary>The most boxes a saved board restores: more than the lane holds, few enough to boot at once.</summary>
+    public const int MaxBoxes = 60;
+
     public int bestScore;
     public int lv = 1;
     public int aa;

@@ -89,11 +89,12 @@ public sealed class DataManager : WalletRegistry<DataManager>
         return done;
     }
 
-    // Adds or spends; a refused spend leaves the value and the preference as they are.
+    // Adds or spends; a refused spend leaves the value and the preference as they are. Additions stop at the
+    // integer limit instead of wrapping to a negative wallet.
     private static bool Change(ref int value, int amount, string key)
     {
         if (amount < 0 && value < -(long)amount) return false;
-        value += amount;
+        value = (int)Math.Min((long)value + amount, int.MaxValue);
         Preferences.SetInt(key, value);
         return true;
     }

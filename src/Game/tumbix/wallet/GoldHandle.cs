@@ -1,4 +1,5 @@
 using Engine.Persistence;
+using proCommon;
 
 namespace proTumbix;
 
@@ -17,10 +18,13 @@ public sealed class GoldHandle
 
     public GoldHandle()
     {
-        m_myMoney = Preferences.GetInt(MoneyKey);
-        m_myBest = Preferences.GetInt(BestKey);
-        m_myParameter1 = Preferences.GetInt(Parameter1Key);
-        m_myParameter2 = Preferences.GetInt(Parameter2Key);
+        // The wallet never goes below zero; a negative stored value is a hostile file's.
+        var clamps = new RecordClamps("the box wallet in the preferences");
+        m_myMoney = clamps.Within(Preferences.GetInt(MoneyKey), 0, int.MaxValue, MoneyKey);
+        m_myBest = clamps.Within(Preferences.GetInt(BestKey), 0, int.MaxValue, BestKey);
+        m_myParameter1 = clamps.Within(Preferences.GetInt(Parameter1Key), 0, int.MaxValue, Parameter1Key);
+        m_myParameter2 = clamps.Within(Preferences.GetInt(Parameter2Key), 0, int.MaxValue, Parameter2Key);
+        clamps.Report();
     }
 
     public void SaveMoneyData()
