@@ -36,7 +36,7 @@ public static class SlimeGameScene
 
     public static void Register(GameRuntime runtime)
     {
-        Resources.RegisterTemplate(EffectHandlePath(GameCtrl.MergeEffect), () => Burst(GameCtrl.MergeEffect, 18, 45f, 2.6f, 0.7f));
+        Resources.RegisterTemplate(EffectHandlePath(GameCtrl.MergeEffect), () => Burst(GameCtrl.MergeEffect, 28, 120f, 2.8f, 0.6f, ring: 38f));
         Resources.RegisterTemplate(EffectHandlePath(GameCtrl.BombEffect), () => Burst(GameCtrl.BombEffect, 40, 90f, 4f, 0.9f));
         runtime.Scenes.Register(Name, _ => Build());
     }
@@ -218,7 +218,7 @@ public static class SlimeGameScene
     }
 
     /// <summary>A burst of sparks with a flash behind it; <see cref="GameCtrl"/> tints the sparks per merge.</summary>
-    private static GameObject Burst(string name, int count, float speed, float size, float lifetime)
+    private static GameObject Burst(string name, int count, float speed, float size, float lifetime, float ring = 0f)
     {
         var root = new GameObject(name);
         var spark = Resources.Load<Texture2D>("SLM/Scene/Spark");
@@ -248,19 +248,21 @@ public static class SlimeGameScene
                 e.RateOverTime = 0f;
                 e.MaxParticles = count;
                 e.Spread = 3f;
-                e.StartSpeed = glow ? speed * 0.35f : speed;
-                e.StartSize = glow ? size * 2f : size;
+                e.StartSpeed = glow ? speed * 0.6f : speed;
+                e.StartSize = glow ? size * 1.5f : size;
                 e.StartLifetime = lifetime;
                 e.GravityModifier = glow ? 0f : 3f;
                 e.SizeOverLifetime = new LifetimeCurve(1f, 0.2f);
                 e.AlphaOverLifetime = new LifetimeCurve(1f, 0f);
             });
         }
+        var shock = ring > 0f ? SlimeGuides.BurstRing(root.Transform, ring) : null;
         root.AddComponent<EffectBurst>(b =>
         {
             b.BurstCount = count;
             b.Lifetime = lifetime + 0.2f;
             b.Flash = flash;
+            b.Ring = shock;
         });
         return root;
     }

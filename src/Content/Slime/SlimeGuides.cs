@@ -10,7 +10,8 @@ namespace MergeDuo.Content.Slime;
 
 /// <summary>
 /// The slime scene's guides: the drop guide (dashes and a ghost ring in the world, drawn over the pile), the
-/// "下一个" bubble on the scene canvas, under every panel, and the fail line's warning glow.
+/// "下一个" bubble and the "+N" score pops on the scene canvas, under every panel, the fail line's warning
+/// glow, the merge burst's ring and the camera shake of the high merges.
 /// </summary>
 internal static class SlimeGuides
 {
@@ -25,6 +26,23 @@ internal static class SlimeGuides
         BuildDropGuide(world);
         BuildNextBubble(canvas);
         BuildFailWarning(world);
+        BuildMergeJuice(canvas);
+    }
+
+    private static void BuildMergeJuice(Transform canvas)
+    {
+        var layer = canvas.Find(Layer)?.GameObject ?? UiKit.Stretch(Layer, canvas);
+        var labels = new Text[6];
+        for (int i = 0; i < labels.Length; i++)
+            labels[i] = UiKit.Label("ScorePop", layer.Transform, "+0", 84, UiPalette.Sun, UiKit.BottomLeft, Vector2.Zero,
+                new Vector2(260f, 100f), outline: true);
+        var pops = layer.AddComponent<ScorePops>(p => p.Labels = labels);
+        var shake = GameObject.Find("Main Camera")?.AddComponent<CameraShake>();
+        new GameObject("MergeJuice").AddComponent<MergeJuice>(j =>
+        {
+            j.Pops = pops;
+            j.Shake = shake;
+        });
     }
 
     private static void BuildFailWarning(Transform world)
@@ -72,6 +90,16 @@ internal static class SlimeGuides
             p.Bubble = bubble.GetComponent<RectTransform>();
             p.Picture = picture;
         });
+    }
+
+    /// <summary>The merge burst's shock ring, <paramref name="diameter"/> units across at its widest.</summary>
+    public static SpriteRenderer BurstRing(Transform burst, float diameter)
+    {
+        var ring = Renderer("Ring", burst, Picture("SLM/Scene/BurstRing"), 31);
+        ring.GameObject.SetActive(true);
+        ring.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        ring.Transform.LocalScale = new Vector3(diameter, diameter, 1f);
+        return ring;
     }
 
     /// <summary>A picture one world unit across: the guide scales it to the length it needs.</summary>

@@ -98,6 +98,7 @@ public static class SlimeSphereTemplates
             ctrl.MoveDic = MoveDicOf(style);
         });
         sphere.AddComponent<HighLightObj>();
+        sphere.AddComponent<SphereJelly>();
         return sphere;
     }
 

@@ -4,12 +4,12 @@ using SkiaSharp;
 namespace AssetPainter.Painters;
 
 /// <summary>
-/// The face of a slime sphere: big glossy eyes (or happy closed arcs), blush and a mouth. The mouth and the extras
-/// change with the level so neighbouring levels differ by more than colour.
+/// The face of a slime sphere: big glossy eyes (or happy closed arcs), blush and the level's own mouth. A level
+/// in sunglasses shows no eyes; its accessory draws the glasses.
 /// </summary>
 public static class SphereFace
 {
-    public static void Draw(SKCanvas c, float cx, float cy, float r, int level, bool eyesOpen)
+    public static void Draw(SKCanvas c, float cx, float cy, float r, SphereLook look, bool eyesOpen)
     {
         // The face is drawn large: a level-1 sphere is small on screen and must still read as a face.
         r *= 1.3f;
@@ -20,10 +20,11 @@ public static class SphereFace
             var ex = cx + side * eyeDx;
             using var cheek = Shapes.Oval(cx + side * r * 0.52f, eyeY + r * 0.24f, r * 0.15f, r * 0.085f);
             Brush.Blurred(c, cheek, new SKColor(0xFF, 0x5F, 0x94, 150), r * 0.035f);
+            if (look.Accessory == Accessory.Sunglasses) continue;
             if (eyesOpen) OpenEye(c, ex, eyeY, r);
             else ClosedEye(c, ex, eyeY, r);
         }
-        Mouth(c, cx, eyeY + r * 0.2f, r, level);
+        Mouth(c, cx, eyeY + r * 0.2f, r, look.Mouth);
     }
 
     private static void OpenEye(SKCanvas c, float ex, float ey, float r)
@@ -49,18 +50,15 @@ public static class SphereFace
         Brush.Fill(c, arc, Palette.Ink);
     }
 
-    private static void Mouth(SKCanvas c, float mx, float my, float r, int level)
+    private static void Mouth(SKCanvas c, float mx, float my, float r, MouthStyle style)
     {
         float stroke = Math.Max(3, r * 0.055f);
-        switch (level % 3)
+        switch (style)
         {
-            case 1:
-            {
-                using var smile = Shapes.Stroke(Shapes.Arc(mx, my - r * 0.06f, r * 0.12f, 25, 130), stroke);
-                Brush.Fill(c, smile, Palette.Ink);
+            case MouthStyle.Smile:
+                StrokeArc(c, mx, my - r * 0.06f, r * 0.12f, 25, 130, stroke);
                 break;
-            }
-            case 2:
+            case MouthStyle.Cat:
             {
                 // A little "w" cat mouth.
                 using var left = Shapes.Arc(mx - r * 0.06f, my, r * 0.06f, 0, 180);
@@ -69,24 +67,63 @@ public static class SphereFace
                 Brush.Fill(c, both, Palette.Ink);
                 break;
             }
-            default:
+            case MouthStyle.Laugh:
+                OpenMouth(c, mx, my, r * 0.13f, r * 0.2f, stroke);
+                break;
+            case MouthStyle.Grin:
+                OpenMouth(c, mx, my, r * 0.19f, r * 0.16f, stroke);
+                break;
+            case MouthStyle.Blep:
             {
-                // An open laughing mouth with a tongue.
-                using var mouth = Shapes.Build(b =>
-                {
-                    b.MoveTo(mx - r * 0.13f, my - r * 0.02f);
-                    b.CubicTo(mx - r * 0.11f, my + r * 0.2f, mx + r * 0.11f, my + r * 0.2f, mx + r * 0.13f, my - r * 0.02f);
-                    b.Close();
-                });
-                Brush.Fill(c, mouth, Palette.Ink);
-                c.Save();
-                c.ClipPath(mouth, SKClipOperation.Intersect, true);
-                using var tongue = Shapes.Oval(mx, my + r * 0.15f, r * 0.08f, r * 0.06f);
-                Brush.Fill(c, tongue, new SKColor(0xFF, 0x7A, 0x9A));
-                c.Restore();
-                Brush.Outline(c, mouth, Palette.Ink, stroke * 0.6f);
+                // A smile with the tongue poking out of one side.
+                using var tongue = Shapes.Oval(mx + r * 0.05f, my + r * 0.06f, r * 0.055f, r * 0.075f);
+                Brush.Fill(c, tongue, new SKColor(0xFF, 0x8A, 0xA8));
+                Brush.Outline(c, tongue, Palette.Ink, stroke * 0.6f);
+                StrokeArc(c, mx, my - r * 0.06f, r * 0.12f, 25, 130, stroke);
                 break;
             }
+            case MouthStyle.Oh:
+            {
+                using var o = Shapes.Oval(mx, my + r * 0.03f, r * 0.05f, r * 0.065f);
+                Brush.Fill(c, o, Palette.Ink);
+                break;
+            }
+            case MouthStyle.Beak:
+            {
+                using var beak = Shapes.Puff(Shapes.Polygon(new(mx - r * 0.09f, my - r * 0.03f), new(mx + r * 0.09f, my - r * 0.03f),
+                    new(mx, my + r * 0.08f)), 3);
+                Brush.Gradient(c, beak, new SKColor(0xFF, 0xB0, 0x3A), new SKColor(0xF0, 0x78, 0x10));
+                Brush.Outline(c, beak, Palette.Ink, stroke * 0.6f);
+                break;
+            }
+            case MouthStyle.Smirk:
+                StrokeArc(c, mx + r * 0.05f, my - r * 0.07f, r * 0.11f, 20, 100, stroke);
+                break;
         }
+    }
+
+    private static void StrokeArc(SKCanvas c, float x, float y, float radius, float start, float sweep, float width)
+    {
+        using var arc = Shapes.Arc(x, y, radius, start, sweep);
+        using var line = Shapes.Stroke(arc, width);
+        Brush.Fill(c, line, Palette.Ink);
+    }
+
+    /// <summary>An open mouth with a tongue; wide and shallow for a grin, narrow and deep for a laugh.</summary>
+    private static void OpenMouth(SKCanvas c, float mx, float my, float halfWidth, float depth, float stroke)
+    {
+        using var mouth = Shapes.Build(b =>
+        {
+            b.MoveTo(mx - halfWidth, my - depth * 0.1f);
+            b.CubicTo(mx - halfWidth * 0.85f, my + depth, mx + halfWidth * 0.85f, my + depth, mx + halfWidth, my - depth * 0.1f);
+            b.Close();
+        });
+        Brush.Fill(c, mouth, Palette.Ink);
+        c.Save();
+        c.ClipPath(mouth, SKClipOperation.Intersect, true);
+        using var tongue = Shapes.Oval(mx, my + depth * 0.75f, halfWidth * 0.6f, depth * 0.3f);
+        Brush.Fill(c, tongue, new SKColor(0xFF, 0x7A, 0x9A));
+        c.Restore();
+        Brush.Outline(c, mouth, Palette.Ink, stroke * 0.6f);
     }
 }

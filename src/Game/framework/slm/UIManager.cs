@@ -11,6 +11,9 @@ public sealed class UIManager : UIManagerCore<UIManager, MainMono, BasePanel, pa
 {
     public const string GamePanelKey = "Slm.Panel_Game";
 
+    /// <summary>The open panel under <paramref name="key"/>, or null; opens nothing.</summary>
+    internal static BasePanel? FindOpen(string key) => OpenPanel(key);
+
     public void LianJi(int index) => __LianJi(index);
 
     public void NewPlayerYinDao() => __NewPlayerYinDao();

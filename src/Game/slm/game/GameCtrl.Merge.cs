@@ -48,7 +48,9 @@ public sealed partial class GameCtrl
             return;
         }
         newSphere.GetComponent<SphereCtrl>()?.NoMoveSelf();
-        CurrentScore += SlimeRules.MergeScore(mergedLv, passes);
+        int points = SlimeRules.MergeScore(mergedLv, passes);
+        CurrentScore += points;
+        MergeJuice.Current?.Merged(newSphere, at, mergedLv, points, LianJiCount);
         if (gameData.BestScore < CurrentScore)
         {
             gameData.BestScore = CurrentScore;

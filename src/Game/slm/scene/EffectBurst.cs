@@ -17,18 +17,28 @@ public sealed class EffectBurst : Behaviour, IPoolable
     public float Lifetime = 0.9f;
     public float FlashSeconds = 0.35f;
     public float FlashGrowth = 2.2f;
+
+    /// <summary>How opaque the flash starts: it lies over the new sphere, so it must not hide its face.</summary>
+    public float FlashAlpha = 0.55f;
     public SpriteRenderer? Flash;
+
+    /// <summary>A ring that races out from the merge point in the burst's colour, brightened towards white.</summary>
+    public SpriteRenderer? Ring;
+    public float RingSeconds = 0.4f;
+    public float RingFrom = 0.25f;
 
     [NotCopied] private readonly List<ParticleEmitter> _emitters = new();
     [NotCopied] private bool _burstDue;
     [NotCopied] private float _age;
     [NotCopied] private Vector3 _flashScale = Vector3.One;
+    [NotCopied] private Vector3 _ringScale = Vector3.One;
 
     protected override void Awake()
     {
         for (int i = 0; i < Transform.ChildCount; i++)
             if (Transform.GetChild(i).GetComponent<ParticleEmitter>() is { } emitter) _emitters.Add(emitter);
         if (Flash is not null) _flashScale = Flash.Transform.LocalScale;
+        if (Ring is not null) _ringScale = Ring.Transform.LocalScale;
     }
 
     public void OnSpawned(SpawnPool pool)
@@ -52,10 +62,19 @@ public sealed class EffectBurst : Behaviour, IPoolable
             }
         }
         _age += Time.DeltaTime;
+        var c = _emitters.Count > 0 ? _emitters[0].StartColor : Flash?.Color ?? Color.White;
+        if (Ring is not null)
+        {
+            float r = RingSeconds > 0f ? Math.Min(1f, _age / RingSeconds) : 1f;
+            float eased = 1f - (1f - r) * (1f - r) * (1f - r);
+            Ring.Transform.LocalScale = _ringScale * (RingFrom + (1f - RingFrom) * eased);
+            var bright = Color.Lerp(c, Color.White, 0.35f);
+            Ring.Color = new Color(bright.R, bright.G, bright.B, 1f - r);
+        }
         if (Flash is null) return;
         float t = FlashSeconds > 0f ? Math.Min(1f, _age / FlashSeconds) : 1f;
         Flash.Transform.LocalScale = _flashScale * (1f + (FlashGrowth - 1f) * t);
-        var c = _emitters.Count > 0 ? _emitters[0].StartColor : Flash.Color;
-        Flash.Color = new Color(c.R, c.G, c.B, 1f - t);
+        var hot = Color.Lerp(c, Color.White, 0.45f);
+        Flash.Color = new Color(hot.R, hot.G, hot.B, FlashAlpha * (1f - t));
     }
 }
