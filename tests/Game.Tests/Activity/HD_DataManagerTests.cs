@@ -26,8 +26,21 @@ public sealed class HD_DataManagerTests : GameFixture
         Assert.Equal(-1, data.req_Index);
         Assert.Equal(50, data.GuaKaCount);
         Assert.Equal([0, 0, 0, 0, 180, 0], data.propCount);
-        Assert.StartsWith("{\"moneyQuan\":0,\"loadDayCount\":0,\"isNewPlayerHD\":true", File.ReadAllText(FilePath));
+        Assert.Equal(FirstRunFile, File.ReadAllText(FilePath));
     }
+
+    // Every key of a new record in the file's order with its default: the two properties, then the fields.
+    private static readonly string FirstRunFile = "{" + string.Join(",",
+        "\"moneyQuan\":0", "\"loadDayCount\":0", "\"isNewPlayerHD\":true", "\"huaFei\":0", "\"phone\":null",
+        "\"dKDays\":0", "\"chouJiangSld\":0", "\"gongXianValue\":0", "\"isCanDaKa\":true", "\"AiChou\":false",
+        "\"propCount\":[0,0,0,0,180,0]", "\"isLingFuLi_200\":false", "\"lastSignDate\":0", "\"signCount\":0",
+        "\"isWithdraw3\":false", "\"dayLoadDate\":0", "\"openHDCount\":0", "\"useTipCount\":0", "\"GuaKaCount\":50",
+        "\"GetPhoneHD\":[false,false,false]", "\"ZhuanPanHD\":[false,false,false]", "\"tedayGetProp\":[0,0,0,0,0,0]",
+        "\"req_Index\":-1", "\"requirements\":[0,0,0,0]",
+        "\"taskSld\":[" + Zeros(23) + "]", "\"taskType\":[" + Zeros(23) + "]",
+        "\"fuLiTaskSld\":[" + Zeros(28) + "]", "\"fuLiTaskType\":[" + Zeros(28) + "]") + "}";
+
+    private static string Zeros(int count) => string.Join(",", Enumerable.Repeat("0", count));
 
     [Theory]
     [InlineData(2000000, 9, 1000000, 7)]

@@ -31,11 +31,15 @@ public sealed class TipAndRecycleTests : FrameworkFixture
         Assert.Equal(-100f, tip.LocalPosition.Y, 3);
     }
 
-    [Fact]
-    public void The_slime_tip_table_differs_at_nine()
+    [Theory]
+    [InlineData("slime", "未达到提现条件")]
+    [InlineData("without namespace", "未达到条件")]
+    public void Both_tip_tables_hold_the_eleven_messages_and_differ_only_at_nine(string copy, string nine)
     {
-        Assert.Equal("未达到提现条件", global::Slm.Const.Instance.tipList[9]);
-        Assert.Equal(global::Slm.Const.Instance.tipList.Count, Const.Instance.tipList.Count);
+        var table = copy == "slime" ? global::Slm.Const.Instance.tipList : Const.Instance.tipList;
+        Assert.Equal(
+            new[] { "次数不足！", "钻石不足！", "回答错误", "解锁新激光！", "获得金币", "获得十倍金币", "获得双倍奖励", "正在进行中", "请先选择数字", nine, "寻宝次数+1" },
+            table);
     }
 
     [Fact]

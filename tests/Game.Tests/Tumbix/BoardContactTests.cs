@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Mathematics;
 using proTumbix;
 
@@ -85,8 +86,22 @@ public sealed class BoardContactTests : BoxGameFixture
         Assert.False(heart.GetActivity());
         Assert.Equal(raised, target.GetType());
         Assert.Equal(0, DataManager.Instance.GetGold());
-        Assert.Equal(1, EffectsNamed("shuangbei-baozha"));
+        var burst = Assert.Single(ToolsManager.Instance.EH!.m_listObj, e => EngineObject.IsAlive(e) && e.Name.StartsWith("shuangbei-baozha", StringComparison.Ordinal));
+        Assert.Equal(new Vector3(1f, 1.25f, 7f), burst.Transform.Position);
         Assert.Equal(passes ? lv + 1 : lv, GameDataManager.Instance.data.lv);
+    }
+
+    [Fact]
+    public void A_second_target_reached_while_the_level_passed_sequence_runs_passes_nothing_more()
+    {
+        StartOnEmptyBoard();
+        GameDataManager.Instance.data.lv = 1;
+        Report(Rest(new Vector3(-1f, 0.25f, 6f), BoxType.num32), Rest(new Vector3(1f, 0.25f, 6f), BoxType.num32));
+        // The level is 2 now, so this merge reaches its target as well.
+        Report(Rest(new Vector3(-1f, 0.25f, 10f), BoxType.num64), Rest(new Vector3(1f, 0.25f, 10f), BoxType.num64));
+
+        Assert.Equal(2, GameDataManager.Instance.data.lv);
+        Assert.Equal(1, Interstitials);
     }
 
     [Fact]

@@ -31,6 +31,24 @@ public sealed class BoardPersistenceTests : BoxGameFixture
         Assert.Contains(survivors, p => MathF.Abs(p.Z - (float)saved.ListPos[0][2]) < 1e-4f);
     }
 
+    // Leaving does not end the game: the next visit finds the same board and money.
+    [Fact]
+    public void Back_to_the_hub_from_the_main_panel_keeps_the_saved_board_and_the_money()
+    {
+        MergeDuo.Content.Tumbix.Panels.TumbixPanelTemplates.Register(Runtime);
+        StartScene();
+        DataManager.Instance.SetGold(70);
+        StepSeconds(1.1f);
+        var main = UIManager.Instance.GetPanel<PanelMain>()!;
+
+        main.m_myTran!.Find("Top/btnBack")!.GameObject.GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
+        StepFrames(1);
+
+        Assert.Null(UIManager.Instance.GetPanel<PanelMain>());
+        Assert.Equal(70, Preferences.GetInt(GoldHandle.MoneyKey));
+        Assert.Equal(2, GameDataManager.Instance.ReadJsonData().ListPos!.Count);
+    }
+
     [Fact]
     public void Fresh_boards_cycle_through_the_four_layouts_and_a_played_game_is_cleared_when_it_ends()
     {

@@ -29,15 +29,17 @@ public sealed class LevelFlowTests : BoxGameFixture
         Assert.Equal(CommonHandle.BoxTypes1, types.Skip(1));
     }
 
+    // Entry 18 of the opening is its only 8: a game left at count 18 starts the next one with an 8, then a 2.
     [Fact]
     public void After_a_restart_the_first_box_uses_the_count_left_over_and_the_second_is_a_two()
     {
         StartOnEmptyBoard();
-        for (int i = 0; i < 60; i++) Next();
-        Assert.Equal(60, Level.LaunchCount);
+        for (int i = 0; i < 18; i++) Next();
+        Assert.Equal(18, Level.LaunchCount);
 
         MainManager.Instance.RestartGame();
 
+        Assert.Equal(BoxType.num8, Current!.GetType());
         Assert.Equal(0, Level.LaunchCount);
         Assert.Equal(BoxType.num2, Next());
     }

@@ -76,6 +76,20 @@ public sealed class SingleBoxHandleTests : BoxGameFixture
     }
 
     [Fact]
+    public void A_released_box_counts_as_launched_only_from_0_3_s_on()
+    {
+        StartOnEmptyBoard();
+        var box = Current!;
+        Press(540f);
+        Release(540f);
+
+        StepSeconds(0.26f);
+        Assert.False(box.GetIsLaunch());
+        StepSeconds(0.06f);
+        Assert.True(box.GetIsLaunch());
+    }
+
+    [Fact]
     public void A_double_box_launched_into_empty_space_is_gone_1_2_seconds_after_release()
     {
         StartOnEmptyBoard();

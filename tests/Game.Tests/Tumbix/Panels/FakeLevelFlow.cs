@@ -2,10 +2,12 @@ using proTumbix;
 
 namespace Game.Tests.Tumbix.Panels;
 
-/// <summary>A level flow that counts restarts.</summary>
+/// <summary>A level flow that counts restarts and game ends.</summary>
 public sealed class FakeLevelFlow : ICustomsHandle
 {
     public int Restarts;
+
+    public int Exits;
 
     public MainMono? Com { get; set; }
 
@@ -19,7 +21,7 @@ public sealed class FakeLevelFlow : ICustomsHandle
 
     public void EnterNext() { }
 
-    public void ExitGame() { }
+    public void ExitGame() => Exits++;
 
     public void RestartGame() => Restarts++;
 }

@@ -180,5 +180,6 @@ public sealed class PanelMainTests : BoxPanelFixture
         Assert.Equal(HubScenes.Main, Engine.SceneManagement.Scenes.ActiveSceneName);
         Assert.Equal(70, Preferences.GetInt(GoldHandle.MoneyKey));
         Assert.Equal(0, Flow.Restarts);
+        Assert.Equal(0, Flow.Exits);
     }
 }

@@ -49,10 +49,11 @@ public sealed class PanelSettingTests : BoxPanelFixture
     [Fact]
     public void Music_turned_back_on_writes_true_and_starts_track_0()
     {
+        // Off from the scene's start, so the music channel never had a track to play again.
         var bgm = RegisterClip("Tumbix/Audio/BGM");
-        StartScene();
         Preferences.SetString(PanelSetting.MusicKey, "false");
-        ToolsManager.Instance.SwitchBgAudio(false);
+        StartScene();
+        Assert.Null(Root.m_auBG!.Clip);
         var setting = Open<PanelSetting>();
         Assert.False(setting.m_togMouseBg!.IsOn);
         Assert.False(Root.m_auBG!.IsPlaying);
