@@ -35,7 +35,6 @@ public sealed class BoardPersistenceTests : BoxGameFixture
     [Fact]
     public void Back_to_the_hub_from_the_main_panel_keeps_the_saved_board_and_the_money()
     {
-        MergeDuo.Content.Tumbix.Panels.TumbixPanelTemplates.Register(Runtime);
         StartScene();
         DataManager.Instance.SetGold(70);
         StepSeconds(1.1f);
