@@ -25,10 +25,10 @@ public abstract class Collider : Component
     [NotCopied] internal long Sequence;
     [NotCopied] internal List<Collider>? IgnoredPartners;
     [NotCopied] private int _ownComponentCount = -1;
-    [NotCopied] private int _ownCallbacks;
+    [NotCopied] private PhysicsCallbacks _ownCallbacks;
     [NotCopied] private GameObject? _bodyObject;
     [NotCopied] private int _bodyComponentCount = -1;
-    [NotCopied] private int _bodyCallbacks;
+    [NotCopied] private PhysicsCallbacks _bodyCallbacks;
 
     public bool Enabled
     {
@@ -38,7 +38,7 @@ public abstract class Collider : Component
             if (_enabled == value) return;
             _enabled = value;
             if (value) Activate();
-            else System?.RemoveCollider(this);
+            else System?.Bodies.RemoveCollider(this);
         }
     }
 
@@ -61,7 +61,7 @@ public abstract class Collider : Component
         set
         {
             _material = value;
-            System?.ApplyMaterial(this);
+            PhysicsBodies.ApplyMaterial(this);
         }
     }
 
@@ -104,7 +104,7 @@ public abstract class Collider : Component
         _enabled && !IsDestroyed && GameObject.ActiveInHierarchy && !GameObject.IsTemplate;
 
     /// <summary>Physics callbacks overridden on this object, recounted only when its component list changes.</summary>
-    internal int OwnCallbacks
+    internal PhysicsCallbacks OwnCallbacks
     {
         get
         {
@@ -119,11 +119,11 @@ public abstract class Collider : Component
     }
 
     /// <summary>Callbacks on the rigidbody's object when that is another object than this one's.</summary>
-    internal int BodyCallbacks(out GameObject? bodyObject)
+    internal PhysicsCallbacks BodyCallbacks(out GameObject? bodyObject)
     {
         var rb = BodyOwner;
         bodyObject = rb is null || rb.IsDestroyed || ReferenceEquals(rb.GameObject, GameObject) ? null : rb.GameObject;
-        if (bodyObject is null) return 0;
+        if (bodyObject is null) return PhysicsCallbacks.None;
         var components = bodyObject.Components;
         if (!ReferenceEquals(bodyObject, _bodyObject) || components.Count != _bodyComponentCount)
         {
@@ -134,12 +134,12 @@ public abstract class Collider : Component
         return _bodyCallbacks;
     }
 
-    private static int CallbacksOf(IReadOnlyList<Component> components)
+    private static PhysicsCallbacks CallbacksOf(IReadOnlyList<Component> components)
     {
-        int mask = 0;
+        var mask = PhysicsCallbacks.None;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Behaviour b)
-                mask |= b.PhysicsCallbackMask;
+                mask |= PhysicsCallbackTraits.Of(b);
         return mask;
     }
 
@@ -168,7 +168,7 @@ public abstract class Collider : Component
     private protected void Rebuild()
     {
         if (System is null) return;
-        System.RemoveCollider(this);
+        System.Bodies.RemoveCollider(this);
         Activate();
     }
 
@@ -177,7 +177,7 @@ public abstract class Collider : Component
         if (!WantsToBeInWorld) return;
         var runtime = GameRuntime.Current;
         if (runtime is null) return;
-        runtime.GetOrAddSystem<PhysicsSystem>().AddCollider(this);
+        runtime.GetOrAddSystem<PhysicsSystem>().Bodies.AddCollider(this);
     }
 
     internal override void OnActivatedInternal()
@@ -188,13 +188,13 @@ public abstract class Collider : Component
 
     internal override void OnDeactivatedInternal()
     {
-        System?.RemoveCollider(this);
+        System?.Bodies.RemoveCollider(this);
         base.OnDeactivatedInternal();
     }
 
     internal override void DestroyInternal()
     {
-        System?.RemoveCollider(this);
+        System?.Bodies.RemoveCollider(this);
         base.DestroyInternal();
     }
 }

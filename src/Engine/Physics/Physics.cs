@@ -31,24 +31,24 @@ public static class Physics
 
     /// <summary>Every collider touching or inside the ball, triggers included.</summary>
     public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers) =>
-        World.OverlapSphereAll(center, radius, layerMask);
+        World.Queries.OverlapSphereAll(center, radius, layerMask);
 
     /// <summary>As <see cref="OverlapSphere"/> into <paramref name="results"/>; returns how many were written.</summary>
     public static int OverlapSphereNonAlloc(Vector3 center, float radius, Collider[] results, int layerMask = AllLayers) =>
-        World.OverlapSphere(center, radius, results, null, layerMask);
+        World.Queries.OverlapSphere(center, radius, results, null, layerMask);
 
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit,
         float maxDistance = float.PositiveInfinity, int layerMask = AllLayers) =>
-        World.Raycast(origin, direction, out hit, maxDistance, layerMask);
+        World.Queries.Raycast(origin, direction, out hit, maxDistance, layerMask);
 
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = AllLayers) =>
-        World.Raycast(origin, direction, out _, maxDistance, layerMask);
+        World.Queries.Raycast(origin, direction, out _, maxDistance, layerMask);
 
     /// <summary>Every hit along the ray, nearest first.</summary>
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = AllLayers) =>
-        World.RaycastAll(origin, direction, maxDistance, layerMask);
+        World.Queries.RaycastAll(origin, direction, maxDistance, layerMask);
 
     /// <summary>Ignored pairs never touch and raise nothing; a contact they have now ends at once.</summary>
     public static void IgnoreCollision(Collider collider1, Collider collider2, bool ignore = true) =>

@@ -38,7 +38,7 @@ internal sealed class PhysicsNotifier
 
     private void Side(PhysicsEventKind kind, Collider self, Collider other, Arbiter? arbiter, bool selfIsBody1, Vector3 relative)
     {
-        var own = Listening(self, Behaviour.CollisionCallbacks, out var bodyObject);
+        var own = Listening(self, PhysicsCallbacks.Collision, out var bodyObject);
         if (!own) return;
         _collision.Set(self, other, arbiter, selfIsBody1, relative);
         DeliverCollision(self.GameObject, kind);
@@ -51,15 +51,15 @@ internal sealed class PhysicsNotifier
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Behaviour b && !b.IsDestroyed && (b.PhysicsCallbackMask & Behaviour.CollisionCallbacks) != 0)
-                b.InvokeCollision(kind, _collision);
+            if (components[i] is Behaviour b && !b.IsDestroyed && (PhysicsCallbackTraits.Of(b) & PhysicsCallbacks.Collision) != 0)
+                PhysicsCallbackTraits.InvokeCollision(b, kind, _collision);
             if (components.Count <= i) break;
         }
     }
 
     private static void TriggerSide(PhysicsEventKind kind, Collider self, Collider other)
     {
-        if (!Listening(self, Behaviour.TriggerCallbacks, out var bodyObject)) return;
+        if (!Listening(self, PhysicsCallbacks.Trigger, out var bodyObject)) return;
         DeliverTrigger(self.GameObject, kind, other);
         if (bodyObject is not null && EngineObject.IsAlive(bodyObject)) DeliverTrigger(bodyObject, kind, other);
     }
@@ -69,14 +69,14 @@ internal sealed class PhysicsNotifier
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Behaviour b && !b.IsDestroyed && (b.PhysicsCallbackMask & Behaviour.TriggerCallbacks) != 0)
-                b.InvokeTrigger(kind, other);
+            if (components[i] is Behaviour b && !b.IsDestroyed && (PhysicsCallbackTraits.Of(b) & PhysicsCallbacks.Trigger) != 0)
+                PhysicsCallbackTraits.InvokeTrigger(b, kind, other);
             if (components.Count <= i) break;
         }
     }
 
     /// <summary>True when the collider's object, or its rigidbody's object, has a behaviour for these callbacks.</summary>
-    private static bool Listening(Collider self, int callbacks, out GameObject? bodyObject)
+    private static bool Listening(Collider self, PhysicsCallbacks callbacks, out GameObject? bodyObject)
     {
         bodyObject = null;
         if (self.IsDestroyed) return false;
@@ -87,7 +87,7 @@ internal sealed class PhysicsNotifier
     }
 
     private static bool AnyListening(Collider c) =>
-        !c.IsDestroyed && ((c.OwnCallbacks | c.BodyCallbacks(out _)) & Behaviour.CollisionCallbacks) != 0;
+        !c.IsDestroyed && ((c.OwnCallbacks | c.BodyCallbacks(out _)) & PhysicsCallbacks.Collision) != 0;
 
     private static Vector3 RelativeVelocity(ContactPair pair)
     {

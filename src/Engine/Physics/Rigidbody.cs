@@ -327,18 +327,18 @@ public sealed class Rigidbody : Component
     {
         base.OnActivatedInternal();
         if (GameObject.IsTemplate || Body is not null) return;
-        GameRuntime.Current?.GetOrAddSystem<PhysicsSystem>().AddBody(this);
+        GameRuntime.Current?.GetOrAddSystem<PhysicsSystem>().Bodies.AddBody(this);
     }
 
     internal override void OnDeactivatedInternal()
     {
-        System?.RemoveBody(this);
+        System?.Bodies.RemoveBody(this);
         base.OnDeactivatedInternal();
     }
 
     internal override void DestroyInternal()
     {
-        System?.RemoveBody(this);
+        System?.Bodies.RemoveBody(this);
         base.DestroyInternal();
     }
 }

@@ -79,7 +79,7 @@ public sealed class SpringJoint : Component
         set
         {
             _spring = MathF.Max(0f, value);
-            System?.ConfigureSocket(this);
+            System?.Joints.ConfigureSocket(this);
         }
     }
 
@@ -89,7 +89,7 @@ public sealed class SpringJoint : Component
         set
         {
             _damper = MathF.Max(0f, value);
-            System?.ConfigureSocket(this);
+            System?.Joints.ConfigureSocket(this);
         }
     }
 
@@ -128,25 +128,26 @@ public sealed class SpringJoint : Component
     private void Reconnect()
     {
         if (System is null) return;
-        System.Disconnect(this);
+        System.Joints.Disconnect(this);
     }
 
     internal override void OnActivatedInternal()
     {
         base.OnActivatedInternal();
         if (GameObject.IsTemplate || System is not null) return;
-        GameRuntime.Current?.GetOrAddSystem<PhysicsSystem>().AddJoint(this);
+        var system = GameRuntime.Current?.GetOrAddSystem<PhysicsSystem>();
+        system?.Joints.Add(this, system);
     }
 
     internal override void OnDeactivatedInternal()
     {
-        System?.RemoveJoint(this);
+        System?.Joints.Remove(this);
         base.OnDeactivatedInternal();
     }
 
     internal override void DestroyInternal()
     {
-        System?.RemoveJoint(this);
+        System?.Joints.Remove(this);
         base.DestroyInternal();
     }
 }
