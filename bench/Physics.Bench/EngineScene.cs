@@ -8,7 +8,7 @@ using PhysicsWorld = Engine.Physics.Physics;
 namespace Physics.Bench;
 
 /// <summary>The pit built from engine components and stepped through the engine's physics system.</summary>
-internal sealed class EngineScene : IDisposable
+internal sealed class EngineScene : IPitScene
 {
     private readonly GameRuntime _runtime = new();
     private readonly List<Rigidbody> _centres = new();
@@ -52,11 +52,17 @@ internal sealed class EngineScene : IDisposable
         }
     }
 
-    public Vector3 FirstCentre => _centres[0].Position;
+    public (float X, float Y, float Z) FirstCentre
+    {
+        get
+        {
+            var p = _centres[0].Position;
+            return (p.X, p.Y, p.Z);
+        }
+    }
 
     public void Step() => _runtime.Step(0.02f);
 
-    /// <summary>One physics step alone, timed, with a few small kicks first.</summary>
     public void MeasuredStep(Random random, StepStats stats, bool stir = true)
     {
         for (int i = 0; i < (stir ? 5 : 0); i++)

@@ -1,54 +1,75 @@
 using Physics.Bench;
+using JitterThreads = Jitter2.Parallelization.ThreadPool;
 
-// Soft-body pit: the engine's physics layer against the bare simulation library, same bodies and constraints.
+// Soft-body pit: the engine's physics layer against the bare simulation library, same bodies and constraints,
+// single-threaded and multithreaded. Each round runs the four in a rotated order, so drift in the machine's load
+// falls on all of them; figures are medians over the rounds with their ranges.
+// Options: --rounds N (default 5), --threads N (worker threads, the calling one included; default the library's).
 const int SettleSteps = 400;
 const int MeasuredSteps = 1500;
 const int RestSteps = 600; // unstirred; the second half is measured once everything has slept
+const double TargetLayerMultithreaded = 1.15;
+const double TargetThreadedOverSingle = 1.00;
 
-Console.WriteLine($"{PitLayout.SoftBodies} soft bodies x {PitLayout.RingBalls + 1} balls, z frozen, gravity {PitLayout.Gravity}; " +
-                  $"{SettleSteps} settling steps, then {MeasuredSteps} stirred steps");
-Console.WriteLine($"{"run",-28}{"median ms",10}{"p99 ms",10}{"B/step thr",12}{"B/step all",12}  first centre");
-foreach (bool multithreaded in new[] { false, true })
+int rounds = Option(args, "--rounds", 5);
+int threads = Option(args, "--threads", 0);
+if (threads > 0) JitterThreads.Instance.ChangeThreadCount(threads);
+
+Console.WriteLine($"{PitLayout.SoftBodies} soft bodies x {PitLayout.RingBalls + 1} balls (the slime pit's 540 bodies), z frozen, " +
+                  $"gravity {PitLayout.Gravity}; {SettleSteps} settling steps, then {MeasuredSteps} stirred steps");
+Console.WriteLine($"{rounds} rounds after a warm-up; {Environment.ProcessorCount} processors, " +
+                  $"{(threads > 0 ? threads : JitterThreads.Instance.ThreadCount)} simulation threads when multithreaded");
+
+var runs = new (string Name, bool Engine, bool Multithreaded)[]
 {
-    for (int round = 0; round < 2; round++)
+    ("raw library, single-threaded", false, false),
+    ("engine layer, single-threaded", true, false),
+    ("raw library, multithreaded", false, true),
+    ("engine layer, multithreaded", true, true),
+};
+var medians = runs.Select(_ => new List<double>()).ToArray();
+var p99s = runs.Select(_ => new List<double>()).ToArray();
+var results = new PitRun[runs.Length];
+for (int round = -1; round < rounds; round++) // round -1 warms up the JIT and the thread pool
+{
+    for (int k = 0; k < runs.Length; k++)
     {
-        var raw = RunRaw(multithreaded);
-        var ours = RunEngine(multithreaded);
-        if (round == 0) continue; // the first round warms up the JIT and the thread pool
-        string mode = multithreaded ? "multithreaded" : "single-threaded";
-        Print($"raw library, {mode}", raw.Stats, raw.Where);
-        Print($"engine layer, {mode}", ours.Stats, ours.Where);
-        Console.WriteLine($"{"  at rest, B/step thr/all",-28}{"raw",10}{raw.AtRest.ThreadBytesPerStep,12:F1}{raw.AtRest.TotalBytesPerStep,12:F1}");
-        Console.WriteLine($"{"",-28}{"engine",10}{ours.AtRest.ThreadBytesPerStep,12:F1}{ours.AtRest.TotalBytesPerStep,12:F1}");
-        Console.WriteLine($"{"  engine / raw (median)",-28}{ours.Stats.Median / raw.Stats.Median,10:P1}");
+        int i = (k + Math.Max(0, round)) % runs.Length;
+        var run = PitRun.Measure(runs[i].Engine, runs[i].Multithreaded, SettleSteps, MeasuredSteps, RestSteps);
+        if (round < 0) continue;
+        results[i] = run;
+        medians[i].Add(run.Stats.Median);
+        p99s[i].Add(run.Stats.P99);
     }
 }
 
-static (StepStats Stats, StepStats AtRest, string Where) RunRaw(bool multithreaded)
+Console.WriteLine();
+Console.WriteLine($"{"run",-31}{"median step",-28}{"p99 step",-28}{"B/step thr/all",16}{"at rest",14}  first centre");
+for (int i = 0; i < runs.Length; i++)
 {
-    using var scene = new RawScene(multithreaded);
-    for (int i = 0; i < SettleSteps; i++) scene.Step();
-    var random = new Random(11);
-    var stats = new StepStats();
-    for (int i = 0; i < MeasuredSteps; i++) scene.MeasuredStep(random, stats);
-    var p = scene.FirstCentre;
-    var rest = new StepStats();
-    for (int i = 0; i < RestSteps; i++) scene.MeasuredStep(random, i < RestSteps / 2 ? new StepStats() : rest, stir: false);
-    return (stats, rest, $"({p.X:F2}, {p.Y:F2}, {p.Z:F3})");
+    var r = results[i];
+    Console.WriteLine($"{runs[i].Name,-31}{Spread.Of(medians[i]).Ms,-28}{Spread.Of(p99s[i]).Ms,-28}" +
+                      $"{r.Stats.ThreadBytesPerStep,8:F1}{r.Stats.TotalBytesPerStep,8:F1}{r.AtRest.ThreadBytesPerStep,7:F1}{r.AtRest.TotalBytesPerStep,7:F1}  {r.Where}");
 }
 
-static (StepStats Stats, StepStats AtRest, string Where) RunEngine(bool multithreaded)
+Console.WriteLine();
+Console.WriteLine($"{"median step, per round",-52}{"median (range)",-22}target");
+Ratio("engine / raw, single-threaded", 1, 0, null);
+Ratio("engine / raw, multithreaded", 3, 2, TargetLayerMultithreaded);
+Ratio("raw multithreaded / raw single-threaded", 2, 0, null);
+Ratio("engine multithreaded / engine single-threaded", 3, 1, TargetThreadedOverSingle);
+Console.WriteLine($"{"engine at rest, B/step",-52}{results[1].AtRest.TotalBytesPerStep,7:F1} / {results[3].AtRest.TotalBytesPerStep:F1} {"",7}0 (single / multi)");
+
+void Ratio(string name, int over, int under, double? target)
 {
-    using var scene = new EngineScene(multithreaded);
-    for (int i = 0; i < SettleSteps; i++) scene.Step();
-    var random = new Random(11);
-    var stats = new StepStats();
-    for (int i = 0; i < MeasuredSteps; i++) scene.MeasuredStep(random, stats);
-    var p = scene.FirstCentre;
-    var rest = new StepStats();
-    for (int i = 0; i < RestSteps; i++) scene.MeasuredStep(random, i < RestSteps / 2 ? new StepStats() : rest, stir: false);
-    return (stats, rest, $"({p.X:F2}, {p.Y:F2}, {p.Z:F3})");
+    var ratios = medians[over].Zip(medians[under], (a, b) => a / b).ToList();
+    var spread = Spread.Of(ratios);
+    string verdict = target is { } t ? $"<= {t:P0}: {(spread.Median <= t ? "met" : "NOT met")}" : "";
+    Console.WriteLine($"{name,-52}{spread.Percent,-22}{verdict}");
 }
 
-static void Print(string name, StepStats s, string where) =>
-    Console.WriteLine($"{name,-28}{s.Median,10:F3}{s.P99,10:F3}{s.ThreadBytesPerStep,12:F1}{s.TotalBytesPerStep,12:F1}  {where}");
+static int Option(string[] args, string name, int fallback)
+{
+    int at = Array.IndexOf(args, name);
+    return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out int value) ? value : fallback;
+}

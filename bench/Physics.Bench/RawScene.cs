@@ -9,7 +9,7 @@ using Jitter2.LinearMath;
 namespace Physics.Bench;
 
 /// <summary>The same pit straight on the simulation library: the cost floor the engine layer is measured against.</summary>
-internal sealed class RawScene : IDisposable
+internal sealed class RawScene : IPitScene
 {
     private readonly World _world = new();
     private readonly List<RigidBody> _centres = new();
@@ -48,7 +48,14 @@ internal sealed class RawScene : IDisposable
         }
     }
 
-    public JVector FirstCentre => _centres[0].Position;
+    public (float X, float Y, float Z) FirstCentre
+    {
+        get
+        {
+            var p = _centres[0].Position;
+            return (p.X, p.Y, p.Z);
+        }
+    }
 
     public void Step() => _world.Step(0.02f, _multithreaded);
 
