@@ -78,8 +78,11 @@ internal sealed class DesktopGame : Game
     protected override void Initialize()
     {
         base.Initialize();
+        SdlMouseEvents.TryInstall();
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
         Window.TextInput += (_, e) => _runtime.Input.QueueText(e.Character.ToString());
+        Window.KeyDown += (_, e) => _input.OnKey(e.Key, down: true);
+        Window.KeyUp += (_, e) => _input.OnKey(e.Key, down: false);
         Activated += (_, _) => ReportFocus(true);
         Deactivated += (_, _) => ReportFocus(false);
     }

@@ -6,7 +6,9 @@ using Microsoft.Xna.Framework.Input;
 namespace Engine.Desktop.Input;
 
 /// <summary>
-/// Turns the window's mouse and keyboard into engine input once a frame. The mouse is touch 0; a press that an
+/// Turns the window's mouse and keyboard into engine input once a frame: the mouse from the events the window
+/// library reported since the last frame (polled where they cannot be watched), the keys from the window's key
+/// events. The mouse is touch 0; a press that an
 /// overlay layer takes (or any press while a layer blocks input) stays with the overlay until it is released.
 /// </summary>
 internal sealed class DesktopInput
@@ -19,30 +21,36 @@ internal sealed class DesktopInput
     /// <summary>Keys pressed this poll that the host acts on itself (the screenshot key).</summary>
     public event Action<Key>? KeyPressed;
 
+    // Key changes as the window reported them, in order; taken by the next poll.
+    private readonly Queue<(Keys Key, bool Down)> _keyEvents = new();
+
+    /// <summary>The window's key events (raised on the main thread as they arrive).</summary>
+    public void OnKey(Keys key, bool down) => _keyEvents.Enqueue((key, down));
+
     public void Poll(InputState input, bool windowActive, int windowWidth, int windowHeight, int screenWidth,
         int screenHeight)
     {
-        if (windowActive) PollKeyboard(input);
+        TakeKeyEvents(input);
         PollMouse(input, windowActive, windowWidth, windowHeight, screenWidth, screenHeight);
     }
 
-    private void PollKeyboard(InputState input)
+    // From events, so a key tapped within one frame still counts; repeats of a held key are not new presses.
+    private void TakeKeyEvents(InputState input)
     {
-        var state = Keyboard.GetState();
-        var pairs = KeyMap.Pairs;
-        for (int i = 0; i < pairs.Length; i++)
+        while (_keyEvents.TryDequeue(out var e))
         {
-            bool down = state.IsKeyDown(pairs[i].Native);
-            if (down == _held[i]) continue;
-            _held[i] = down;
-            if (down)
+            int index = KeyMap.IndexOf(e.Key);
+            if (index < 0 || e.Down == _held[index]) continue;
+            _held[index] = e.Down;
+            var key = KeyMap.Pairs[index].Key;
+            if (e.Down)
             {
-                input.QueueKeyDown(pairs[i].Key);
-                KeyPressed?.Invoke(pairs[i].Key);
+                input.QueueKeyDown(key);
+                KeyPressed?.Invoke(key);
             }
             else
             {
-                input.QueueKeyUp(pairs[i].Key);
+                input.QueueKeyUp(key);
             }
         }
     }
@@ -50,30 +58,64 @@ internal sealed class DesktopInput
     private void PollMouse(InputState input, bool windowActive, int windowWidth, int windowHeight, int screenWidth,
         int screenHeight)
     {
+        if (SdlMouseEvents.Installed)
+        {
+            TakeMouseEvents(input, windowActive, windowWidth, windowHeight, screenWidth, screenHeight);
+            return;
+        }
         var mouse = Mouse.GetState();
         var position = WindowToScreen.Convert(mouse.X, mouse.Y, windowWidth, windowHeight, screenWidth, screenHeight);
         bool pressed = windowActive && mouse.LeftButton == ButtonState.Pressed;
-        bool moved = position != _lastPosition;
-        _lastPosition = position;
+        if (pressed && !_buttonHeld) Press(input, position);
+        else if (!pressed && _buttonHeld) Release(input, position);
+        else Move(input, position);
+    }
 
-        if (pressed && !_buttonHeld)
+    // Every event in the order it came, so a press and its release within one frame still make a tap.
+    private void TakeMouseEvents(InputState input, bool windowActive, int windowWidth, int windowHeight,
+        int screenWidth, int screenHeight)
+    {
+        while (SdlMouseEvents.TryTake(out var e))
         {
-            _buttonHeld = true;
-            bool taken = DesktopOverlay.RoutePointer(OverlayPointerPhase.Down, position);
-            _pressOwnedByOverlay = taken || DesktopOverlay.BlocksInput;
-            if (!_pressOwnedByOverlay) input.QueuePointerDown(position);
-            return;
+            var position = WindowToScreen.Convert(e.X, e.Y, windowWidth, windowHeight, screenWidth, screenHeight);
+            switch (e.Kind)
+            {
+                case MouseEventKind.Down when windowActive && !_buttonHeld:
+                    Press(input, position);
+                    break;
+                case MouseEventKind.Up when _buttonHeld:
+                    Release(input, position);
+                    break;
+                default:
+                    Move(input, position);
+                    break;
+            }
         }
-        if (!pressed && _buttonHeld)
-        {
-            _buttonHeld = false;
-            DesktopOverlay.RoutePointer(OverlayPointerPhase.Up, position);
-            // A press the game saw always ends in the game, so nothing there stays held.
-            if (!_pressOwnedByOverlay) input.QueuePointerUp(position);
-            _pressOwnedByOverlay = false;
-            return;
-        }
-        if (!moved) return;
+    }
+
+    private void Press(InputState input, Vector2 position)
+    {
+        _lastPosition = position;
+        _buttonHeld = true;
+        bool taken = DesktopOverlay.RoutePointer(OverlayPointerPhase.Down, position);
+        _pressOwnedByOverlay = taken || DesktopOverlay.BlocksInput;
+        if (!_pressOwnedByOverlay) input.QueuePointerDown(position);
+    }
+
+    private void Release(InputState input, Vector2 position)
+    {
+        _lastPosition = position;
+        _buttonHeld = false;
+        DesktopOverlay.RoutePointer(OverlayPointerPhase.Up, position);
+        // A press the game saw always ends in the game, so nothing there stays held.
+        if (!_pressOwnedByOverlay) input.QueuePointerUp(position);
+        _pressOwnedByOverlay = false;
+    }
+
+    private void Move(InputState input, Vector2 position)
+    {
+        if (position == _lastPosition) return;
+        _lastPosition = position;
         bool moveTaken = DesktopOverlay.RoutePointer(OverlayPointerPhase.Move, position);
         if (!_pressOwnedByOverlay && !moveTaken && !DesktopOverlay.BlocksInput) input.QueuePointerMove(position);
     }

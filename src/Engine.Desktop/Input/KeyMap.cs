@@ -8,6 +8,12 @@ internal static class KeyMap
 {
     public static readonly (Keys Native, Key Key)[] Pairs = Build();
 
+    private static readonly Dictionary<Keys, int> Index = Pairs.Select((pair, i) => (pair.Native, i))
+        .ToDictionary(p => p.Native, p => p.i);
+
+    /// <summary>Where <paramref name="native"/> is in <see cref="Pairs"/>; -1 for a key the game never asks about.</summary>
+    public static int IndexOf(Keys native) => Index.TryGetValue(native, out int i) ? i : -1;
+
     private static (Keys, Key)[] Build()
     {
         var pairs = new List<(Keys, Key)>();

@@ -5,7 +5,8 @@ namespace Engine.Devices;
 
 /// <summary>
 /// Input as one frame sees it. Backends and scripts queue events from outside; each frame takes the queued
-/// events up to the first one that would hide another (a release of a button pressed in the same frame), so
+/// events up to the first one that would hide another (a release of a button pressed in the same frame, a move
+/// after a press, a release after a drag's moves), so
 /// every press and release is seen for exactly one frame. The mouse is touch 0.
 /// </summary>
 public sealed class InputState
@@ -26,6 +27,7 @@ public sealed class InputState
     private bool _touchActive;
     private Vector2 _pointer;
     private Vector2 _pointerAtFrameStart;
+    private bool _draggedThisFrame;
 
     public Vector2 PointerPosition => _pointer;
 
@@ -89,6 +91,7 @@ public sealed class InputState
     {
         Array.Clear(_buttonDown);
         Array.Clear(_buttonUp);
+        _draggedThisFrame = false;
         _keysDown.Clear();
         _keysUp.Clear();
         _typed.Clear();
@@ -107,8 +110,11 @@ public sealed class InputState
     private bool CanApplyThisFrame(InputEvent e) => e.Kind switch
     {
         InputEventKind.PointerDown => (uint)e.Button < ButtonCount && !_buttonUp[e.Button] && !_buttonDown[e.Button],
-        InputEventKind.PointerUp => (uint)e.Button < ButtonCount && !_buttonDown[e.Button] && !_buttonUp[e.Button],
-        InputEventKind.PointerMove => !_buttonUp[0],
+        // A release after a drag's moves waits a frame too, so the game sees the button held where the drag went.
+        InputEventKind.PointerUp => (uint)e.Button < ButtonCount && !_buttonDown[e.Button] && !_buttonUp[e.Button]
+                                    && !(e.Button == 0 && _draggedThisFrame),
+        // A move after a press waits a frame, so the press is seen where it was made even when the frames are slow.
+        InputEventKind.PointerMove => !_buttonUp[0] && !_buttonDown[0],
         InputEventKind.KeyDown => !_keysUp.Contains(e.Key) && !_keysDown.Contains(e.Key),
         InputEventKind.KeyUp => !_keysDown.Contains(e.Key) && !_keysUp.Contains(e.Key),
         _ => true,
@@ -126,6 +132,7 @@ public sealed class InputState
                 break;
             case InputEventKind.PointerMove:
                 _pointer = e.Position;
+                if (_buttonHeld[0]) _draggedThisFrame = true;
                 break;
             case InputEventKind.PointerUp:
                 _pointer = e.Position;

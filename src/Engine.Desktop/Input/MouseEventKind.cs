@@ -1,0 +1,8 @@
+namespace Engine.Desktop.Input;
+
+internal enum MouseEventKind
+{
+    Move,
+    Down,
+    Up,
+}

@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Window.Tests.Window;
+
+/// <summary>
+/// The real app running in a live window (no fixed frames), driven with xdotool as a player's mouse and keys
+/// would drive it: real pointer events, at the pace the frames come. Screenshots come from the app's F12.
+/// </summary>
+internal sealed class LiveApp : IDisposable
+{
+    private static readonly TimeSpan WindowWait = TimeSpan.FromSeconds(30);
+
+    private readonly Process _process;
+    private readonly string _dataFolder;
+    private readonly string _window = "";
+
+    public LiveApp(string dataFolder, params string[] args)
+    {
+        AppProcess.RequireDisplay();
+        Assert.True(File.Exists(AppProcess.AppPath), $"the app is not built at {AppProcess.AppPath}");
+        _dataFolder = dataFolder;
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(AppProcess.AppPath);
+        foreach (var arg in new[] { "--data-dir", dataFolder }.Concat(args)) start.ArgumentList.Add(arg);
+        _process = Process.Start(start)!;
+        _process.OutputDataReceived += (_, e) => Collect(e.Data);
+        _process.ErrorDataReceived += (_, e) => Collect(e.Data);
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+        try
+        {
+            _window = Xdotool("search", "--sync", "--onlyvisible", "--pid", _process.Id.ToString(CultureInfo.InvariantCulture))
+                .Split('\n')[0].Trim();
+            Xdotool("windowraise", _window);
+            Xdotool("windowfocus", "--sync", _window);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    private readonly List<string> _output = new();
+
+    public string Output
+    {
+        get { lock (_output) return string.Join('\n', _output); }
+    }
+
+    private void Collect(string? line)
+    {
+        if (line is null) return;
+        lock (_output) _output.Add(line);
+    }
+
+    /// <summary>Waits until the app has printed <paramref name="text"/>; false after <paramref name="seconds"/>.</summary>
+    public bool WaitFor(string text, double seconds = 20)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (Output.Contains(text)) return true;
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
+    /// <summary>A click at window pixels (from the top-left), button held for <paramref name="holdMs"/>.</summary>
+    public void Click(int x, int y, int holdMs = 80)
+    {
+        MoveTo(x, y);
+        Xdotool("mousedown", "1");
+        Thread.Sleep(holdMs);
+        Xdotool("mouseup", "1");
+    }
+
+    public void MoveTo(int x, int y) =>
+        Xdotool("mousemove", "--window", _window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+
+    public void Press() => Xdotool("mousedown", "1");
+
+    public void Release() => Xdotool("mouseup", "1");
+
+    public void Key(string key) => Xdotool("key", key);
+
+    /// <summary>Presses F12 and loads the screenshot the app saves in its data folder.</summary>
+    public Screenshot Screenshot()
+    {
+        var before = Directory.GetFiles(_dataFolder, "screenshot-*.png").ToHashSet();
+        int lines = Output.Split('\n').Count(l => l.Contains("screenshot saved to"));
+        Key("F12");
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (Output.Split('\n').Count(l => l.Contains("screenshot saved to")) > lines)
+            {
+                var path = Directory.GetFiles(_dataFolder, "screenshot-*.png").Where(p => !before.Contains(p))
+                    .OrderBy(File.GetLastWriteTimeUtc).LastOrDefault()
+                    ?? Directory.GetFiles(_dataFolder, "screenshot-*.png").OrderBy(File.GetLastWriteTimeUtc).Last();
+                return Window.Screenshot.Load(path);
+            }
+            Thread.Sleep(50);
+        }
+        Assert.Fail($"the app saved no screenshot on F12:\n{Output}");
+        return null!;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+            _process.WaitForExit(10_000);
+        }
+        catch (InvalidOperationException)
+        {
+        }
+        _process.Dispose();
+    }
+
+    private static string Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start");
+        var output = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(WindowWait))
+        {
+            process.Kill();
+            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
+        }
+        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {process.StandardError.ReadToEnd()}");
+        return output.Result;
+    }
+}
