@@ -43,14 +43,15 @@ public sealed class LiveWindowTests : IDisposable
     public void A_quick_tap_drops_the_waiting_sphere_where_it_lands()
     {
         using var app = Start("SLMGameScene", "OpenPanelGame");
-        // The pit's floor under the middle of the screen, where nothing lies at the start; the pointer already
-        // hovers there, so the drop guide's ghost is in the baseline.
+        // The pit's floor under the middle of the screen, where nothing lies at the start. The pointer hovers
+        // elsewhere before and after the tap, so the drop guide's ghost is not counted.
         var floor = (X0: 230f, Y0: 170f, X1: 310f, Y1: 400f);
-        app.MoveTo(270, 700);
-        Thread.Sleep(1500);
+        app.MoveTo(60, 400);
+        Thread.Sleep(1000);
         int before = app.Screenshot().Count(floor.X0, floor.Y0, floor.X1, floor.Y1, SphereBlue);
 
         app.Click(270, 700, holdMs: 30);
+        app.MoveTo(60, 400);
 
         int after = before;
         for (int look = 0; look < 6 && after - before <= 400; look++)
