@@ -38,7 +38,8 @@ internal sealed class BoxBenchRun : IDisposable
         _session = new HeadlessSession(dataFolder, seed: 1);
         Physics.Multithreaded = false;
         BoxGame.Install(Runtime);
-        if (withHost) HostInstaller.Install(HostOptions.Immediate(), Runtime);
+        // Headless: nobody closes a full-screen advert, so it ends by itself instead of holding the game.
+        if (withHost) HostInstaller.Install(HostOptions.Immediate(), Runtime, headless: true);
         else JavaActivity.Attach(null);
         new GameObject(AndroidManager.ObjectName).AddComponent<AndroidManager>();
         Runtime.Step(Dt);
