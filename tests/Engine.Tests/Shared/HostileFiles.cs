@@ -19,6 +19,14 @@ public static class HostileFiles
 
     public static readonly string[] Kinds = [Empty, NotJson, NotUtf8, Folder, NamedPipe, Oversized, EndlessDevice];
 
+    /// <summary>Every kind, then a loader's own broken records.</summary>
+    public static TheoryData<string> KindsAnd(params string[] records)
+    {
+        var data = new TheoryData<string>(Kinds);
+        foreach (var record in records) data.Add(record);
+        return data;
+    }
+
     /// <param name="text">Used instead of a kind: the file's content as given.</param>
     public static void Place(string path, string kindOrText)
     {

@@ -164,7 +164,7 @@ public sealed class HD_DataManagerTests : GameFixture
         Assert.StartsWith("{\"moneyQuan\"", File.ReadAllText(FilePath));
     }
 
-    public static TheoryData<string> Hostile => new(HostileFiles.Kinds) { "{\"taskSld\":[1,2", "{\"taskSld\":\"many\"}" };
+    public static TheoryData<string> Hostile => HostileFiles.KindsAnd("{\"taskSld\":[1,2", "{\"taskSld\":\"many\"}");
 
     [Theory]
     [MemberData(nameof(Hostile))]

@@ -59,31 +59,21 @@ public sealed class RecordPropertyTests : GameFixture
     }
 
     [Fact]
-    public void Slime_records_the_game_can_write_come_back_unchanged()
-    {
-        SlimeRecords.Sample(record =>
-        {
-            JsonRecordFile.Write(SlimeFile, record);
-            Slime.GameDataManager.Reset();
-
-            var back = Slime.GameDataManager.Instance.data;
-
-            Assert.Equal(File.ReadAllText(SlimeFile), Engine.Serialization.JsonMapper.ToJson(back));
-        }, iter: Iterations, threads: 1);
-        Assert.DoesNotContain(Session.LogCapture!.Messages, m => m.Contains("clamped") || m.Contains("kept as"));
-    }
+    public void Slime_records_the_game_can_write_come_back_unchanged() =>
+        AssertRoundTrips(SlimeRecords, SlimeFile, Slime.GameDataManager.Reset, () => Slime.GameDataManager.Instance.data);
 
     [Fact]
-    public void Box_records_the_game_can_write_come_back_unchanged()
+    public void Box_records_the_game_can_write_come_back_unchanged() =>
+        AssertRoundTrips(BoxRecords, BoxFile, Box.GameDataManager.Reset, () => Box.GameDataManager.Instance.data);
+
+    private void AssertRoundTrips<T>(Gen<T> records, string path, Action reload, Func<T> loaded) where T : class
     {
-        BoxRecords.Sample(record =>
+        records.Sample(record =>
         {
-            JsonRecordFile.Write(BoxFile, record);
-            Box.GameDataManager.Reset();
+            JsonRecordFile.Write(path, record);
+            reload();
 
-            var back = Box.GameDataManager.Instance.data;
-
-            Assert.Equal(File.ReadAllText(BoxFile), Engine.Serialization.JsonMapper.ToJson(back));
+            Assert.Equal(File.ReadAllText(path), Engine.Serialization.JsonMapper.ToJson(loaded()));
         }, iter: Iterations, threads: 1);
         Assert.DoesNotContain(Session.LogCapture!.Messages, m => m.Contains("clamped") || m.Contains("kept as"));
     }

@@ -9,19 +9,10 @@ namespace Game.Tests.Slm;
 
 public sealed class HostileSaveTests : SlimeGameFixture
 {
-    public static TheoryData<string> Unreadable
-    {
-        get
-        {
-            var data = new TheoryData<string>(HostileFiles.Kinds)
-            {
-                """{"currentLV":7,"BestScore":120,"SphereLv":[1,2""",
-                """{"currentLV":"seven","SphereLv":{"a":1}}""",
-                """[1,2,3]""",
-            };
-            return data;
-        }
-    }
+    public static TheoryData<string> Unreadable => HostileFiles.KindsAnd(
+        """{"currentLV":7,"BestScore":120,"SphereLv":[1,2""",
+        """{"currentLV":"seven","SphereLv":{"a":1}}""",
+        """[1,2,3]""");
 
     [Theory]
     [MemberData(nameof(Unreadable))]

@@ -9,18 +9,9 @@ public sealed class HostileRecordTests : BoxGameFixture
 {
     private static int BoardBoxes() => Living().Count(b => !ReferenceEquals(b, Current));
 
-    public static TheoryData<string> Unreadable
-    {
-        get
-        {
-            var data = new TheoryData<string>(HostileFiles.Kinds)
-            {
-                """{"bestScore":40,"lv":2,"ListPos":[[0,0.5,8],[1""",
-                """{"bestScore":"high","ListPos":"here"}""",
-            };
-            return data;
-        }
-    }
+    public static TheoryData<string> Unreadable => HostileFiles.KindsAnd(
+        """{"bestScore":40,"lv":2,"ListPos":[[0,0.5,8],[1""",
+        """{"bestScore":"high","ListPos":"here"}""");
 
     [Theory]
     [MemberData(nameof(Unreadable))]
