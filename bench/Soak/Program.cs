@@ -13,7 +13,7 @@ public static class Program
 {
     public const float Dt = 1f / 60f;
 
-    // No flood: after the first minute's start-up lines, at most this many warnings a minute of play.
+    // No flood: after the first report's start-up lines, at most this many warnings a minute of play.
     private const double WarningsPerMinuteTarget = 2.0;
 
     // Flat memory: the managed heap after a full collection grows by at most this much from the second report on.
@@ -40,7 +40,7 @@ public static class Program
         Directory.CreateDirectory(folder);
         var capture = Log.Capture();
         var warnings = new Dictionary<string, int>(StringComparer.Ordinal);
-        long totalWarnings = 0, firstMinuteWarnings = 0;
+        long totalWarnings = 0, firstReportWarnings = -1;
         var heaps = new List<double>();
         try
         {
@@ -62,7 +62,7 @@ public static class Program
                 int reportWarnings = Drain(ref capture, warnings);
                 totalWarnings += reportWarnings;
                 double minute = frames * Dt / 60;
-                if (minute <= 1.0 + 1e-9) firstMinuteWarnings = totalWarnings;
+                if (firstReportWarnings < 0) firstReportWarnings = totalWarnings;
                 double heap = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0;
                 heaps.Add(heap);
                 double workingSet = Environment.WorkingSet / 1048576.0;
@@ -76,14 +76,14 @@ public static class Program
             Directory.Delete(folder, recursive: true);
         }
 
-        double playMinutes = Math.Max(minutes - 1, 1e-9);
-        double rate = (totalWarnings - firstMinuteWarnings) / playMinutes;
+        double playMinutes = minutes - reportEvery;
+        double rate = playMinutes > 0 ? (totalWarnings - Math.Max(firstReportWarnings, 0)) / playMinutes : 0;
         double growth = heaps.Count >= 2 ? heaps[^1] - heaps[1] : 0;
         bool rateMet = rate <= WarningsPerMinuteTarget, heapMet = growth <= HeapGrowthTargetMb;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  warnings after the first minute: {rate:0.00} a minute (target <= {WarningsPerMinuteTarget}) {Verdict(rateMet)}"));
+            $"  warnings after the first report: {rate:0.00} a minute (target <= {WarningsPerMinuteTarget}) {Verdict(rateMet)}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  heap from the second report to the last: {growth:+0.0;-0.0} MB (target <= {HeapGrowthTargetMb} MB) {Verdict(heapMet)}"));
+            $"  heap from the second report to the last: {(growth >= 0 ? "+" : "-")}{Math.Abs(growth):0.0} MB (target <= {HeapGrowthTargetMb} MB) {Verdict(heapMet)}"));
         foreach (var (line, count) in warnings.OrderByDescending(w => w.Value).Take(5))
             Console.WriteLine($"  {count,6} x {line}");
         return rateMet && heapMet;
