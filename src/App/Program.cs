@@ -44,6 +44,8 @@ public static class Program
         DemoGallery.Register();
         HubGallery.Register();
         SlimeGallery.Register();
+        SlimeDecorationGallery.Register();
+        ActivityGallery.Register();
         TumbixPanelGallery.Register();
         TumbixGallery.Register();
         UiKitSheet.Register();

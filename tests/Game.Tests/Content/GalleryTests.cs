@@ -24,6 +24,7 @@ public sealed class GalleryTests : GameFixture
         "PanelMain", "PanelSetting", "PanelFail", "PanelScore", "PanelMax", "PanelGetting",
         "HostRewardedVideo", "HostRectangleAdvert", "HostToast",
         TumbixGallery.Board, TumbixGallery.Boxes, TumbixGallery.Effects,
+        SlimeDecorationGallery.Name, ActivityGallery.TestPanel, ActivityGallery.Ticker,
     };
 
     [Theory]
@@ -35,6 +36,8 @@ public sealed class GalleryTests : GameFixture
         HD_DataManager.Forget();
         HubGallery.Register();
         SlimeGallery.Register();
+        SlimeDecorationGallery.Register();
+        ActivityGallery.Register();
         TumbixPanelGallery.Register();
         TumbixGallery.Register();
         UiKitSheet.Register();

@@ -107,13 +107,28 @@ public partial class FluboSprite
         if (m_AttachNeighbors) AttachRing(1, corners.Length);
     }
 
+    /// <summary>Rows of points the grid style builds (at least two).</summary>
+    public int GridRows => Math.Max(2, m_GridRows);
+
+    /// <summary>
+    /// Makes every point of one grid row kinematic or free again; rows count from the bottom. Grid points are
+    /// listed column by column, so row r holds the points r, r + rows, r + 2 rows, ...
+    /// </summary>
+    public void SetGridRowKinematic(int row, bool kinematic)
+    {
+        if (m_ReferencePoints is null || m_Style != PhysicsStyle.Grid) return;
+        int rows = GridRows;
+        if (row < 0 || row >= rows) return;
+        for (int i = row; i < m_ReferencePoints.Count; i += rows) m_ReferencePoints[i].SetKinematic(kinematic);
+    }
+
     /// <summary>
     /// Points on an even grid over the picture, each sprung to its right, upper and diagonal neighbours so the
     /// grid keeps its shape; the point nearest the middle is the central one.
     /// </summary>
     private void CreateGrid()
     {
-        int columns = Math.Max(2, m_GridColumns), rows = Math.Max(2, m_GridRows);
+        int columns = Math.Max(2, m_GridColumns), rows = GridRows;
         float width = spriteBounds.Size.X * m_SpriteScale.X * m_SoftBodyScale.X;
         float height = spriteBounds.Size.Y * m_SpriteScale.Y * m_SoftBodyScale.Y;
         float radius = MathF.Min(width / columns, height / rows) * 0.5f;
