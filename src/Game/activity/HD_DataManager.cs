@@ -1,17 +1,15 @@
 using Engine.Diagnostics;
-using Engine.IO;
 using proCommon;
 
 /// <summary>
-/// Owns the activity record in "/HD_Data.json": loads it once, and writes it whole at the end of a frame that
-/// changed it (a merge advances seven tasks: one write), on quit and when it is forgotten. Writes replace the
-/// file atomically; a file that is not a readable record is kept aside and the default record takes its place.
+/// Owns the activity record in "/HD_Data.json" through the common record-file owner: loads it once, and writes it
+/// whole at the end of a frame that changed it (a merge advances seven tasks: one write), on quit and when it is
+/// forgotten. A file that is not a readable record is kept aside and the default record takes its place.
 /// </summary>
-public sealed class HD_DataManager : Singleton<HD_DataManager>, IDeferredSave
+public sealed class HD_DataManager : RecordFileManager<HD_DataManager, HD_JsonData>
 {
     public const string FileName = "/HD_Data.json";
 
-    public HD_JsonData data = new();
     public string defaultJsonPath = "";
 
     public readonly int[] taskArray = [5, 10, 15, 20, 25, 30, 10, 30, 50, 80, 100, 150, 200, 1, 3, 5, 10, 15, 20, 1, 1, 1, 1];
@@ -39,40 +37,6 @@ public sealed class HD_DataManager : Singleton<HD_DataManager>, IDeferredSave
     /// <summary>Today's local date; replaced by tests that need a fixed day.</summary>
     internal static Func<DateTime> Now = RunClock;
 
-    /// <summary>How many times a save was asked for (tests count the saves of one change).</summary>
-    internal int SaveCount { get; private set; }
-
-    /// <summary>How many times the file was written.</summary>
-    internal int WriteCount { get; private set; }
-
-    private bool inMemoryOnly;
-
-    /// <summary>Holds <paramref name="record"/> without touching the file: nothing is read or written (gallery entries).</summary>
-    public static void HoldInMemory(HD_JsonData record) => Adopt(new HD_DataManager { data = record, inMemoryOnly = true });
-
-    private SaveRetry retry = null!;
-    private bool forgotten;
-
-    protected override void Init()
-    {
-        defaultJsonPath = DataFolder.Root + FileName;
-        retry = new SaveRetry("the activity record " + defaultJsonPath);
-        Log.Info(defaultJsonPath);
-        data = ReadJsonData();
-    }
-
-    protected override void UnInit() => DeferredSaves.FlushOne(this);
-
-    protected override void OnForgotten()
-    {
-        forgotten = true;
-        DeferredSaves.FlushOne(this);
-    }
-
-    public HD_JsonData ReadJsonData() => __ReadJsonData();
-
-    public void SaveByJson() => __SaveByJson();
-
     public int GegTaday() => __GegTaday();
 
     public bool JudgeTime(int time) => __JudgeTime(time);
@@ -93,51 +57,20 @@ public sealed class HD_DataManager : Singleton<HD_DataManager>, IDeferredSave
 
     public void AddWithdrawInfo() => __AddWithdrawInfo();
 
-    private HD_JsonData __ReadJsonData()
-    {
-        var loaded = JsonRecordReader.TryRead<HD_JsonData>(defaultJsonPath, "activity record", "HD_DataManager __ReadJsonData",
-            "the default record");
-        if (loaded is not null)
-        {
-            if (loaded.NormaliseLengths()) Log.Warning("HD_DataManager __ReadJsonData fixed the lengths of lists in " + defaultJsonPath);
-            loaded.ClampValues(defaultJsonPath);
-            return loaded;
-        }
-        data = new HD_JsonData();
-        // The default record is on disk from the first run on, without waiting for the frame's end.
-        SaveCount++;
-        WriteNow();
-        return new HD_JsonData();
-    }
+    protected override string RecordFileName => FileName;
 
-    private void __SaveByJson()
-    {
-        SaveCount++;
-        DeferredSaves.Mark(this);
-    }
+    protected override string RecordDescription => "activity record";
 
-    // While writes fail, the mark is kept and the next try waits its turn (SaveRetry).
-    void IDeferredSave.WritePending()
-    {
-        if (inMemoryOnly) return;
-        if (forgotten || retry.Due) WriteNow();
-        else DeferredSaves.Mark(this);
-    }
+    protected override string FreshRecord => "the default record";
 
-    private void WriteNow()
+    protected override bool WritesAtFrameEnd => true;
+
+    protected override void OnLoaded() => defaultJsonPath = RecordPath;
+
+    protected override void Sanitise(HD_JsonData record)
     {
-        if (inMemoryOnly) return;
-        WriteCount++;
-        try
-        {
-            JsonRecordFile.Write(defaultJsonPath, data);
-            retry.Succeeded();
-        }
-        catch (IOException e)
-        {
-            retry.Failed(e);
-            if (!forgotten) DeferredSaves.Mark(this);
-        }
+        if (record.NormaliseLengths()) Log.Warning("HD_DataManager __ReadJsonData fixed the lengths of lists in " + RecordPath);
+        record.ClampValues(RecordPath);
     }
 
     private static int __GegTaday() => DateKey.Of(Now());
@@ -149,7 +82,7 @@ public sealed class HD_DataManager : Singleton<HD_DataManager>, IDeferredSave
     private void __UpdateTime(int index)
     {
         if (index == 1) data.dayLoadDate = __GegTaday();
-        __SaveByJson();
+        SaveByJson();
     }
 
     private bool __UpdateTask(int id)
@@ -158,7 +91,7 @@ public sealed class HD_DataManager : Singleton<HD_DataManager>, IDeferredSave
         if (data.taskSld[id] >= taskArray[id]) return false;
         data.taskSld[id]++;
         __UpdataTaskType();
-        __SaveByJson();
+        SaveByJson();
         return true;
     }
 
@@ -174,7 +107,7 @@ public sealed class HD_DataManager : Singleton<HD_DataManager>, IDeferredSave
             if (data.fuLiTaskSld[j] >= fuLiTaskArray[j]) continue;
             data.fuLiTaskSld[j]++;
             __UpdataFuLiTaskType();
-            __SaveByJson();
+            SaveByJson();
         }
     }
 
@@ -192,7 +125,7 @@ public sealed class HD_DataManager : Singleton<HD_DataManager>, IDeferredSave
                 data.requirements[data.req_Index] = 0;
             }
         }
-        __SaveByJson();
+        SaveByJson();
     }
 
     private void __AddWithdrawInfo()
@@ -202,7 +135,7 @@ public sealed class HD_DataManager : Singleton<HD_DataManager>, IDeferredSave
             if (data.requirements[j] >= withdrawTargets[j]) continue;
             data.requirements[j]++;
             if (data.requirements[j] == withdrawTargets[j]) data.requirements[(j + 1) % withdrawTargets.Length] = 0;
-            __SaveByJson();
+            SaveByJson();
             return;
         }
     }

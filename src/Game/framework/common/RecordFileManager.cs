@@ -6,7 +6,9 @@ namespace proCommon;
 /// <summary>
 /// Owner of one saved record and its file in the data folder. A file that cannot be read is kept aside and the
 /// game goes on from a new record; a new record is written at once, so the file exists from the first start on.
-/// A write that fails is tried again after a growing wait (<see cref="SaveRetry"/>) at the end of a later frame.
+/// A save writes the file at once, or, for an owner that <see cref="WritesAtFrameEnd"/>, once at the end of the
+/// frame however often it was asked for (and on quit). A write that fails is tried again after a growing wait
+/// (<see cref="SaveRetry"/>) at the end of a later frame.
 /// </summary>
 public abstract class RecordFileManager<TSelf, TRecord> : Singleton<TSelf>, IDeferredSave
     where TSelf : RecordFileManager<TSelf, TRecord>, new()
@@ -19,14 +21,26 @@ public abstract class RecordFileManager<TSelf, TRecord> : Singleton<TSelf>, IDef
     private SaveRetry retry = null!;
     private bool forgotten;
 
-    /// <summary>How many times the record was written (tests count writes).</summary>
+    /// <summary>How many times a save was asked for (tests count the saves of one change).</summary>
     internal int SaveCount { get; private set; }
+
+    /// <summary>How many times the file was written.</summary>
+    internal int WriteCount { get; private set; }
+
+    /// <summary>The file's full path, once loaded.</summary>
+    protected string RecordPath => defaultJsonPath;
 
     /// <summary>The file's name in the data folder, with its leading slash.</summary>
     protected abstract string RecordFileName { get; }
 
     /// <summary>What the record is, for the log.</summary>
     protected abstract string RecordDescription { get; }
+
+    /// <summary>What the owner starts from when the file is missing or unreadable, for the log.</summary>
+    protected virtual string FreshRecord => "a new record";
+
+    /// <summary>Saves asked for during a frame make one write at its end instead of one write each.</summary>
+    protected virtual bool WritesAtFrameEnd => false;
 
     /// <summary>
     /// Holds <paramref name="record"/> as the record without touching the file: nothing is read and nothing is
@@ -62,7 +76,7 @@ public abstract class RecordFileManager<TSelf, TRecord> : Singleton<TSelf>, IDef
     /// <summary>A record read from the file, before it is handed out: lists cut to what the game can hold, values clamped.</summary>
     protected virtual void Sanitise(TRecord record) { }
 
-    protected override void UnInit() { }
+    protected override void UnInit() => DeferredSaves.FlushOne(this);
 
     protected override void OnForgotten()
     {
@@ -73,14 +87,17 @@ public abstract class RecordFileManager<TSelf, TRecord> : Singleton<TSelf>, IDef
 
     private TRecord __ReadJsonData()
     {
-        var loaded = JsonRecordReader.TryRead<TRecord>(defaultJsonPath, RecordDescription, "GameDataManager __ReadJsonData");
+        var loaded = JsonRecordReader.TryRead<TRecord>(defaultJsonPath, RecordDescription, typeof(TSelf).Name + " __ReadJsonData",
+            FreshRecord);
         if (loaded is not null)
         {
             Sanitise(loaded);
             return loaded;
         }
         data = new TRecord();
-        __SaveByJson();
+        // The file exists from the first start on, without waiting for the frame's end.
+        SaveCount++;
+        WriteNow();
         return new TRecord();
     }
 
@@ -88,10 +105,11 @@ public abstract class RecordFileManager<TSelf, TRecord> : Singleton<TSelf>, IDef
     {
         if (inMemoryOnly) return;
         SaveCount++;
-        if (retry.Due) WriteNow();
+        if (!WritesAtFrameEnd && retry.Due) WriteNow();
         else DeferredSaves.Mark(this);
     }
 
+    // While writes fail, the mark is kept and the next try waits its turn (SaveRetry).
     void IDeferredSave.WritePending()
     {
         if (forgotten || retry.Due) WriteNow();
@@ -100,6 +118,8 @@ public abstract class RecordFileManager<TSelf, TRecord> : Singleton<TSelf>, IDef
 
     private void WriteNow()
     {
+        if (inMemoryOnly) return;
+        WriteCount++;
         try
         {
             JsonRecordFile.Write(defaultJsonPath, data);
