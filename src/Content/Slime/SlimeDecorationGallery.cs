@@ -28,7 +28,7 @@ public static class SlimeDecorationGallery
     private static void Build()
     {
         Physics.Gravity = SlimeConstants.Gravity;
-        Camera();
+        SlimeGameScene.BuildCamera(0f, 120f, 160f);
         Floor();
         Captions();
         var hopper = Hopper();
@@ -46,24 +46,6 @@ public static class SlimeDecorationGallery
                 bridge.GetComponent<QuorFluboSprite>()!.AddRigid();
                 bridge.AddComponent<FluboBridge>();
             };
-        });
-    }
-
-    private static void Camera()
-    {
-        var camera = new GameObject("Main Camera") { Tag = Engine.Rendering.Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 0f, -400f);
-        camera.AddComponent<Camera>(c =>
-        {
-            c.Orthographic = true;
-            c.NearClipPlane = 1f;
-            c.FarClipPlane = 1000f;
-            c.BackgroundColor = Color.FromHex("#D8E4FF");
-        });
-        camera.AddComponent<CameraFit>(f =>
-        {
-            f.MinWidth = 120f;
-            f.MinHeight = 160f;
         });
     }
 

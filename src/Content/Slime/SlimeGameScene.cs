@@ -45,7 +45,8 @@ public static class SlimeGameScene
 
     private static void Build()
     {
-        BuildCamera();
+        // The whole pit, the waiting sphere at (0, 75) and a strip for the HUD above and below.
+        BuildCamera(CameraY, TileWidth, 225f);
         var world = new GameObject("World").Transform;
         var (bg1, bg2) = BuildBackgrounds(world);
         var diBg = Tiles("DiBg", world, "SLM/Scene/DiBg", new Vector3(0f, FirstTileY, BackgroundZ - 1f), -90);
@@ -75,10 +76,11 @@ public static class SlimeGameScene
         });
     }
 
-    private static void BuildCamera()
+    /// <summary>The slime scenes' orthographic camera at height <paramref name="y"/>, fitting at least the given area.</summary>
+    internal static void BuildCamera(float y, float minWidth, float minHeight)
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, CameraY, CameraZ);
+        camera.Transform.Position = new Vector3(0f, y, CameraZ);
         camera.AddComponent<Camera>(c =>
         {
             c.Orthographic = true;
@@ -86,11 +88,10 @@ public static class SlimeGameScene
             c.FarClipPlane = 1000f;
             c.BackgroundColor = Color.FromHex("#D8E4FF");
         });
-        // The whole pit, the waiting sphere at (0, 75) and a strip for the HUD above and below.
         camera.AddComponent<CameraFit>(f =>
         {
-            f.MinWidth = TileWidth;
-            f.MinHeight = 225f;
+            f.MinWidth = minWidth;
+            f.MinHeight = minHeight;
         });
     }
 
