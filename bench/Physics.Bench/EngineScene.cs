@@ -14,11 +14,12 @@ internal sealed class EngineScene : IPitScene
     private readonly List<Rigidbody> _centres = new();
     private readonly PhysicsSystem _system;
 
-    public EngineScene(bool multithreaded)
+    public EngineScene(bool multithreaded, int threads)
     {
         _system = _runtime.GetOrAddSystem<PhysicsSystem>();
         PhysicsWorld.Gravity = new Vector3(0f, PitLayout.Gravity, 0f);
         PhysicsWorld.Multithreaded = multithreaded;
+        PhysicsWorld.ThreadCount = threads;
         foreach (var (x, y, w, h) in PitLayout.Walls)
         {
             var wall = new GameObject("wall");

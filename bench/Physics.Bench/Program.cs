@@ -4,7 +4,8 @@ using JitterThreads = Jitter2.Parallelization.ThreadPool;
 // Soft-body pit: the engine's physics layer against the bare simulation library, same bodies and constraints,
 // single-threaded and multithreaded. Each round runs the four in a rotated order, so drift in the machine's load
 // falls on all of them; figures are medians over the rounds with their ranges.
-// Options: --rounds N (default 5), --threads N (worker threads, the calling one included; default the library's).
+// Options: --rounds N (default 5); --threads N (threads of a multithreaded step, the calling one included; default
+// the engine's); --sweep (also the engine multithreaded at other thread counts, the library's own default among them).
 const int SettleSteps = 400;
 const int MeasuredSteps = 1500;
 const int RestSteps = 600; // unstirred; the second half is measured once everything has slept
@@ -12,13 +13,13 @@ const double TargetLayerMultithreaded = 1.15;
 const double TargetThreadedOverSingle = 1.00;
 
 int rounds = Option(args, "--rounds", 5);
-int threads = Option(args, "--threads", 0);
-if (threads > 0) JitterThreads.Instance.ChangeThreadCount(threads);
+int libraryThreads = JitterThreads.Instance.ThreadCount;
+int threads = Option(args, "--threads", Engine.Physics.PhysicsSystem.DefaultThreadCount);
 
 Console.WriteLine($"{PitLayout.SoftBodies} soft bodies x {PitLayout.RingBalls + 1} balls (the slime pit's 540 bodies), z frozen, " +
                   $"gravity {PitLayout.Gravity}; {SettleSteps} settling steps, then {MeasuredSteps} stirred steps");
 Console.WriteLine($"{rounds} rounds after a warm-up; {Environment.ProcessorCount} processors, " +
-                  $"{(threads > 0 ? threads : JitterThreads.Instance.ThreadCount)} simulation threads when multithreaded");
+                  $"{threads} simulation threads when multithreaded (the library's default here: {libraryThreads})");
 
 var runs = new (string Name, bool Engine, bool Multithreaded)[]
 {
@@ -35,7 +36,7 @@ for (int round = -1; round < rounds; round++) // round -1 warms up the JIT and t
     for (int k = 0; k < runs.Length; k++)
     {
         int i = (k + Math.Max(0, round)) % runs.Length;
-        var run = PitRun.Measure(runs[i].Engine, runs[i].Multithreaded, SettleSteps, MeasuredSteps, RestSteps);
+        var run = PitRun.Measure(runs[i].Engine, runs[i].Multithreaded, threads, SettleSteps, MeasuredSteps, RestSteps);
         if (round < 0) continue;
         results[i] = run;
         medians[i].Add(run.Stats.Median);
@@ -59,6 +60,24 @@ Ratio("engine / raw, multithreaded", 3, 2, TargetLayerMultithreaded);
 Ratio("raw multithreaded / raw single-threaded", 2, 0, null);
 Ratio("engine multithreaded / engine single-threaded", 3, 1, TargetThreadedOverSingle);
 Console.WriteLine($"{"engine at rest, B/step",-52}{results[1].AtRest.TotalBytesPerStep,7:F1} / {results[3].AtRest.TotalBytesPerStep:F1} {"",7}0 (single / multi)");
+
+if (args.Contains("--sweep"))
+{
+    Console.WriteLine();
+    Console.WriteLine($"{"engine multithreaded, by thread count",-52}{"median step",-28}p99 step");
+    foreach (int count in new[] { 1, 2, 3, 4, 8, libraryThreads }.Distinct())
+    {
+        var stepMedians = new List<double>();
+        var stepP99s = new List<double>();
+        for (int round = 0; round < rounds; round++)
+        {
+            var run = PitRun.Measure(true, true, count, SettleSteps, MeasuredSteps, RestSteps);
+            stepMedians.Add(run.Stats.Median);
+            stepP99s.Add(run.Stats.P99);
+        }
+        Console.WriteLine($"{$"  {count} thread{(count == 1 ? "" : "s")}",-52}{Spread.Of(stepMedians).Ms,-28}{Spread.Of(stepP99s).Ms}");
+    }
+}
 
 void Ratio(string name, int over, int under, double? target)
 {

@@ -15,9 +15,11 @@ internal sealed class RawScene : IPitScene
     private readonly List<RigidBody> _centres = new();
     private readonly bool _multithreaded;
 
-    public RawScene(bool multithreaded)
+    public RawScene(bool multithreaded, int threads)
     {
         _multithreaded = multithreaded;
+        var pool = Jitter2.Parallelization.ThreadPool.Instance;
+        if (multithreaded && pool.ThreadCount != threads) pool.ChangeThreadCount(threads);
         _world.Gravity = new JVector(0f, PitLayout.Gravity, 0f);
         _world.SolveMode = multithreaded ? SolveMode.Deterministic : SolveMode.Regular;
         _world.BroadPhaseFilter = new GroupFilter();

@@ -10,11 +10,13 @@ using Slm;
 
 // The slime scene headless at 60 frames a second, single-threaded physics:
 // (a) two minutes of play with a bot dropping a sphere every 1.3 s at a random x;
-// (b) a pit holding sixty spheres in play.
+// (b) a pit holding sixty spheres in play;
+// (c) that pit with the physics step multithreaded beside single-threaded, in rounds.
 const float Dt = 1f / 60f;
 
 Console.WriteLine("(a) 120 s, a drop every 1.3 s: " + PlayRun());
 Console.WriteLine("(b) 60 spheres in play:         " + StressPit());
+ThreadedPit();
 
 static FrameStats PlayRun()
 {
@@ -54,9 +56,41 @@ static FrameStats PlayRun()
     return FrameStats.From(times, bytes);
 }
 
-static FrameStats StressPit()
+// (c) The pit of (b) with the physics step multithreaded, in rounds alternating with single-threaded ones. The
+// games step single-threaded: this shows whether threads would pay for a pit this small.
+static void ThreadedPit()
+{
+    const int Rounds = 3;
+    var single = new List<double>();
+    var multi = new List<double>();
+    var singleP99 = new List<double>();
+    var multiP99 = new List<double>();
+    for (int round = 0; round < Rounds; round++)
+    {
+        var s = StressPit(multithreaded: false);
+        var m = StressPit(multithreaded: true);
+        single.Add(s.MedianMs);
+        singleP99.Add(s.P99Ms);
+        multi.Add(m.MedianMs);
+        multiP99.Add(m.P99Ms);
+    }
+    var ratios = multi.Zip(single, (m, s) => m / s).Order().ToList();
+    Console.WriteLine($"(c) the pit, {Rounds} rounds, median frame single-threaded {Range(single)}, p99 {Range(singleP99)}");
+    Console.WriteLine($"    multithreaded ({PhysicsSystem.DefaultThreadCount} threads) {Range(multi)}, p99 {Range(multiP99)}");
+    Console.WriteLine($"    multithreaded / single-threaded, per round: {ratios[Rounds / 2]:P0} ({ratios[0]:P0}–{ratios[^1]:P0}); " +
+                      $"target <= 100 %: {(ratios[Rounds / 2] <= 1.0 ? "met" : "NOT met, so the games step single-threaded")}");
+}
+
+static string Range(List<double> values)
+{
+    var sorted = values.Order().ToList();
+    return $"{sorted[sorted.Count / 2]:F3} ms ({sorted[0]:F3}–{sorted[^1]:F3})";
+}
+
+static FrameStats StressPit(bool multithreaded = false)
 {
     using var session = Start(out var ctrl);
+    Physics.Multithreaded = multithreaded;
     EngineObject.Destroy(ctrl.MoveSphere);
     ctrl.CancelInvoke();
     var random = new RandomSource(11);

@@ -16,11 +16,18 @@ public static class Physics
         set => World.Gravity = value;
     }
 
-    /// <summary>Off by default; on, steps use worker threads and the solver's deterministic mode.</summary>
+    /// <summary>Off by default, and in the games; on, steps use worker threads and the solver's deterministic mode.</summary>
     public static bool Multithreaded
     {
         get => World.Multithreaded;
         set => World.Multithreaded = value;
+    }
+
+    /// <summary>Threads a multithreaded step uses, the calling one included; <see cref="PhysicsSystem.DefaultThreadCount"/> unless set.</summary>
+    public static int ThreadCount
+    {
+        get => World.ThreadCount;
+        set => World.ThreadCount = value;
     }
 
     public static int SolverIterations

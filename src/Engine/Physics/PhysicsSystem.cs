@@ -2,6 +2,7 @@ using Engine.Mathematics;
 using Engine.Runtime;
 using Jitter2;
 using Jitter2.LinearMath;
+using SimulationThreads = Jitter2.Parallelization.ThreadPool;
 
 namespace Engine.Physics;
 
@@ -16,6 +17,14 @@ public sealed class PhysicsSystem : RuntimeSystem
 {
     private readonly CollisionFilter _filter = new();
     private bool _multithreaded;
+    private int _threadCount = DefaultThreadCount;
+
+    /// <summary>
+    /// Few, because a world of a few hundred bodies cannot keep many threads busy: on the physics bench's pit of 540
+    /// bodies (the slime game's sixty spheres) the median step was no faster with more threads, and with four or more
+    /// the slowest steps passed 5 ms, held up by a worker the system had put aside. The games step single-threaded.
+    /// </summary>
+    public const int DefaultThreadCount = 2;
 
     public PhysicsSystem()
     {
@@ -48,7 +57,10 @@ public sealed class PhysicsSystem : RuntimeSystem
         set => World.Gravity = value.ToJ();
     }
 
-    /// <summary>Steps on worker threads, in the solver's deterministic mode so results still repeat.</summary>
+    /// <summary>
+    /// Steps on <see cref="ThreadCount"/> threads, in the solver's deterministic mode so results still repeat. Off in
+    /// the games: threads do not pay for worlds this small (bench/Physics.Bench shows the figures).
+    /// </summary>
     public bool Multithreaded
     {
         get => _multithreaded;
@@ -57,6 +69,13 @@ public sealed class PhysicsSystem : RuntimeSystem
             _multithreaded = value;
             World.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
         }
+    }
+
+    /// <summary>Threads a multithreaded step uses, the calling one included. The simulation's pool is one per process.</summary>
+    public int ThreadCount
+    {
+        get => _threadCount;
+        set => _threadCount = Math.Max(1, value);
     }
 
     public int SolverIterations
@@ -72,6 +91,8 @@ public sealed class PhysicsSystem : RuntimeSystem
         Synchronize();
         Joints.ApplyRangeSprings();
         Bodies.BeforeStep(deltaTime);
+        if (_multithreaded && SimulationThreads.Instance.ThreadCount != _threadCount)
+            SimulationThreads.Instance.ChangeThreadCount(_threadCount);
         World.Step(deltaTime, _multithreaded);
         Bodies.AfterStep();
         Events.Deliver(World);
