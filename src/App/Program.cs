@@ -66,6 +66,8 @@ public static class Program
         var host = HostInstaller.Install(hostOptions, runtime);
         if (host is not null) DesktopOverlay.Layers.Add(new HostScreenLayer(host.Screen));
         options.Scene ??= BootScene.Name;
+        // The hub's pictures decode on idle cores while the window opens.
+        runtime.Scenes.Warm(HubScene.Name);
         return DesktopHost.Run(runtime, options, () => Log.Info("window closed"));
     }
 

@@ -29,9 +29,8 @@ public sealed class HostScreenLayer : IOverlayLayer
     private static readonly Color TagFill = new(0f, 0f, 0f, 0.45f);
 
     private readonly HostScreen _screen;
-    private readonly Texture2D? _poster = Resources.Load<Texture2D>("Host/Ad_Poster");
-    private readonly Texture2D? _strip = Resources.Load<Texture2D>("Host/Ad_Strip");
-    private readonly Texture2D? _card = Resources.Load<Texture2D>("Host/Ad_Card");
+    private static readonly string[] Pictures = { "Host/Ad_Poster", "Host/Ad_Strip", "Host/Ad_Card" };
+    private Texture2D? _poster, _strip, _card;
     private readonly List<HostShown> _shown = new();
     private readonly string[] _seconds = Enumerable.Range(0, 100).Select(s => s + " 秒").ToArray();
     private readonly Dictionary<string, (float Width, float Size, string[] Lines)> _lines = new();
@@ -39,7 +38,18 @@ public sealed class HostScreenLayer : IOverlayLayer
     public HostScreenLayer(HostScreen screen)
     {
         _screen = screen;
+        // The advert pictures decode on a worker while the window opens; the first advert finds them ready.
+        Task.Run(() =>
+        {
+            foreach (var picture in Pictures) Resources.Preload(picture);
+        });
     }
+
+    private Texture2D? Poster => _poster ??= Resources.Load<Texture2D>(Pictures[0]);
+
+    private Texture2D? Strip => _strip ??= Resources.Load<Texture2D>(Pictures[1]);
+
+    private Texture2D? Card => _card ??= Resources.Load<Texture2D>(Pictures[2]);
 
     public bool BlocksInput => _screen.CoversGame;
 
@@ -69,7 +79,7 @@ public sealed class HostScreenLayer : IOverlayLayer
         {
             case HostShownKind.Banner or HostShownKind.NativeBanner:
                 canvas.FillRect(rect, StripFill);
-                if (_strip is not null) canvas.DrawTexture(_strip, Fit(_strip, rect));
+                if (Strip is not null) canvas.DrawTexture(Strip, Fit(Strip, rect));
                 else canvas.DrawText(item.Title, centre, MathF.Min(textSize, rect.Height * 0.5f), Ink, TextAnchor.MiddleCenter);
                 DrawTag(canvas, rect, textSize);
                 break;
@@ -90,7 +100,7 @@ public sealed class HostScreenLayer : IOverlayLayer
                 bool native = item.Kind is HostShownKind.NativeAd or HostShownKind.NativeInterstitial;
                 if (!native) canvas.FillRect(rect, Shade);
                 var area = native ? rect : Inset(rect, 0.06f);
-                var picture = native ? _card : _poster;
+                var picture = native ? Card : Poster;
                 canvas.FillRect(area, native ? StripFill : AdvertFill);
                 if (picture is not null) area = Fit(picture, area);
                 if (picture is not null) canvas.DrawTexture(picture, area);

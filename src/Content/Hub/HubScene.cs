@@ -20,11 +20,20 @@ public static class HubScene
 
     private static readonly Vector2 CardSize = new(820f, 572f);
 
+    /// <summary>The pictures the hub shows as it opens, decoded ahead while the window opens (<c>Scenes.Warm</c>).</summary>
+    public static readonly string[] Pictures =
+    {
+        "Hub/Background", "Hub/Title", "Hub/Card_Slime", "Hub/Card_Box", "UI/Button_Round", "UI/Icon_Settings",
+        "UI/Badge_Ribbon", "UI/Icon_Games", "UI/Icon_Agreement", "UI/Icon_Privacy", "UI/Icon_Feedback", "UI/White",
+        "UI/Panel_Bg", "UI/Panel_Header", "UI/Icon_Music", "UI/Toggle_On", "UI/Toggle_Off", "UI/Icon_Sound",
+        "UI/Button_Close", "UI/Field", "UI/Button_Primary",
+    };
+
     public static void Register(GameRuntime runtime) => runtime.Scenes.Register(Name, _ =>
     {
         AddCamera();
         Build();
-    });
+    }, Pictures);
 
     /// <summary>Builds the hub's interface and sounds into the scene being made; returns its start panel.</summary>
     public static PanelStart Build()

@@ -102,12 +102,16 @@ public static class SlimeSphereTemplates
         return sphere;
     }
 
-    private static void RegisterMaterial(string materialPath, string picturePath)
+    // Made on first use: decoding every level's picture at registration would hold up the app's first frame.
+    private static void RegisterMaterial(string materialPath, string picturePath) =>
+        Resources.RegisterAsset(materialPath, () => MakeMaterial(materialPath, picturePath));
+
+    private static Material MakeMaterial(string materialPath, string picturePath)
     {
         var material = new Material(materialPath.Substring(materialPath.LastIndexOf('/') + 1));
         var picture = Resources.Load<Texture2D>(picturePath);
         if (picture is null) Log.Warning("SlimeSphereTemplates: picture " + picturePath + " is missing; " + materialPath + " has no texture");
         material.MainTexture = picture;
-        Resources.RegisterAsset(materialPath, material);
+        return material;
     }
 }

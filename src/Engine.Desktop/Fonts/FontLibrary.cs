@@ -44,6 +44,12 @@ internal sealed class FontLibrary : IDisposable
 
     public bool HasFonts => _fallbacks.Count > 0;
 
+    /// <summary>The system font is still being read, or is read and not yet joined: texts may still change.</summary>
+    public bool StillLoading => _systemFallback is not null;
+
+    /// <summary>Fonts joined after start-up (the system font), counted over the library's life.</summary>
+    public int FontsJoined { get; private set; }
+
     public DynamicSpriteFont Get(string? fontAsset, float pixelSize)
     {
         if (_systemFallback is { IsCompleted: true } ready) AttachSystemFallback(ready.Result);
@@ -69,6 +75,7 @@ internal sealed class FontLibrary : IDisposable
         _systemFallback = null;
         if (bytes is null) return;
         _fallbacks.Add(bytes);
+        FontsJoined++;
         // The default system exists once construction is done; font systems made later take all fallbacks.
         _default?.AddFont(bytes);
         foreach (var system in _byAsset.Values)

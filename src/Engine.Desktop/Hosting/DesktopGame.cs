@@ -29,6 +29,7 @@ internal sealed class DesktopGame : Game
     private readonly FramePacing _pacing = new();
     private readonly DesktopInput _input = new();
     private readonly Stopwatch _clock = new();
+    private readonly SceneStartupReport _sceneStartup = new();
     private DesktopRenderBackend? _backend;
     private FramePresenter? _present;
     private readonly Task<FontLibrary> _fontsLoading;
@@ -47,6 +48,7 @@ internal sealed class DesktopGame : Game
         // main thread: opened on a worker it now and then hung the process at exit.
         string assetsRoot = Engine.Assets.Resources.AssetsRoot;
         _fontsLoading = Task.Run(() => new FontLibrary(assetsRoot));
+        runtime.Scenes.SceneLoaded += scene => _sceneStartup.SceneLoaded(scene.Name);
         _graphics = new GraphicsDeviceManager(this)
         {
             GraphicsProfile = GraphicsProfile.HiDef,
@@ -177,6 +179,7 @@ internal sealed class DesktopGame : Game
             AudioSource.HandOverTo(_audio);
             WindowIcon.Apply(Window.Handle, Engine.Assets.Resources.AssetsRoot);
         }
+        if (_backend?.Frame is not null) _sceneStartup.FrameShown(_backend.LoadingChangedLastFrame);
         FrameShown?.Invoke(_clock.Elapsed.TotalSeconds);
     }
 

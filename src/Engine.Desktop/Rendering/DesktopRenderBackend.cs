@@ -52,6 +52,14 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
 
     public int DrawCallsLastFrame { get; private set; }
 
+    /// <summary>
+    /// The last frame looked different because something finished loading: a picture drawn for the first time,
+    /// a font joining, or a font still on its way.
+    /// </summary>
+    public bool LoadingChangedLastFrame { get; private set; }
+
+    private int _loadedByLastFrame;
+
     public Engine.UI.TextMeasurer Measurer => _canvas.Measure;
 
     /// <summary>The engine's render hook: draws the whole frame into <see cref="Frame"/>.</summary>
@@ -80,6 +88,9 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
         DrawOverlay(width, height);
         _device.SetRenderTarget(null);
         DrawCallsLastFrame = _batch.DrawCalls;
+        int loaded = _textures.FirstUploads + _fonts.FontsJoined;
+        LoadingChangedLastFrame = _fonts.StillLoading || loaded != _loadedByLastFrame;
+        _loadedByLastFrame = loaded;
         _textures.EndFrame();
         _meshes.EndFrame();
     }

@@ -16,6 +16,8 @@ public sealed class ResourceSystem : RuntimeSystem
     private readonly ConcurrentDictionary<string, Lazy<EngineObject?>> _filesDecoded = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, EngineObject> _registered = new(StringComparer.Ordinal);
+    // Registered assets made on first use, so registering costs nothing on the way to the first frame.
+    private readonly ConcurrentDictionary<string, Lazy<EngineObject>> _madeOnUse = new(StringComparer.Ordinal);
     // Each registered path under any spelling, so the look-up that ignores case walks nothing (the first spelling answers).
     private readonly ConcurrentDictionary<string, string> _registeredKeys = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, GameObject> _templates = new(StringComparer.Ordinal);
@@ -24,6 +26,14 @@ public sealed class ResourceSystem : RuntimeSystem
     {
         path = Normalize(path);
         _registered[path] = asset;
+        _registeredKeys.TryAdd(path, path);
+    }
+
+    /// <summary>Registers an asset that <paramref name="make"/> builds the first time it is loaded, on whichever thread asks.</summary>
+    public void Register(string path, Func<EngineObject> make)
+    {
+        path = Normalize(path);
+        _madeOnUse[path] = new Lazy<EngineObject>(make, LazyThreadSafetyMode.ExecutionAndPublication);
         _registeredKeys.TryAdd(path, path);
     }
 
@@ -54,6 +64,9 @@ public sealed class ResourceSystem : RuntimeSystem
         foreach (var (path, asset) in _registered)
             if (path.StartsWith(prefix, StringComparison.OrdinalIgnoreCase) && seen.Add(path))
                 found.Add(asset);
+        foreach (var (path, made) in _madeOnUse)
+            if (path.StartsWith(prefix, StringComparison.OrdinalIgnoreCase) && seen.Add(path))
+                found.Add(made.Value);
         foreach (var path in Resources.TemplatePaths())
             if (path.StartsWith(prefix, StringComparison.OrdinalIgnoreCase) && seen.Add(path) && Load(path) is { } t)
                 found.Add(t);
@@ -76,6 +89,7 @@ public sealed class ResourceSystem : RuntimeSystem
     {
         path = Normalize(path);
         if (_registered.ContainsKey(path) || Resources.FindTemplateBuilder(path) is not null) return true;
+        if (_madeOnUse.TryGetValue(path, out var made)) return made.Value is not null;
         var file = FileFor(path);
         return file is not null && Decoded(file) is not null;
     }
@@ -92,6 +106,7 @@ public sealed class ResourceSystem : RuntimeSystem
     {
         ForgetFiles();
         _registered.Clear();
+        _madeOnUse.Clear();
         _registeredKeys.Clear();
         _templates.Clear();
     }
@@ -101,7 +116,10 @@ public sealed class ResourceSystem : RuntimeSystem
     private EngineObject? FindRegistered(string path)
     {
         if (_registered.TryGetValue(path, out var asset)) return asset;
-        return _registeredKeys.TryGetValue(path, out var key) && _registered.TryGetValue(key, out asset) ? asset : null;
+        if (_madeOnUse.TryGetValue(path, out var made)) return made.Value;
+        if (!_registeredKeys.TryGetValue(path, out var key)) return null;
+        if (_registered.TryGetValue(key, out asset)) return asset;
+        return _madeOnUse.TryGetValue(key, out made) ? made.Value : null;
     }
 
     private GameObject? BuildTemplate(string path, Func<GameObject> build)

@@ -65,6 +65,16 @@ public static class Resources
         Cache.Register(path, asset);
     }
 
+    /// <summary>
+    /// Makes <paramref name="path"/> load what <paramref name="make"/> builds, built once on first load (or preload),
+    /// so that assets which decode pictures cost nothing until a scene needs them.
+    /// </summary>
+    public static void RegisterAsset(string path, Func<EngineObject> make)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        Cache.Register(path, make);
+    }
+
     /// <summary>Decodes the file for <paramref name="path"/> ahead of use; callable from a worker thread.</summary>
     public static bool Preload(string path) => Cache.Preload(path);
 

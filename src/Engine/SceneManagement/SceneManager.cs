@@ -81,6 +81,29 @@ public sealed class SceneManager
         return operation;
     }
 
+    /// <summary>
+    /// Decodes a registered scene's preload list on worker threads without loading the scene, so the scene that
+    /// comes next (the hub after the boot) builds from pictures already decoded. Failures are left for the load.
+    /// </summary>
+    public void Warm(string name)
+    {
+        if (!_definitions.TryGetValue(name, out var definition) || definition.Preload.Count == 0) return;
+        if (PreloadResource is not { } preload) return;
+        var paths = definition.Preload;
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
+        Task.Run(() => Parallel.ForEach(paths, parallel, path =>
+        {
+            try
+            {
+                preload(path);
+            }
+            catch (Exception)
+            {
+                // The scene's own load decodes it again and reports what is wrong.
+            }
+        }));
+    }
+
     // One worker loads the resources in order; each one counts towards the progress when the run's hand-over says
     // (headless: one a frame), and a failure is logged then, on the main thread, so the log keeps one order.
     private void StartPreload(SceneLoadOperation operation, Func<string, bool> preload)

@@ -163,6 +163,25 @@ public sealed class ResourcesTests : RuntimeFixture
     }
 
     [Fact]
+    public void AnAssetMadeOnUseIsBuiltOnceOnItsFirstLoadUnderAnySpellingAndComesBackFromLoadAll()
+    {
+        int made = 0;
+        var material = new Material("Lazy");
+        Resources.RegisterAsset("FX/Lazy", () =>
+        {
+            made++;
+            return material;
+        });
+        Assert.Equal(0, made);
+
+        Assert.Same(material, Resources.Load<Material>("fx/lazy"));
+        Assert.Same(material, Resources.Load<Material>("FX/Lazy"));
+        Assert.Contains(material, Resources.LoadAll("FX"));
+        Assert.True(Resources.Preload("FX/Lazy"));
+        Assert.Equal(1, made);
+    }
+
+    [Fact]
     public async Task PreloadOnAWorkerThreadFillsTheCacheUsedByLoad()
     {
         var preload = Runtime.Scenes.PreloadResource!;

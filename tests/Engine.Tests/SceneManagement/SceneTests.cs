@@ -58,6 +58,28 @@ public sealed class SceneTests : RuntimeFixture
     }
 
     [Fact]
+    public void Warming_a_scene_decodes_its_preload_list_on_workers_and_loads_nothing()
+    {
+        var decoded = new System.Collections.Concurrent.ConcurrentDictionary<string, int>();
+        int mainThread = Environment.CurrentManagedThreadId;
+        Runtime.Scenes.PreloadResource = path =>
+        {
+            decoded[path] = Environment.CurrentManagedThreadId;
+            return path != "broken" ? true : throw new InvalidDataException("cracked");
+        };
+        Scenes.Register("C", _ => new GameObject("from C"), "one", "broken", "two");
+
+        Runtime.Scenes.Warm("C");
+        Runtime.Scenes.Warm("not registered");
+
+        for (int i = 0; i < 500 && decoded.Count < 3; i++) Thread.Sleep(2);
+        Assert.Equal(new[] { "broken", "one", "two" }, decoded.Keys.Order());
+        Assert.DoesNotContain(mainThread, decoded.Values);
+        StepFrames(1);
+        Assert.Null(GameObject.Find("from C"));
+    }
+
+    [Fact]
     public void Preloaded_resources_drive_the_progress_before_it_holds()
     {
         Runtime.Handover.Timing = HandoverTiming.WallClock;

@@ -2,9 +2,9 @@ using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
-namespace Window.Bench;
+namespace EmptyWindow;
 
-/// <summary>The yardstick: a bare window of the same size that clears once and reports when that frame was shown.</summary>
+/// <summary>A bare window of the game's size that clears once and reports when that frame was shown.</summary>
 internal sealed class EmptyWindow : Game
 {
     public EmptyWindow(int width, int height)
