@@ -1,7 +1,6 @@
 using Microsoft.Xna.Framework.Graphics;
 using Xna = Microsoft.Xna.Framework;
 using EngineTexture = Engine.Rendering.Texture2D;
-using EngineColor32 = Engine.Mathematics.Color32;
 
 namespace Engine.Desktop.Rendering;
 
@@ -69,36 +68,8 @@ internal sealed class TextureCache : IDisposable
     {
         var pixels = texture.PixelData;
         if (_scratch.Length < pixels.Length) _scratch = new Xna.Color[pixels.Length];
-        if (pixels.Length >= ParallelPixels) PremultiplyInParallel(pixels, _scratch);
-        else Premultiply(pixels, _scratch);
+        Premultiply.Into(pixels, _scratch);
         gpu.SetData(_scratch, 0, pixels.Length);
-    }
-
-    // Large pictures (a full-screen background) are premultiplied across cores: on one core the hub's first frame
-    // spent a tenth of its start there. Small and per-frame textures stay on this thread and allocate nothing.
-    private const int ParallelPixels = 512 * 512;
-    private const int PixelsPerChunk = 128 * 1024;
-
-    internal static unsafe void PremultiplyInParallel(ReadOnlySpan<EngineColor32> pixels, Xna.Color[] into)
-    {
-        int count = pixels.Length;
-        int chunks = (count + PixelsPerChunk - 1) / PixelsPerChunk;
-        fixed (EngineColor32* source = pixels)
-        fixed (Xna.Color* target = into)
-        {
-            nint from = (nint)source, to = (nint)target;
-            Parallel.For(0, chunks, chunk =>
-            {
-                int start = chunk * PixelsPerChunk, length = Math.Min(PixelsPerChunk, count - start);
-                Premultiply(new ReadOnlySpan<EngineColor32>((EngineColor32*)from + start, length),
-                    new Span<Xna.Color>((Xna.Color*)to + start, length));
-            });
-        }
-    }
-
-    internal static void Premultiply(ReadOnlySpan<EngineColor32> pixels, Span<Xna.Color> into)
-    {
-        for (int i = 0; i < pixels.Length; i++) into[i] = XnaConvert.Premultiplied(pixels[i]);
     }
 
     private sealed class Entry
