@@ -44,7 +44,7 @@ internal sealed class ContactTracker
         pair.ImpactVelocity = (arbiter.Body1.Velocity - arbiter.Body2.Velocity).ToEngine();
         _byKey.Add(key, pair);
         OrderedPair.InsertInOrder(_pairs, pair);
-        _events.Add(new ContactEvent(pair, PhysicsEventKind.Enter));
+        _events.Add(new ContactEvent(pair, PhysicsEventKind.Enter, _events.Count));
     }
 
     private void OnEnd(Arbiter arbiter)
@@ -53,7 +53,7 @@ internal sealed class ContactTracker
         if (!_byKey.Remove(key, out var pair)) return;
         pair.Ended = true;
         pair.Arbiter = null;
-        _events.Add(new ContactEvent(pair, PhysicsEventKind.Exit));
+        _events.Add(new ContactEvent(pair, PhysicsEventKind.Exit, _events.Count));
     }
 
     /// <summary>Enters, then exits, then one stay for each pair that went on touching.</summary>
@@ -62,7 +62,7 @@ internal sealed class ContactTracker
         ContactEvent.SortForDelivery(_events);
         for (int i = 0; i < _events.Count; i++)
         {
-            var (pair, kind) = _events[i];
+            var (pair, kind, _) = _events[i];
             if (kind == PhysicsEventKind.Enter)
             {
                 if (pair.A is null) continue;
