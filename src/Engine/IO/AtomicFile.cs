@@ -12,6 +12,11 @@ public static class AtomicFile
     /// <summary>Test hook run with the finished temporary file just before it replaces the target.</summary>
     internal static Action<string>? BeforeReplace;
 
+    // Enough for every file the game keeps; screenshots and test folders past it only start the cache again.
+    private const int MaxTargets = 64;
+
+    private static readonly Dictionary<string, AtomicFileTarget> Targets = new(StringComparer.Ordinal);
+
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>Writes <paramref name="text"/> as UTF-8 without a byte-order mark.</summary>
@@ -22,33 +27,53 @@ public static class AtomicFile
     /// <exception cref="IOException">The write failed; the previous file is intact.</exception>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
-        string full = Path.GetFullPath(path);
-        string folder = Path.GetDirectoryName(full)!;
-        string temp = Path.Combine(folder, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.tmp");
-        try
+        var target = TargetOf(path);
+        lock (target)
         {
-            Directory.CreateDirectory(folder);
-            // One write of the whole content: a stream buffer would only be a copy.
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
+            string full = target.FullPath;
+            string temp = target.TempPath;
+            try
             {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                // Asked first: creating returns a folder description, made on every call.
+                if (!Directory.Exists(target.Folder)) Directory.CreateDirectory(target.Folder);
+                // A bare handle and one positioned write: a stream and its buffer would only be copies.
+                using (var handle = File.OpenHandle(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                {
+                    RandomAccess.Write(handle, bytes, 0);
+                    RandomAccess.FlushToDisk(handle);
+                }
+                BeforeReplace?.Invoke(temp);
+                File.Move(temp, full, overwrite: true);
             }
-            BeforeReplace?.Invoke(temp);
-            File.Move(temp, full, overwrite: true);
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                TryDelete(temp);
+                target.RenewTempPath();
+                // Callers handle one failure kind; access problems are reported the same way.
+                if (e is UnauthorizedAccessException)
+                    throw new IOException($"could not write {full}: {e.Message}", e);
+                throw;
+            }
+            catch
+            {
+                TryDelete(temp);
+                target.RenewTempPath();
+                throw;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    }
+
+    // Keyed by the caller's path string: an owner that keeps its path finds its names without building any.
+    private static AtomicFileTarget TargetOf(string path)
+    {
+        lock (Targets)
         {
-            TryDelete(temp);
-            // Callers handle one failure kind; access problems are reported the same way.
-            if (e is UnauthorizedAccessException)
-                throw new IOException($"could not write {full}: {e.Message}", e);
-            throw;
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
+            if (!Targets.TryGetValue(path, out var target))
+            {
+                if (Targets.Count >= MaxTargets) Targets.Clear();
+                Targets[path] = target = new AtomicFileTarget(path);
+            }
+            return target;
         }
     }
 

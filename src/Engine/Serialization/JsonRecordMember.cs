@@ -7,6 +7,7 @@ internal sealed class JsonRecordMember
 {
     private readonly PropertyInfo? _property;
     private readonly FieldInfo? _field;
+    private readonly FieldInfo[]? _fieldPath;
     private JsonTypeModel? _model;
 
     public JsonRecordMember(PropertyInfo property)
@@ -19,6 +20,7 @@ internal sealed class JsonRecordMember
     public JsonRecordMember(FieldInfo field)
     {
         _field = field;
+        _fieldPath = [field];
         Name = field.Name;
         Type = field.FieldType;
     }
@@ -31,6 +33,22 @@ internal sealed class JsonRecordMember
     public JsonTypeModel Model => _model ??= JsonTypeModel.For(Type);
 
     public object? GetValue(object record) => _property != null ? _property.GetValue(record) : _field!.GetValue(record);
+
+    /// <summary>
+    /// Reads a plain-valued field (bool, int, long, float, double) through a typed reference: unlike
+    /// <see cref="GetValue"/> it boxes nothing, so a save repeated every second allocates nothing for its numbers.
+    /// </summary>
+    public bool TryReadPlain<T>(object record, out T value) where T : struct
+    {
+        if (_fieldPath is null || Type != typeof(T))
+        {
+            value = default;
+            return false;
+        }
+        var reference = TypedReference.MakeTypedReference(record, _fieldPath);
+        value = __refvalue(reference, T);
+        return true;
+    }
 
     public void SetValue(object record, object? value)
     {

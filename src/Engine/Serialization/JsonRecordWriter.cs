@@ -145,9 +145,34 @@ internal static class JsonRecordWriter
         foreach (var member in model.Members)
         {
             writer.WritePropertyName(member.Name);
-            Write(writer, member.GetValue(record), member.Model, depth + 1);
+            if (!TryWritePlainField(writer, record, member))
+                Write(writer, member.GetValue(record), member.Model, depth + 1);
         }
         writer.WriteEndObject();
+    }
+
+    private static bool TryWritePlainField(Utf8JsonWriter writer, object record, JsonRecordMember member)
+    {
+        switch (member.Model.Kind)
+        {
+            case JsonTypeKind.Bool when member.TryReadPlain(record, out bool b):
+                writer.WriteBooleanValue(b);
+                return true;
+            case JsonTypeKind.Int when member.TryReadPlain(record, out int i):
+                writer.WriteNumberValue(i);
+                return true;
+            case JsonTypeKind.Long when member.TryReadPlain(record, out long l):
+                writer.WriteNumberValue(l);
+                return true;
+            case JsonTypeKind.Float when member.TryReadPlain(record, out float f):
+                WriteFloat(writer, f);
+                return true;
+            case JsonTypeKind.Double when member.TryReadPlain(record, out double d):
+                WriteDouble(writer, d);
+                return true;
+            default:
+                return false;
+        }
     }
 
     // JSON has no NaN or infinity; they are written as the names the reader accepts back.

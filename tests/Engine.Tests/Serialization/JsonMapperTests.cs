@@ -31,6 +31,23 @@ public sealed class JsonMapperTests
     }
 
     [Fact]
+    public void Number_fields_write_as_their_text_and_a_repeated_write_boxes_none_of_them()
+    {
+        var record = new NumbersRecord();
+        const string Json = "{\"Flag\":true,\"Count\":-3,\"Big\":1099511627776,\"Ratio\":\"NaN\",\"Score\":0.25,\"Maybe\":7}";
+        Assert.Equal(Json, JsonMapper.ToJson(record));
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
+        JsonMapper.WriteUtf8(record, buffer);
+        Assert.Equal(Json, System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan));
+
+        record.Maybe = null;
+        buffer.ResetWrittenCount();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        JsonMapper.WriteUtf8(record, buffer);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void ToJson_WritesPropertiesThenFields_InDeclarationOrder_AndSkipsUnmappedMembers()
     {
         Assert.Equal("{\"Name\":\"player\",\"Ids\":[4],\"Coins\":1,\"Speed\":2.5}", JsonMapper.ToJson(new LayoutRecord()));

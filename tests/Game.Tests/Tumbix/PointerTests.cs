@@ -101,6 +101,8 @@ public sealed class PointerTests : BoxGameFixture
             if (i == 10) StepSeconds(1f);
         }
 
+        // A changed record, so the save really writes (one the file already holds writes nothing).
+        GameDataManager.Instance.data.aa++;
         long start = GC.GetAllocatedBytesForCurrentThread();
         GameDataManager.Instance.SaveByJson();
         long write = GC.GetAllocatedBytesForCurrentThread() - start;
@@ -109,7 +111,7 @@ public sealed class PointerTests : BoxGameFixture
         long tick = GC.GetAllocatedBytesForCurrentThread() - start;
 
         Assert.Equal(2, GameDataManager.Instance.data.ListPos!.Count);
-        Assert.Equal(write, tick);
+        Assert.True(tick <= write, tick + " bytes in the tick, " + write + " in a write");
         Assert.True(frames <= write, frames + " bytes in 40 frames");
     }
 }
