@@ -16,6 +16,9 @@ public sealed class UIEventSystem : RuntimeSystem
     private Selectable? _hovered;
     private Selectable? _pressed;
     private int _drawIndex;
+    private int _testedFrame = -1;
+    private Vector2 _testedPoint;
+    private bool _testedOverUI;
 
     public UIEventSystem()
     {
@@ -40,6 +43,9 @@ public sealed class UIEventSystem : RuntimeSystem
         var input = runtime.Input;
         Vector2 pointer = input.PointerPosition;
         RaycastAll(pointer, _hits);
+        _testedFrame = runtime.Time.FrameCount;
+        _testedPoint = pointer;
+        _testedOverUI = _hits.Count > 0;
         var top = _hits.Count > 0 ? ControlOf(_hits[0]) : null;
 
         if (!ReferenceEquals(top, _hovered))
@@ -101,8 +107,13 @@ public sealed class UIEventSystem : RuntimeSystem
         results.Reverse();
     }
 
+    /// <summary>
+    /// Whether an interface element lies under the screen point. At the point the frame's routing tested, the
+    /// answer is that test's, so a press is hit-tested once a frame and the game and the interface agree on it.
+    /// </summary>
     public bool IsPointerOverUI(Vector2 screenPoint)
     {
+        if (_testedFrame == GameRuntime.Current?.Time.FrameCount && screenPoint == _testedPoint) return _testedOverUI;
         RaycastAll(screenPoint, _hits);
         return _hits.Count > 0;
     }

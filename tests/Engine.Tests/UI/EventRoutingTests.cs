@@ -35,6 +35,22 @@ public sealed class EventRoutingTests : UiFixture
         Assert.False(Events.IsPointerOverUI(new Vector2(1000, 2000)));
     }
 
+    // The game asks whether a press lies over the interface after the routing took it: it gets the routing's answer.
+    [Fact]
+    public void At_the_frames_pointer_the_answer_is_the_routings_own_hit_test_until_the_next_frame()
+    {
+        Press(Elsewhere);
+        var late = Element<Image>("Late", 850, 850, 100, 100);
+
+        Assert.False(Events.IsPointerOverUI(Elsewhere));
+        Assert.True(Events.IsPointerOverUI(new Vector2(860, 860)));
+
+        StepFrames(1);
+        Assert.True(Events.IsPointerOverUI(Elsewhere));
+        late.GameObject.SetActive(false);
+        Assert.True(Events.IsPointerOverUI(Elsewhere));
+    }
+
     [Theory]
     [InlineData(true, true, true, 1)]
     [InlineData(true, false, true, 0)]   // dragged off before letting go

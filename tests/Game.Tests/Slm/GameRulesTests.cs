@@ -31,6 +31,30 @@ public sealed class GameRulesTests : SlimeGameFixture
         Assert.Equal(3, GameDataManager.Instance.data.BestScore);
     }
 
+    // Merges run inside the physics step: a new best is marked there and reaches the file at the end of the frame.
+    [Fact]
+    public void A_new_best_score_reaches_the_file_at_the_end_of_the_frame_not_at_the_merge()
+    {
+        var ctrl = LoadGame(stage: 7);
+        EngineObject.Destroy(ctrl.MoveSphere);
+        ctrl.CancelInvoke();
+        int saved = SavedBest();
+
+        ctrl.HeCheng(3, new Vector3(-10f, -40f, 0f), SlimeRules.MergeColors);
+        ctrl.HeCheng(2, new Vector3(10f, -40f, 0f), SlimeRules.MergeColors);
+        int best = GameDataManager.Instance.data.BestScore;
+        Assert.True(best > saved);
+        Assert.Equal(saved, SavedBest());
+
+        StepFrames(1);
+        Assert.Equal(best, SavedBest());
+    }
+
+    private static int SavedBest() =>
+        Engine.Serialization.JsonMapper.TryFromJson<GameData>(File.ReadAllText(SaveFile), out var record, out _) && record is not null
+            ? record.BestScore
+            : -1;
+
     // The target is stage + 5 (11 from stage 6 on); from stage 7 the game is endless and no merge passes.
     [Theory]
     [InlineData(1, 5, true)]

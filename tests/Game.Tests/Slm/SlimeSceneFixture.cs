@@ -13,16 +13,26 @@ public abstract class SlimeSceneFixture : GameFixture
     protected SlimeSceneFixture()
     {
         GameDataManager.Reset();
-        SphereRegistry.AllSphere = null;
+        GameCtrl.ForgetForTests();
         AppContent.Install(Runtime);
         Physics.Gravity = SlimeConstants.Gravity;
     }
 
     public override void Dispose()
     {
-        SphereRegistry.AllSphere = null;
+        GameCtrl.ForgetForTests();
         GameDataManager.Reset();
         base.Dispose();
+    }
+
+    /// <summary>
+    /// A controller of a returning player on its own, without the game scene: it puts no sphere into play itself,
+    /// and spheres entering play list themselves with it.
+    /// </summary>
+    protected static GameCtrl BareController()
+    {
+        HD_DataManager.Instance.data.isNewPlayerHD = false;
+        return new GameObject("GameCtrl").AddComponent<GameCtrl>();
     }
 
     protected static GameObject Template(int level) =>

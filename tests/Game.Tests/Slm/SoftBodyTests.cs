@@ -10,8 +10,7 @@ public sealed class SoftBodyTests : SlimeSceneFixture
     [Fact]
     public void EnteringPlayBuildsACentreAndARingHeldBySprings()
     {
-        var all = new List<GameObject>();
-        SphereRegistry.AllSphere = all;
+        var all = BareController().AllSphere;
         var sphere = DropSphere(2, new Vector3(5f, 10f, 0f));
         var body = sphere.GetComponent<QuorFluboSprite>()!;
         var points = body.ReferencePoints!;
@@ -48,8 +47,7 @@ public sealed class SoftBodyTests : SlimeSceneFixture
     [Fact]
     public void TheMeshFollowsThePointsAndDestroyingTheSphereTakesThemAlong()
     {
-        var all = new List<GameObject>();
-        SphereRegistry.AllSphere = all;
+        var all = BareController().AllSphere;
         var sphere = DropSphere(4, new Vector3(0f, 0f, 0f));
         var body = sphere.GetComponent<QuorFluboSprite>()!;
         var mesh = body.SpriteMesh!;

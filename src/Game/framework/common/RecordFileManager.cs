@@ -8,7 +8,8 @@ namespace proCommon;
 /// game goes on from a new record; a new record is written at once, so the file exists from the first start on.
 /// A save writes the file at once, or, for an owner that <see cref="WritesAtFrameEnd"/>, once at the end of the
 /// frame however often it was asked for (and on quit). A write that fails is tried again after a growing wait
-/// (<see cref="SaveRetry"/>) at the end of a later frame.
+/// (<see cref="SaveRetry"/>) at the end of a later frame. A change made inside the physics step is always marked
+/// (<see cref="SaveAtFrameEnd"/>) and written at the end of the frame.
 /// </summary>
 public abstract class RecordFileManager<TSelf, TRecord> : Singleton<TSelf>, IDeferredSave
     where TSelf : RecordFileManager<TSelf, TRecord>, new()
@@ -57,6 +58,14 @@ public abstract class RecordFileManager<TSelf, TRecord> : Singleton<TSelf>, IDef
     public TRecord ReadJsonData() => __ReadJsonData();
 
     public void SaveByJson() => __SaveByJson();
+
+    /// <summary>Writes the record at the end of the frame, once however often it is marked.</summary>
+    public void SaveAtFrameEnd()
+    {
+        if (inMemoryOnly) return;
+        SaveCount++;
+        DeferredSaves.Mark(this);
+    }
 
     protected override void Init()
     {

@@ -9,11 +9,6 @@ namespace Slm;
 /// </summary>
 public sealed class UIManager : UIManagerCore<UIManager, MainMono, BasePanel, panelLevel>
 {
-    public const string GamePanelKey = "Slm.Panel_Game";
-
-    /// <summary>The open panel under <paramref name="key"/>, or null; opens nothing.</summary>
-    internal static BasePanel? FindOpen(string key) => OpenPanel(key);
-
     public void LianJi(int index) => __LianJi(index);
 
     public void NewPlayerYinDao() => __NewPlayerYinDao();
@@ -41,9 +36,9 @@ public sealed class UIManager : UIManagerCore<UIManager, MainMono, BasePanel, pa
     protected override GameObject Place(GameObject template, Transform canvas) =>
         EngineObject.Instantiate(template, canvas, worldPositionStays: false);
 
-    private static void __LianJi(int index) => (OpenPanel(GamePanelKey) as IPanelGame)?.LianJi(index);
+    private void __LianJi(int index) => GetPanel<Panel_Game>()?.LianJi(index);
 
-    private static void __NewPlayerYinDao() => (OpenPanel(GamePanelKey) as IPanelGame)?.NewPlayerYinDao();
+    private void __NewPlayerYinDao() => GetPanel<Panel_Game>()?.NewPlayerYinDao();
 
-    private static void __TouXiangTX() => (OpenPanel(GamePanelKey) as IPanelGame)?.TouXiangTX();
+    private void __TouXiangTX() => GetPanel<Panel_Game>()?.TouXiangTX();
 }

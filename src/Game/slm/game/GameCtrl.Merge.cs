@@ -27,6 +27,7 @@ public sealed partial class GameCtrl
     {
         LianJiCount = SlimeRules.NextCombo(LianJiCount);
         ToolsManager.Instance.PlayAudio(SlimeRules.MergeSound(LianJiCount), false);
+        // The combo is pushed to the HUD now; the score below is polled by the HUD every frame.
         if (LianJiCount > 1) UIManager.Instance.LianJi(LianJiCount);
         var tasks = HD_DataManager.Instance;
         for (int id = FirstMergeTask; id <= LastMergeTask; id++) tasks.UpdateTask(id);
@@ -54,7 +55,8 @@ public sealed partial class GameCtrl
         if (gameData.BestScore < CurrentScore)
         {
             gameData.BestScore = CurrentScore;
-            GameDataManager.Instance.SaveByJson();
+            // A merge runs inside the physics step: the write waits for the frame's end.
+            GameDataManager.Instance.SaveAtFrameEnd();
         }
     }
 

@@ -17,7 +17,7 @@ public sealed partial class GameCtrl : MonoSingleton<GameCtrl>
 {
     public const int DragLayer = 8;
 
-    /// <summary>Every sphere in play; spheres list themselves through <see cref="SphereRegistry"/>.</summary>
+    /// <summary>Every sphere in play; a sphere entering play lists itself here (<see cref="SphereCtrl.NoMoveSelf"/>).</summary>
     public List<GameObject> AllSphere = new();
 
     public GameObject? MoveSphere;
@@ -52,7 +52,6 @@ public sealed partial class GameCtrl : MonoSingleton<GameCtrl>
     public int closeHDCount;
     public Camera? uiCamera;
 
-    [NotCopied] private readonly List<RaycastResult> _uiHits = new();
     [NotCopied] private readonly DealLookahead _nextDeal = new();
 
     /// <summary>The level the next ordinary deal makes (shown beside the waiting sphere); an item granted before it still outranks it.</summary>
@@ -92,7 +91,6 @@ public sealed partial class GameCtrl : MonoSingleton<GameCtrl>
     protected override void Init()
     {
         Instance = this;
-        SphereRegistry.AllSphere = AllSphere;
         gameData = GameDataManager.Instance.data;
         canDrag = 1 << DragLayer;
         isPlaying = true;
@@ -105,7 +103,6 @@ public sealed partial class GameCtrl : MonoSingleton<GameCtrl>
     protected override void UnInit()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
-        if (ReferenceEquals(SphereRegistry.AllSphere, AllSphere)) SphereRegistry.AllSphere = null;
     }
 
     protected override void Update()
@@ -274,13 +271,6 @@ public sealed partial class GameCtrl : MonoSingleton<GameCtrl>
         return Check(touch.Position);
     }
 
-    private bool __Check(Vector2 mousPos)
-    {
-        var events = UIEventSystem.Current;
-        if (events is null) return false;
-        events.RaycastAll(mousPos, _uiHits);
-        bool any = _uiHits.Count > 0;
-        _uiHits.Clear();
-        return any;
-    }
+    // The event system's own hit test of this frame's press; no second ray cast.
+    private static bool __Check(Vector2 mousPos) => UIEventSystem.Current?.IsPointerOverUI(mousPos) ?? false;
 }

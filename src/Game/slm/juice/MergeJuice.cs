@@ -51,7 +51,7 @@ public sealed class MergeJuice : Behaviour
 
     private void PlaceComboBadge(Vector3 at)
     {
-        if ((UIManager.FindOpen(UIManager.GamePanelKey) as Panel_Game)?.lianJi?.GetComponent<RectTransform>() is not { } badge) return;
+        if (UIManager.Instance.GetPanel<Panel_Game>()?.lianJi?.GetComponent<RectTransform>() is not { } badge) return;
         if (!CanvasPoint.TryFromWorld(at, out var canvas)) return;
         float height = Canvas.ReferenceHeight;
         float width = Screen.Height > 0 ? height * Screen.Width / Screen.Height : height;

@@ -16,7 +16,7 @@ namespace Slm;
 /// the new player's guide, the three advert-paid items and, by the host's switch, either the way back to the
 /// hub or the row of host buttons. It refreshes itself every frame through the update registry.
 /// </summary>
-public sealed class Panel_Game : BasePanel, IPanelGame
+public sealed class Panel_Game : BasePanel
 {
     public const string Path = "SLM/Panel/Panel_Game";
     public const string OppoPlatform = "oppoAd";
@@ -89,6 +89,8 @@ public sealed class Panel_Game : BasePanel, IPanelGame
         FindControls();
         __Refresh();
         __HostSwitch();
+        // Polled: stage, score, best and money are read every frame and a text is rewritten only when its number
+        // changed. Pushed: the combo badge, which the controller shows as the merge happens (LianJi).
         MainManager.Instance.RegisterUpdate(_refresh);
         if (hD_JsonData.isNewPlayerHD) StartNewPlayerGuide();
         VexoGame.OpenAdNativeBanner(UIHandle.NativeBannerHeight);

@@ -5,7 +5,8 @@ using Engine.Timing;
 
 namespace Slm;
 
-// The slime game's contact rules, run on the point whose notification arrives.
+// The slime game's contact rules, run on the point whose notification arrives, acting on the controller of the
+// point's sphere.
 public sealed partial class FluboSpriteReferencePoint
 {
     public const string BlobTag = "Blob";
@@ -14,28 +15,18 @@ public sealed partial class FluboSpriteReferencePoint
     // Bomb blasts are rare but may meet a full pit: room for every point of sixty spheres and the walls.
     [NotCopied] private static readonly Collider[] BlastHits = new Collider[1024];
 
-    partial void OnContactBegan(Collision collision)
-    {
-        BombRule();
-        MergeRule(collision.Collider);
-    }
-
-    partial void OnTriggerEntered(Collider other) => ResetFailTimer(other);
-
-    partial void OnTriggerLeft(Collider other) => ResetFailTimer(other);
-
-    partial void OnTriggerStayed(Collider other)
+    private void FailLineRule(Collider other)
     {
         if (!other.CompareTag(LineTag) || !IsPlaying()) return;
         if (Transform.Position.Y >= SlimeConstants.FailLineCountsBelow) return;
-        if (OwnSphere() is not { isNew: true }) return;
+        if (OwnSphere() is not { isNew: true } mine) return;
         timer += Time.DeltaTime;
         var sphere = ParentFluboSprite;
         if (timer >= SlimeConstants.FailWarningSeconds && EngineObject.IsAlive(sphere))
             sphere.GetComponent<HighLightObj>()?.OpenHighLight();
         if (timer < SlimeConstants.FailSeconds) return;
         if (EngineObject.IsAlive(sphere)) sphere.GetComponent<HighLightObj>()?.StopHighLight();
-        GameCtrl.Instance?.Fail();
+        mine.Ctrl?.Fail();
     }
 
     private void ResetFailTimer(Collider other)
@@ -43,7 +34,7 @@ public sealed partial class FluboSpriteReferencePoint
         if (other.CompareTag(LineTag) && IsPlaying()) timer = 0f;
     }
 
-    private static bool IsPlaying() => GameCtrl.Instance is { isPlaying: true };
+    private bool IsPlaying() => OwnSphere()?.Ctrl is { isPlaying: true };
 
     private SphereCtrl? OwnSphere() =>
         EngineObject.IsAlive(ParentFluboSprite) ? ParentFluboSprite.GetComponent<SphereCtrl>() : null;
@@ -53,7 +44,7 @@ public sealed partial class FluboSpriteReferencePoint
         var mine = OwnSphere();
         if (mine is null || mine.Lv != SphereLevels.Bomb || !mine.isNew) return;
         var centre = Transform.Position;
-        GameCtrl.Instance?.BombExploded(mine.Transform.Position);
+        mine.Ctrl?.BombExploded(mine.Transform.Position);
         mine.isNew = false;
         EngineObject.Destroy(mine.GameObject);
         if (Transform.Parent is { } holder) EngineObject.Destroy(holder.GameObject);
@@ -80,7 +71,7 @@ public sealed partial class FluboSpriteReferencePoint
         if (otherPoint is null) return;
         var other = otherPoint.OwnSphere();
         var mine = OwnSphere();
-        var ctrl = GameCtrl.Instance;
+        var ctrl = mine?.Ctrl;
         if (other is null || mine is null || ctrl is null) return;
         if (other.Lv != mine.Lv || !other.isNew || !mine.isNew || !ctrl.isPlaying || !SphereLevels.Merges(mine.Lv)) return;
 

@@ -6,12 +6,12 @@ namespace Slm;
 
 /// <summary>
 /// Sits on every physics point of a soft body. It forwards the point's contacts and triggers to the soft body's
-/// object as named messages, then runs the slime game's contact rules for the point.
+/// object as named messages (no component receives them; they are the sphere's contract), then runs the slime
+/// game's contact rules for the point (the other part of this class), which act on the controller that put the
+/// sphere into play.
 /// </summary>
 /// <remarks>
-/// The rules (merge, bomb, fail line) are the partial methods below; they belong to the game controller's work
-/// and, until a part of this class implements them, the calls compile away. Only 3D notifications exist: the
-/// engine has no 2D physics, so the 2D holders and messages have nothing to carry.
+/// Only 3D notifications exist: the engine has no 2D physics, so the 2D holders and messages have nothing to carry.
 /// </remarks>
 public sealed partial class FluboSpriteReferencePoint : Behaviour
 {
@@ -61,7 +61,8 @@ public sealed partial class FluboSpriteReferencePoint : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         Forward(collision, CollisionEnterMessage);
-        OnContactBegan(collision);
+        BombRule();
+        MergeRule(collision.Collider);
     }
 
     protected override void OnCollisionStay(Collision collision) => Forward(collision, CollisionStayMessage);
@@ -71,32 +72,20 @@ public sealed partial class FluboSpriteReferencePoint : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         Forward(other, TriggerEnterMessage);
-        OnTriggerEntered(other);
+        ResetFailTimer(other);
     }
 
     protected override void OnTriggerStay(Collider other)
     {
         Forward(other, TriggerStayMessage);
-        OnTriggerStayed(other);
+        FailLineRule(other);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         Forward(other, TriggerExitMessage);
-        OnTriggerLeft(other);
+        ResetFailTimer(other);
     }
-
-    /// <summary>The bomb rule, then the merge rule.</summary>
-    partial void OnContactBegan(Collision collision);
-
-    /// <summary>Fail-line reset.</summary>
-    partial void OnTriggerEntered(Collider other);
-
-    /// <summary>Fail-line timing.</summary>
-    partial void OnTriggerStayed(Collider other);
-
-    /// <summary>Fail-line reset.</summary>
-    partial void OnTriggerLeft(Collider other);
 
     private void Forward(Collision collision, string message)
     {

@@ -31,6 +31,11 @@ public sealed class SphereCtrl : Behaviour
     public int rota;
     public bool isMove;
 
+    /// <summary>The controller of the scene that put this sphere into play; the contact rules act on it.</summary>
+    public GameCtrl? Ctrl => _ctrl;
+
+    [NotCopied] private GameCtrl? _ctrl;
+
     public void MoveSelf() => __MoveSelf();
 
     public void NoMoveSelf() => __NoMoveSelf();
@@ -68,7 +73,10 @@ public sealed class SphereCtrl : Behaviour
         }
     }
 
-    protected override void OnDestroy() => SphereRegistry.AllSphere?.Remove(GameObject);
+    protected override void OnDestroy()
+    {
+        if (EngineObject.IsAlive(_ctrl)) _ctrl.AllSphere.Remove(GameObject);
+    }
 
     private void __MoveSelf()
     {
@@ -82,7 +90,8 @@ public sealed class SphereCtrl : Behaviour
         isNew = true;
         isMove = false;
         GetComponent<QuorFluboSprite>()?.AddRigid();
-        SphereRegistry.AllSphere?.Add(GameObject);
+        _ctrl = GameCtrl.Instance;
+        _ctrl?.AllSphere.Add(GameObject);
     }
 
     private void __ChangeBoomSphere()

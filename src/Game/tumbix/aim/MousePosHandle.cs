@@ -24,7 +24,6 @@ public sealed class MousePosHandle : IMousePosHandle
 
     private readonly UpdateEvent m_update;
     private readonly Action m_callCreate;
-    private readonly List<RaycastResult> m_hits = new();
 
     public MousePosHandle()
     {
@@ -120,15 +119,8 @@ public sealed class MousePosHandle : IMousePosHandle
         if (touch.Phase == TouchPhase.Began) m_isEnterUI = Check(touch.Position);
     }
 
-    private bool __Check(Vector2 pos)
-    {
-        var events = UIEventSystem.Current;
-        if (events is null) return false;
-        events.RaycastAll(pos, m_hits);
-        bool any = m_hits.Count > 0;
-        m_hits.Clear();
-        return any;
-    }
+    // The event system's own hit test of this frame's press; no second ray cast.
+    private static bool __Check(Vector2 pos) => UIEventSystem.Current?.IsPointerOverUI(pos) ?? false;
 
     private static void __CallCreate()
     {

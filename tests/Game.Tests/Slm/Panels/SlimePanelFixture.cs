@@ -22,7 +22,6 @@ public abstract class SlimePanelFixture : FrameworkFixture
         GameDataManager.Reset();
         HD_DataManager.Forget();
         GameCtrl.ResetForTests();
-        SphereRegistry.AllSphere = null;
         AppContent.Install(Runtime);
         Physics.Gravity = SlimeConstants.Gravity;
         Host.Results["queryGameSwitchStatus"] = hostSwitch;
@@ -72,7 +71,6 @@ public abstract class SlimePanelFixture : FrameworkFixture
         UIManager.Instance.HidePanel<Panel_Revive>();
         UIManager.Instance.HidePanel<Panel_Game>();
         Time.TimeScale = 1f;
-        SphereRegistry.AllSphere = null;
         VexoGame.manager = null;
         JavaActivity.Attach(null);
         base.Dispose();
