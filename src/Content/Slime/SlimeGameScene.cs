@@ -8,6 +8,7 @@ using Engine.Rendering;
 using Engine.Runtime;
 using Engine.UI;
 using MergeDuo.Content.Common;
+using proCommon;
 using Slm;
 
 namespace MergeDuo.Content.Slime;
@@ -258,11 +259,18 @@ public static class SlimeGameScene
             });
         }
         var shock = ring > 0f ? SlimeGuides.BurstRing(root.Transform, ring) : null;
-        root.AddComponent<EffectBurst>(b =>
+        // The flash takes the merge's tint from the sparks, paler and part see-through so it never hides the new
+        // sphere's face.
+        root.AddComponent<OneShotEffect>(b =>
         {
             b.BurstCount = count;
             b.Lifetime = lifetime + 0.2f;
-            b.Flash = flash;
+            b.FlashSeconds = 0.35f;
+            b.FlashScale = 2.2f;
+            b.Tint = FlashTint.FirstEmitter;
+            b.TintAlpha = 0.55f;
+            b.TintWhiten = 0.45f;
+            b.Flashes = flash is null ? Array.Empty<SpriteRenderer>() : [flash];
             b.Ring = shock;
         });
         return root;

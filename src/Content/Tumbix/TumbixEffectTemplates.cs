@@ -5,6 +5,7 @@ using Engine.Pooling;
 using Engine.Rendering;
 using Engine.UI;
 using MergeDuo.Content.Common;
+using proCommon;
 using proTumbix;
 
 namespace MergeDuo.Content.Tumbix;
@@ -75,12 +76,13 @@ public static class TumbixEffectTemplates
             if (Flash(root.Transform, picture, color, flashSize, offset) is { } flash) pictures.Add(flash);
         for (int i = 0; i < sparks.Length; i++)
             Sparks(root.Transform, "Sparks" + i, sparks[i], count, speed * (1f - 0.15f * i), size * (1f + 0.3f * i), sparkLife, 0.8f, 1.2f);
-        root.AddComponent<EffectPlayback>(p =>
+        root.AddComponent<OneShotEffect>(p =>
         {
+            p.Growth = FlashGrowth.EaseOut;
             p.BurstCount = count;
             p.Lifetime = lifetime;
             p.FlashSeconds = 0.45f;
-            p.FlashGrowth = 1.8f;
+            p.FlashScale = 1.8f;
             p.Flashes = pictures.ToArray();
         });
         return root;
@@ -94,12 +96,13 @@ public static class TumbixEffectTemplates
         if (Flash(root.Transform, "Tumbix/Scene/Star", Color.White, 1.2f * scale, Vector3.Zero) is { } star) pictures.Add(star);
         for (int i = 0; i < colors.Length; i++)
             Sparks(root.Transform, "Confetti" + i, colors[i], count, speed * (0.8f + 0.1f * (i % 3)), 0.16f * scale, 1.3f, 1f, 0.6f);
-        root.AddComponent<EffectPlayback>(p =>
+        root.AddComponent<OneShotEffect>(p =>
         {
+            p.Growth = FlashGrowth.EaseOut;
             p.BurstCount = count;
             p.Lifetime = 2f;
             p.FlashSeconds = 0.6f;
-            p.FlashGrowth = 2.2f;
+            p.FlashScale = 2.2f;
             p.Flashes = pictures.ToArray();
         });
         return root;

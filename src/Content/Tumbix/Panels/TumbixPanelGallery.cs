@@ -36,7 +36,7 @@ public static class TumbixPanelGallery
         Gallery.Register(nameof(PanelGetting), _ => Open(static () =>
         {
             var getting = UIManager.Instance.ShowPanel<PanelGetting>(panelLevel.Normal);
-            // Until the box faces are painted the template's stand-in shows.
+            // Without the box faces in the assets the template's own picture shows.
             if (Resources.Load(PanelGetting.FaceFolder + (int)BoxType.num512) is not null) getting?.SetType(BoxType.num512);
         }));
     }

@@ -24,6 +24,9 @@ public sealed class ChangeRegistry<TCallback> where TCallback : Delegate
 
     public void Init() => _registry = new KeyedCallbackRegistry<TCallback>();
 
+    /// <summary>Tells every listener through <paramref name="call"/>; nothing before <see cref="Init"/>.</summary>
+    public void InvokeAll<TArg>(TArg arg, Action<TCallback, TArg> call) => _registry?.InvokeAll(arg, call);
+
     public void Register(TCallback callback)
     {
         if (_registry is null || _registry.Contains(callback))

@@ -40,6 +40,26 @@ public sealed class KeyedCallbackRegistry<TCallback> where TCallback : Delegate
         m_list = next;
     }
 
+    /// <summary>
+    /// Calls every entry of the list as it stands now, in registration order, through <paramref name="call"/>; a
+    /// failing entry is reported and the rest still run. A static <paramref name="call"/> keeps this allocation-free.
+    /// </summary>
+    public void InvokeAll<TArg>(TArg arg, Action<TCallback, TArg> call)
+    {
+        var entries = m_list;
+        for (int i = 0; i < entries.Length; i++)
+        {
+            try
+            {
+                call(entries[i], arg);
+            }
+            catch (Exception e)
+            {
+                Report(e, entries[i]);
+            }
+        }
+    }
+
     /// <summary>Reports a callback's failure and lets the rest of the invocation go on.</summary>
     public static void Report(Exception e, TCallback callback) =>
         Log.Exception(e, $"{callback.Method.DeclaringType?.Name}.{callback.Method.Name}");

@@ -54,61 +54,19 @@ public abstract class MainManagerCore<TSelf, TMono> : LazyManager<TSelf>
 
     private void __UnregisterUpdate(UpdateEvent callback) => m_UpdateEvent?.Unregister(callback);
 
-    private void __InvokeUpdate()
-    {
-        if (m_UpdateEvent is null) return;
-        foreach (var callback in m_UpdateEvent.Entries)
-        {
-            try
-            {
-                callback();
-            }
-            catch (Exception e)
-            {
-                KeyedCallbackRegistry<UpdateEvent>.Report(e, callback);
-            }
-        }
-    }
+    private void __InvokeUpdate() => m_UpdateEvent?.InvokeAll(0, static (callback, _) => callback());
 
     private void __RegisterOneSecond(OneSecondEvent callback) => m_OneSecondEvent?.Register(callback);
 
     private void __UnregisterOneSecond(OneSecondEvent callback) => m_OneSecondEvent?.Unregister(callback);
 
-    private void __InvokeOneSecond()
-    {
-        if (m_OneSecondEvent is null) return;
-        foreach (var callback in m_OneSecondEvent.Entries)
-        {
-            try
-            {
-                callback();
-            }
-            catch (Exception e)
-            {
-                KeyedCallbackRegistry<OneSecondEvent>.Report(e, callback);
-            }
-        }
-    }
+    private void __InvokeOneSecond() => m_OneSecondEvent?.InvokeAll(0, static (callback, _) => callback());
 
     private void __RegisterEFSwitch(EFSwitchEvent callback) => m_EFSwitchEvent?.Register(callback);
 
     private void __UnregisterEFSwitch(EFSwitchEvent callback) => m_EFSwitchEvent?.Unregister(callback);
 
-    private void __InvokeEFSwitch(bool bo)
-    {
-        if (m_EFSwitchEvent is null) return;
-        foreach (var callback in m_EFSwitchEvent.Entries)
-        {
-            try
-            {
-                callback(bo);
-            }
-            catch (Exception e)
-            {
-                KeyedCallbackRegistry<EFSwitchEvent>.Report(e, callback);
-            }
-        }
-    }
+    private void __InvokeEFSwitch(bool bo) => m_EFSwitchEvent?.InvokeAll(bo, static (callback, on) => callback(on));
 
     protected virtual void __RemoveAtAll() => EngineRelease.UnloadUnusedAndCollect();
 

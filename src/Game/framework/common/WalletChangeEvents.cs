@@ -17,25 +17,9 @@ public sealed class WalletChangeEvents
         Parameter2.Init();
     }
 
-    public void InvokeMoney(string money) => Tell(Money, money, static (callback, value) => callback(value));
+    public void InvokeMoney(string money) => Money.InvokeAll(money, static (callback, value) => callback(value));
 
-    public void InvokeParameter1(int count) => Tell(Parameter1, count, static (callback, value) => callback(value));
+    public void InvokeParameter1(int count) => Parameter1.InvokeAll(count, static (callback, value) => callback(value));
 
-    public void InvokeParameter2(int count) => Tell(Parameter2, count, static (callback, value) => callback(value));
-
-    private static void Tell<TCallback, TValue>(ChangeRegistry<TCallback> registry, TValue value,
-        Action<TCallback, TValue> call) where TCallback : Delegate
-    {
-        foreach (var callback in registry.Entries)
-        {
-            try
-            {
-                call(callback, value);
-            }
-            catch (Exception e)
-            {
-                KeyedCallbackRegistry<TCallback>.Report(e, callback);
-            }
-        }
-    }
+    public void InvokeParameter2(int count) => Parameter2.InvokeAll(count, static (callback, value) => callback(value));
 }

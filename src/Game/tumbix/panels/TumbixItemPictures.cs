@@ -3,8 +3,8 @@ using Engine.Assets;
 namespace proTumbix;
 
 /// <summary>
-/// The pictures of the two items. The box game's own pictures are used where they exist; until then the interface
-/// kit's bomb and burst stand in, so nothing shows a missing picture.
+/// The pictures of the two items: the box game's own, or, where one is missing from the assets, the interface
+/// kit's bomb and burst, so nothing shows a missing picture.
 /// </summary>
 public static class TumbixItemPictures
 {
