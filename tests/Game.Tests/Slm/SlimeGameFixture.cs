@@ -64,19 +64,11 @@ public abstract class SlimeGameFixture : SlimeSceneFixture
     // The count goes on across a reload of the scene.
     private void WatchPanels()
     {
-        _revives = Counter(RevivesShown, static () => UIManager.Instance.GetPanel<Panel_Revive>() is not null,
-            static () => UIManager.Instance.HidePanel<Panel_Revive>());
-        _offers = Counter(OffersShown, static () => UIManager.Instance.GetPanel<Panel_HighLvSphere>() is not null,
-            static () => UIManager.Instance.HidePanel<Panel_HighLvSphere>());
+        _revives = PanelCounter.Watch(static () => UIManager.Instance.GetPanel<Panel_Revive>() is not null,
+            static () => UIManager.Instance.HidePanel<Panel_Revive>(), RevivesShown);
+        _offers = PanelCounter.Watch(static () => UIManager.Instance.GetPanel<Panel_HighLvSphere>() is not null,
+            static () => UIManager.Instance.HidePanel<Panel_HighLvSphere>(), OffersShown);
     }
-
-    private static PanelCounter Counter(int before, Func<bool> isOpen, Action close) =>
-        new GameObject("PanelCounter").AddComponent<PanelCounter>(c =>
-        {
-            c.Opened = before;
-            c.IsOpen = isOpen;
-            c.Close = close;
-        });
 
     protected void Tap(Vector2 screen)
     {

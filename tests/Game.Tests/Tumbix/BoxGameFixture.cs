@@ -36,8 +36,8 @@ public abstract class BoxGameFixture : FrameworkFixture
         }
         BoxGameParts.InstallReal(Runtime);
         TumbixPanelTemplates.Register();
-        _maxPanels = Counter(static () => UIManager.Instance.GetPanel<PanelMax>() is not null, static () => UIManager.Instance.HidePanel<PanelMax>());
-        _failPanels = Counter(static () => UIManager.Instance.GetPanel<PanelFail>() is not null, static () => UIManager.Instance.HidePanel<PanelFail>());
+        _maxPanels = PanelCounter.Watch(static () => UIManager.Instance.GetPanel<PanelMax>() is not null, static () => UIManager.Instance.HidePanel<PanelMax>());
+        _failPanels = PanelCounter.Watch(static () => UIManager.Instance.GetPanel<PanelFail>() is not null, static () => UIManager.Instance.HidePanel<PanelFail>());
     }
 
     private readonly PanelCounter _maxPanels;
@@ -118,13 +118,6 @@ public abstract class BoxGameFixture : FrameworkFixture
         Runtime.Input.QueuePointerUp(new Vector2(x, y));
         StepFrames(1);
     }
-
-    private static PanelCounter Counter(Func<bool> isOpen, Action close) =>
-        new GameObject("PanelCounter").AddComponent<PanelCounter>(c =>
-        {
-            c.IsOpen = isOpen;
-            c.Close = close;
-        });
 
     protected void StepSeconds(float seconds) => StepFrames((int)MathF.Round(seconds * 50f), 0.02f);
 
