@@ -1,0 +1,142 @@
+using System.Diagnostics;
+using System.Globalization;
+using AndroidInvoke;
+using Engine.Core;
+using Engine.Desktop.Hosting;
+using Engine.Desktop.Overlay;
+using Engine.Hosting;
+using Engine.Physics;
+using Engine.Runtime;
+using MergeDuo.Content;
+using MergeDuo.Content.Slime;
+using MergeDuo.Content.Tumbix;
+using MergeDuo.Host;
+using MergeDuo.Host.Desktop;
+using Scene.Bench;
+
+// The real games in the window under a pilot, at the phone's two sizes: the slime pit with sixty spheres
+// wobbling and merging, the box board with forty boxes and a launch every second. Each run is a fresh process.
+// "--run slime|box WxH" is one such run; without it, all four run and the figures are printed beside the targets.
+const int Warmup = 240, Measured = 1200;
+string[] sizes = ["540x1124", "1080x2248"];
+string[] games = ["slime", "box"];
+
+if (args.Length >= 3 && args[0] == "--run") return RunOne(args[1], args[2]);
+
+int repeats = args.Length >= 2 && args[0] == "--repeats" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3;
+Console.WriteLine($"the real scenes in a window, {Warmup} frames of warm-up then {Measured} measured, uncapped; " +
+                  $"each figure the median of {repeats} fresh processes (range in brackets)");
+foreach (var game in games)
+{
+    foreach (var size in sizes)
+    {
+        var runs = Enumerable.Range(0, repeats).Select(_ => RunChild(game, size)).Where(f => f is not null).Select(f => f!).ToList();
+        if (runs.Count == 0)
+        {
+            Console.WriteLine($"{game,-5} {size,-9}: no figures (the run failed)");
+            continue;
+        }
+        double target = size == sizes[0] ? 8.3 : 16.7;
+        string Range(Func<FrameFigures, double> pick) => FormattableString.Invariant(
+            $"{Median(runs.Select(pick)):F2} [{runs.Min(pick):F2}-{runs.Max(pick):F2}]");
+        double p99 = Median(runs.Select(r => r.P99Ms));
+        Console.WriteLine(FormattableString.Invariant(
+            $"{game,-5} {size,-9}: median {Range(r => r.MedianMs)} ms, p99 {Range(r => r.P99Ms)} ms (target <= {target} ms: {(p99 <= target ? "met" : "MISSED")}), {Range(r => r.DrawCalls)} draw calls, {Range(r => r.BytesPerFrame)} B allocated per frame"));
+        Console.WriteLine($"      at the end: {runs[^1].Context}");
+    }
+}
+return 0;
+
+static double Median(IEnumerable<double> values)
+{
+    var sorted = values.Order().ToArray();
+    return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+}
+
+static FrameFigures? RunChild(string game, string size)
+{
+    var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
+    if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("Scene.Bench", StringComparison.OrdinalIgnoreCase))
+        start.ArgumentList.Add(typeof(SlimePilot).Assembly.Location);
+    foreach (var a in new[] { "--run", game, size }) start.ArgumentList.Add(a);
+    using var child = Process.Start(start)!;
+    var errors = child.StandardError.ReadToEndAsync();
+    string output = child.StandardOutput.ReadToEnd();
+    child.WaitForExit();
+    var figures = FrameFigures.Parse(output);
+    if (figures is null) Console.Error.WriteLine($"{game} {size}: exit {child.ExitCode}\n{output}\n{errors.Result}");
+    return figures;
+}
+
+static int RunOne(string game, string size)
+{
+    var parts = size.Split('x');
+    int width = int.Parse(parts[0], CultureInfo.InvariantCulture), height = int.Parse(parts[1], CultureInfo.InvariantCulture);
+    string folder = Path.Combine(Path.GetTempPath(), "mergeduo-scene-bench-" + Guid.NewGuid().ToString("N"));
+    Directory.CreateDirectory(folder);
+    try
+    {
+        Engine.Diagnostics.Log.EchoToConsole = false;
+        var runtime = new GameRuntime();
+        ContentCatalog.RegisterAll(runtime);
+        var host = HostInstaller.Install(HostOptions.Immediate(), runtime);
+        if (host is not null) DesktopOverlay.Layers.Add(new HostScreenLayer(host.Screen));
+        Physics.Multithreaded = false;
+        Action dismiss = () =>
+        {
+            if (host is not null && host.Screen.CoversGame) host.Screen.PressClose();
+        };
+        new GameObject(AndroidManager.ObjectName).AddComponent<AndroidManager>();
+        var pilotObject = new GameObject("Bench pilot");
+        EngineObject.DontDestroyOnLoad(pilotObject);
+        Func<string> context;
+        string scene;
+        if (game == "slime")
+        {
+            var pilot = pilotObject.AddComponent<SlimePilot>(p => p.DismissAdverts = dismiss);
+            context = () => $"{pilot.SpheresInPlay} spheres in play, {pilot.Drops} drops, {pilot.Revives} revives";
+            scene = SlimeGameScene.Name;
+        }
+        else
+        {
+            CrowdedBoard.WriteRecord();
+            var pilot = pilotObject.AddComponent<BoxPilot>(p => p.DismissAdverts = dismiss);
+            context = () => $"{pilot.BoxesOnBoard} boxes on the board, {pilot.Launches} launches";
+            scene = TumbixScene.Name;
+        }
+        var options = new RunOptions
+        {
+            Scene = scene, Frames = Warmup + Measured + 2, ScreenWidth = width, ScreenHeight = height, ScreenGiven = true,
+            DataDir = folder, ScreenshotPath = Environment.GetEnvironmentVariable("SCENE_BENCH_SHOT"),
+        };
+        var intervals = new List<double>(Measured);
+        var drawCalls = new List<int>(Measured);
+        var clock = new Stopwatch();
+        int shown = 0;
+        long allocatedAtWarmupEnd = 0, allocatedAtEnd = 0;
+        string? contextAtEnd = null;
+        int code = DesktopHost.Run(runtime, options, null, window =>
+        {
+            window.FrameShown += _ =>
+            {
+                shown++;
+                if (shown > Warmup && shown <= Warmup + Measured)
+                {
+                    intervals.Add(clock.Elapsed.TotalMilliseconds);
+                    drawCalls.Add(window.Backend?.DrawCallsLastFrame ?? 0);
+                    allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+                }
+                if (shown == Warmup) allocatedAtWarmupEnd = GC.GetAllocatedBytesForCurrentThread();
+                if (shown == Warmup + Measured) contextAtEnd = context();
+                clock.Restart();
+            };
+        }, uncapped: true);
+        if (code != 0 || intervals.Count == 0) return code != 0 ? code : 1;
+        Console.WriteLine(FrameFigures.From(intervals, drawCalls, allocatedAtEnd - allocatedAtWarmupEnd, contextAtEnd ?? context()).ToLine());
+        return 0;
+    }
+    finally
+    {
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+}
