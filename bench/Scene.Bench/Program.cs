@@ -21,7 +21,7 @@ const int Warmup = 240, Measured = 1200;
 string[] sizes = ["540x1124", "1080x2248"];
 string[] games = ["slime", "box"];
 
-if (args.Length >= 3 && args[0] == "--run") return RunOne(args[1], args[2]);
+if (args.Length >= 3 && args[0] == "--run") return RunOne(args[1], args[2], args.Contains("--alloc-types"));
 
 int repeats = args.Length >= 2 && args[0] == "--repeats" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3;
 Console.WriteLine($"the real scenes in a window, {Warmup} frames of warm-up then {Measured} measured, uncapped; " +
@@ -68,8 +68,9 @@ static FrameFigures? RunChild(string game, string size)
     return figures;
 }
 
-static int RunOne(string game, string size)
+static int RunOne(string game, string size, bool allocTypes)
 {
+    using var allocations = allocTypes ? new AllocationTypes() : null;
     var parts = size.Split('x');
     int width = int.Parse(parts[0], CultureInfo.InvariantCulture), height = int.Parse(parts[1], CultureInfo.InvariantCulture);
     string folder = Path.Combine(Path.GetTempPath(), "mergeduo-scene-bench-" + Guid.NewGuid().ToString("N"));
@@ -126,12 +127,21 @@ static int RunOne(string game, string size)
                     drawCalls.Add(window.Backend?.DrawCallsLastFrame ?? 0);
                     allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
                 }
-                if (shown == Warmup) allocatedAtWarmupEnd = GC.GetAllocatedBytesForCurrentThread();
-                if (shown == Warmup + Measured) contextAtEnd = context();
+                if (shown == Warmup)
+                {
+                    allocatedAtWarmupEnd = GC.GetAllocatedBytesForCurrentThread();
+                    if (allocations is not null) allocations.Recording = true;
+                }
+                if (shown == Warmup + Measured)
+                {
+                    contextAtEnd = context();
+                    if (allocations is not null) allocations.Recording = false;
+                }
                 clock.Restart();
             };
         }, uncapped: true);
         if (code != 0 || intervals.Count == 0) return code != 0 ? code : 1;
+        allocations?.Print(Console.Out);
         Console.WriteLine(FrameFigures.From(intervals, drawCalls, allocatedAtEnd - allocatedAtWarmupEnd, contextAtEnd ?? context()).ToLine());
         return 0;
     }

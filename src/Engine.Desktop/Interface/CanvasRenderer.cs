@@ -45,7 +45,7 @@ internal sealed class CanvasRenderer
         var device = _batch.GraphicsDevice;
         device.Viewport = new Viewport(0, 0, screenWidth, screenHeight);
         var projection = Xna.Matrix.CreateOrthographicOffCenter(0f, screenWidth / _scale, 0f, Canvas.ReferenceHeight, -1f, 1f);
-        _batch.Begin(projection, BlendState.AlphaBlend, DepthStencilState.None, SamplerState.LinearClamp);
+        _batch.Begin(projection, BlendState.AlphaBlend, DepthStencilState.None, TextureCache.SmoothClamp);
         for (int i = 0; i < _canvases.Count; i++) DrawNode(_canvases[i].Transform);
         _batch.End();
         _batch.TextTransform = Affine2.Identity;

@@ -52,7 +52,7 @@ internal sealed class CameraRenderer : IDisposable
 
         DrawMeshes(contents, mask, view, projection, eye, forward);
         DrawSprites(contents, mask, viewProjection, eye, forward);
-        _batch.Begin(viewProjection, BlendState.AlphaBlend, DepthStencilState.DepthRead, SamplerState.LinearClamp);
+        _batch.Begin(viewProjection, BlendState.AlphaBlend, DepthStencilState.DepthRead, TextureCache.SmoothClamp);
         DrawTrails(contents, mask, camera);
         DrawParticles(contents, mask, camera);
         _batch.End();
@@ -122,10 +122,15 @@ internal sealed class CameraRenderer : IDisposable
             if (gpu.Vertices is null || gpu.Indices is null || gpu.TriangleCount == 0) continue;
             var materials = renderer.MaterialsForDrawing;
             var material = materials.Length > 0 ? materials[0] : null;
-            _device.DepthStencilState = _items[k].Queue >= TransparentQueue ? DepthStencilState.DepthRead : DepthStencilState.Default;
+            bool transparentQueue = _items[k].Queue >= TransparentQueue;
+            _device.DepthStencilState = transparentQueue ? DepthStencilState.DepthRead : DepthStencilState.Default;
             var color = material?.Color ?? Color.White;
             EngineTexture? texture = material?.MainTexture;
             float a = Mathf.Clamp01(color.A);
+            // A surface nothing shows through needs no blending: the software rasteriser then skips reading
+            // back every pixel it covers (the backgrounds cover the whole screen).
+            bool opaque = !transparentQueue && a >= 1f && gpu.OpaqueColors && (texture is null || _textures.IsOpaque(texture));
+            _device.BlendState = opaque ? BlendState.Opaque : BlendState.AlphaBlend;
             _meshEffect.World = XnaConvert.Matrix(renderer.Transform.LocalToWorldMatrix);
             _meshEffect.DiffuseColor = new Xna.Vector3(color.R * a, color.G * a, color.B * a);
             _meshEffect.Alpha = a;
@@ -152,7 +157,7 @@ internal sealed class CameraRenderer : IDisposable
         }
         if (_items.Count == 0) return;
         _items.Sort(_comparer);
-        _batch.Begin(viewProjection, BlendState.AlphaBlend, DepthStencilState.DepthRead, SamplerState.LinearClamp);
+        _batch.Begin(viewProjection, BlendState.AlphaBlend, DepthStencilState.DepthRead, TextureCache.SmoothClamp);
         for (int k = 0; k < _items.Count; k++) DrawSprite(sprites[_items[k].Index]);
         _batch.End();
     }

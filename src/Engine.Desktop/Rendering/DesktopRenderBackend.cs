@@ -152,7 +152,7 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
         _overlay.Height = height;
         _device.Viewport = new Viewport(0, 0, width, height);
         var projection = Xna.Matrix.CreateOrthographicOffCenter(0f, width, 0f, height, -1f, 1f);
-        _batch.Begin(projection, BlendState.AlphaBlend, DepthStencilState.None, SamplerState.LinearClamp);
+        _batch.Begin(projection, BlendState.AlphaBlend, DepthStencilState.None, TextureCache.SmoothClamp);
         for (int i = 0; i < layers.Count; i++)
         {
             try

@@ -21,6 +21,9 @@ internal sealed class GpuMesh : IDisposable
 
     public int LastUsed { get; set; }
 
+    /// <summary>No vertex colour lets what is behind show through.</summary>
+    public bool OpaqueColors { get; private set; }
+
     public VertexBuffer? Vertices => _vertices;
 
     public IndexBuffer? Indices => _indices;
@@ -40,6 +43,7 @@ internal sealed class GpuMesh : IDisposable
         if (scratch.Length < VertexCount) scratch = new VertexPositionColorTexture[VertexCount];
         bool hasUv = uv.Length == VertexCount;
         bool hasColors = colors.Length == VertexCount;
+        bool opaque = true;
         for (int i = 0; i < VertexCount; i++)
         {
             var p = positions[i];
@@ -47,7 +51,9 @@ internal sealed class GpuMesh : IDisposable
             var t = hasUv ? new Xna.Vector2(uv[i].X, 1f - uv[i].Y) : Xna.Vector2.Zero;
             var c = hasColors ? XnaConvert.Premultiplied(colors[i]) : Xna.Color.White;
             scratch[i] = new VertexPositionColorTexture(new Xna.Vector3(p.X, p.Y, p.Z), c, t);
+            opaque &= c.A == 255;
         }
+        OpaqueColors = opaque;
 
         if (_vertices is null || _vertices.VertexCount < VertexCount)
         {
