@@ -23,12 +23,8 @@ internal sealed class BoxPilot : Behaviour
 
     public int BoxesOnBoard => MainManager.Instance.Com?.m_tranBoxGroup?.ChildCount ?? 0;
 
-    /// <summary>Closes a full-screen advert as soon as it can be closed, as a player would.</summary>
-    public Action? DismissAdverts { get; set; }
-
     protected override void Update()
     {
-        DismissAdverts?.Invoke();
         var camera = Camera.Main;
         if (camera is null || MainManager.Instance.Com is null) return;
         KeepPlaying();

@@ -7,7 +7,7 @@ using Engine.Desktop.Overlay;
 using Engine.Hosting;
 using Engine.Physics;
 using Engine.Runtime;
-using MergeDuo.Content;
+using MergeDuo.Content.Hub;
 using MergeDuo.Content.Slime;
 using MergeDuo.Content.Tumbix;
 using MergeDuo.Host;
@@ -79,10 +79,13 @@ static int RunOne(string game, string size, bool allocTypes)
     {
         Engine.Diagnostics.Log.EchoToConsole = false;
         var runtime = new GameRuntime();
-        ContentCatalog.RegisterAll(runtime);
+        HubContent.Install(runtime);
+        SlimeGame.Install(runtime);
+        BoxGame.Install(runtime);
         var host = HostInstaller.Install(HostOptions.Immediate(), runtime);
         if (host is not null) DesktopOverlay.Layers.Add(new HostScreenLayer(host.Screen));
         Physics.Multithreaded = false;
+        // A full-screen advert holds the game still; the pilot closes it as soon as it can, as a player would.
         Action dismiss = () =>
         {
             if (host is not null && host.Screen.CoversGame) host.Screen.PressClose();
@@ -94,14 +97,14 @@ static int RunOne(string game, string size, bool allocTypes)
         string scene;
         if (game == "slime")
         {
-            var pilot = pilotObject.AddComponent<SlimePilot>(p => p.DismissAdverts = dismiss);
+            var pilot = pilotObject.AddComponent<SlimePilot>();
             context = () => $"{pilot.SpheresInPlay} spheres in play, {pilot.Drops} drops, {pilot.Revives} revives";
             scene = SlimeGameScene.Name;
         }
         else
         {
             CrowdedBoard.WriteRecord();
-            var pilot = pilotObject.AddComponent<BoxPilot>(p => p.DismissAdverts = dismiss);
+            var pilot = pilotObject.AddComponent<BoxPilot>();
             context = () => $"{pilot.BoxesOnBoard} boxes on the board, {pilot.Launches} launches";
             scene = TumbixScene.Name;
         }
@@ -120,6 +123,7 @@ static int RunOne(string game, string size, bool allocTypes)
         {
             window.FrameShown += _ =>
             {
+                dismiss();
                 shown++;
                 if (shown > Warmup && shown <= Warmup + Measured)
                 {

@@ -28,15 +28,11 @@ internal sealed class SlimePilot : Behaviour
 
     public int Revives { get; private set; }
 
-    public int SpheresInPlay => GameCtrl.Current?.AllSphere.Count ?? 0;
-
-    /// <summary>Closes a full-screen advert as soon as it can be closed, as a player would.</summary>
-    public Action? DismissAdverts { get; set; }
+    public int SpheresInPlay => GameCtrl.Instance?.AllSphere.Count ?? 0;
 
     protected override void Update()
     {
-        DismissAdverts?.Invoke();
-        var ctrl = GameCtrl.Current;
+        var ctrl = GameCtrl.Instance;
         if (ctrl is null || Camera.Main is null) return;
         if (!_filled)
         {
