@@ -67,17 +67,20 @@ public sealed class SoftBodyTests : SlimeSceneFixture
     }
 
     [Fact]
-    public void GravitySwitchesForEveryPoint()
+    public void A_body_with_gravity_switched_off_hangs_where_it_is_and_falls_once_it_is_back_on()
     {
-        var body = DropSphere(1, Vector3.Zero).GetComponent<QuorFluboSprite>()!;
-        StepFrames(2);
+        var body = DropSphere(1, new Vector3(0f, 40f, 0f)).GetComponent<QuorFluboSprite>()!;
 
         body.UseGravity(false);
-        StepFrames(3, 0.02f);
-        Assert.All(body.ReferencePoints!, p => Assert.False(p.Body3D!.UseGravity));
+        StepFrames(1, 0.02f);
+        float held = body.Transform.Position.Y;
+        StepFrames(25, 0.02f);
+        Assert.Equal(held, body.Transform.Position.Y, 0.5f);
 
         body.UseGravity(true);
-        Assert.All(body.ReferencePoints!, p => Assert.True(p.Body3D!.UseGravity));
+        body.WakeUp();
+        StepFrames(25, 0.02f);
+        Assert.True(body.Transform.Position.Y < held - 5f, "still at " + body.Transform.Position.Y);
     }
 
     [Fact]

@@ -47,11 +47,19 @@ public sealed class SphereTemplateTests : SlimeSceneFixture
     }
 
     [Fact]
-    public void TheBombHasItsOwnMaterial()
+    public void A_sphere_made_a_bomb_shows_the_bomb_picture_and_never_blinks()
     {
-        var bomb = Engine.Assets.Resources.Load<Material>(SphereLevels.EyesOpenMaterialPath(SphereLevels.Bomb));
+        var sphere = MakeSphere(3, new Vector3(0f, 20f, 0f));
+        var renderer = sphere.GetComponent<Engine.Rendering.MeshRenderer>()!;
+        var bombPicture = Engine.Assets.Resources.Load<Engine.Rendering.Texture2D>(SphereLevels.EyesOpenPicturePath(SphereLevels.Bomb));
+        Assert.NotNull(bombPicture);
 
-        Assert.NotNull(bomb?.MainTexture);
+        sphere.GetComponent<SphereCtrl>()!.ChangeBoomSphere();
+        for (int i = 0; i < 60; i++)
+        {
+            StepFrames(5, 0.02f);
+            Assert.Same(bombPicture, renderer.SharedMaterial!.MainTexture);
+        }
     }
 
     [Fact]
