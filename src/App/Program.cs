@@ -85,5 +85,6 @@ public static class Program
         HubContent.Install(runtime);
         SlimeGame.Install(runtime);
         BoxGame.Install(runtime);
+        runtime.GetOrAddSystem<proCommon.DesktopKeys>();
     }
 }

@@ -136,6 +136,7 @@ internal static class GamePanelTemplate
     private static void HostButtons(Transform panel)
     {
         UiKit.IconButton("btnBack", panel, "UI/Icon_Home", UiKit.TopLeft, new Vector2(90f, -110f), 130f);
+        PauseOverlay.PauseButton(panel, UiKit.TopRight, new Vector2(-90f, -390f), 104f);
         var row = UiKit.Box("btns", panel, UiKit.TopLeft, new Vector2(90f, -330f), new Vector2(120f, 560f));
         (string Name, string Icon)[] buttons =
         {

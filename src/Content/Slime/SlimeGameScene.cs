@@ -64,6 +64,7 @@ public static class SlimeGameScene
         BuildEffectPool();
         var canvas = BuildRoot();
         SlimeGuides.Build(world, canvas);
+        PauseOverlay.Build();
 
         new GameObject("GameCtrl").AddComponent<GameCtrl>(g =>
         {

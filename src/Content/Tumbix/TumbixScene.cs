@@ -39,6 +39,8 @@ public static class TumbixScene
         UiKit.Stretch("Window", root);
         UiKit.Stretch("Tips", root);
 
+        PauseOverlay.Build();
+
         var audio = new GameObject("Audio").Transform;
         new GameObject("MainMono").AddComponent<MainMono>(m =>
         {

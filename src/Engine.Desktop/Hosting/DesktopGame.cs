@@ -63,6 +63,7 @@ internal sealed class DesktopGame : Game
         _input.KeyPressed += key =>
         {
             if (key == Key.F12) _screenshotRequested = true;
+            if (key == Key.F11) ToggleFullScreen();
         };
     }
 
@@ -72,7 +73,7 @@ internal sealed class DesktopGame : Game
     /// <summary>After each frame is shown: its real duration in seconds since the previous one.</summary>
     public event Action<double>? FrameShown;
 
-    /// <summary>Focus gained (true) or lost (false); losing focus pauses nothing by itself.</summary>
+    /// <summary>Focus gained (true) or lost (false); losing it also pauses a game that offers a pause.</summary>
     public event Action<bool>? FocusChanged;
 
     internal DesktopRenderBackend? Backend => _backend;
@@ -197,12 +198,24 @@ internal sealed class DesktopGame : Game
         if (pp is not null) _runtime.Screen.Resize(pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
+    // A game that loses the window's focus pauses, as a phone's app pauses when another one comes up; a recorded
+    // run plays on, since nobody is there to continue it.
     private void ReportFocus(bool focused)
     {
         if (focused == _focused) return;
         _focused = focused;
         Log.Info(focused ? "window focus gained" : "window focus lost");
+        if (!focused && !_settings.Frames.HasValue) _runtime.Pause.Pause("the window lost focus");
         FocusChanged?.Invoke(focused);
+    }
+
+    private void ToggleFullScreen()
+    {
+        _graphics.HardwareModeSwitch = false;
+        _graphics.IsFullScreen = !_graphics.IsFullScreen;
+        _graphics.ApplyChanges();
+        Log.Info(_graphics.IsFullScreen ? "fullscreen" : "windowed");
+        FollowWindowSize();
     }
 
     private void SaveScreenshot(string path)

@@ -24,6 +24,43 @@ public sealed class AudioSource : Behaviour
 
     // Every live source, so a backend that arrives late can take over what is already playing.
     private static readonly List<AudioSource> Live = new();
+    // Sources the hold paused, to start again when it ends; a source paused by the game stays paused.
+    private static readonly List<AudioSource> Held = new();
+    private static bool _masterMute;
+
+    /// <summary>Silences every source without changing its own volume or mute (the desktop's mute key).</summary>
+    public static bool MasterMute
+    {
+        get => _masterMute;
+        set
+        {
+            if (_masterMute == value) return;
+            _masterMute = value;
+            foreach (var source in Live.ToArray())
+                if (!source.IsDestroyed) source.PushVolume();
+        }
+    }
+
+    /// <summary>
+    /// Pauses (true) every source that is playing, or starts again (false) the ones this paused: the game's sound
+    /// stands still while the game is held, as a phone's does behind its host's advert.
+    /// </summary>
+    public static void HoldAll(bool hold)
+    {
+        if (hold)
+        {
+            foreach (var source in Live.ToArray())
+            {
+                if (source.IsDestroyed || source.IsPaused || !source._clock.IsPlaying(Now)) continue;
+                source.Pause();
+                Held.Add(source);
+            }
+            return;
+        }
+        foreach (var source in Held)
+            if (!source.IsDestroyed && source.IsPaused) source.UnPause();
+        Held.Clear();
+    }
 
     public AudioClip? Clip { get; set; }
 
@@ -157,10 +194,11 @@ public sealed class AudioSource : Behaviour
     protected override void OnDestroy()
     {
         Live.Remove(this);
+        Held.Remove(this);
         ToBackend(static (b, id, _) => b.Release(id));
     }
 
-    private float EffectiveVolume => _mute ? 0f : _volume;
+    private float EffectiveVolume => _mute || _masterMute ? 0f : _volume;
 
     private static double Now => GameRuntime.Current?.Time.RealTime ?? 0d;
 

@@ -71,6 +71,7 @@ public sealed class GameRuntime : IDisposable
     internal Scene CreationScene => _templateDepth > 0 ? Scenes.TemplateStore : Scenes.ActiveScene;
 
     private int _templateDepth;
+    private bool _wasHeld;
 
     /// <summary>Drawing, called once a frame after the frame's logic and before end-of-frame routines.</summary>
     public Action? Render { get; set; }
@@ -143,6 +144,11 @@ public sealed class GameRuntime : IDisposable
     {
         Current = this;
         Pause.TakeCovers();
+        if (Pause.IsHeld != _wasHeld)
+        {
+            _wasHeld = Pause.IsHeld;
+            Engine.Audio.AudioSource.HoldAll(_wasHeld);
+        }
         if (Pause.IsHeld)
         {
             StepHeld(realDeltaSeconds);

@@ -27,6 +27,7 @@ internal static class MainPanelTemplate
         var top = UiKit.Stretch("Top", root.Transform).Transform;
 
         UiKit.IconButton("btnBack", top, "UI/Icon_Home", UiKit.TopLeft, new Vector2(95f, RowY), 130f);
+        PauseOverlay.PauseButton(top, UiKit.TopLeft, new Vector2(95f, RowY - 135f), 104f);
         Score(top);
         UiKit.IconButton("BtnSetting", top, "UI/Icon_Settings", UiKit.TopRight, new Vector2(-95f, RowY), 130f);
         HostButtons(top);

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Devices;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.Timing;
 using Engine.UI;
 using proCommon;
 
@@ -105,11 +106,26 @@ public sealed partial class GameCtrl : MonoSingleton<GameCtrl>
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
+    /// <summary>The keyboard's drop point (← and →), which the drop guide shows while the keys aim.</summary>
+    public KeyAim KeyAim { get; } = new();
+
     protected override void Update()
     {
+        bool waiting = EngineObject.IsAlive(MoveSphere) && isPlaying;
+        if (waiting && Time.TimeScale > 0f)
+        {
+            float reach = MoveSphere!.GetComponent<SphereCtrl>()?.MoveDic ?? 0f;
+            KeyAim.Update(reach, SlimeConstants.KeyAimUnitsPerSecond, Mathf.Clamp(PointerWorldX(), -reach, reach));
+            if (KeyAim.FirePressed)
+            {
+                Drop(MoveSphere);
+                return;
+            }
+        }
         if (!Input.GetMouseButtonDown(0) || __EtnerUICheck()) return;
-        if (!EngineObject.IsAlive(MoveSphere) || !isPlaying) return;
-        Drop(MoveSphere);
+        if (!waiting) return;
+        KeyAim.Reset();
+        Drop(MoveSphere!);
     }
 
     private void Drop(GameObject sphere)
@@ -119,7 +135,7 @@ public sealed partial class GameCtrl : MonoSingleton<GameCtrl>
         UIManager.Instance.NewPlayerYinDao();
 
         var ctrl = sphere.GetComponent<SphereCtrl>()!;
-        float x = PointerWorldX();
+        float x = KeyAim.Active ? KeyAim.Offset : PointerWorldX();
         x = Math.Min(x, ctrl.MoveDic);
         x = Math.Max(x, -ctrl.MoveDic);
         var at = sphere.Transform.Position;

@@ -37,7 +37,7 @@ public sealed class DropGuide : Behaviour
     {
         var ctrl = GameCtrl.Instance;
         if (ctrl is null || !EngineObject.IsAlive(ctrl.MoveSphere) || !ctrl.isPlaying || Time.TimeScale == 0f
-            || !TryPointer(out var screen, out var world) || ctrl.Check(screen))
+            || !TryPointer(out var screen, out var world) || !ctrl.KeyAim.Active && ctrl.Check(screen))
         {
             Hide();
             return;
@@ -47,6 +47,8 @@ public sealed class DropGuide : Behaviour
         float reach = sphereCtrl?.MoveDic ?? 0f;
         float radius = SphereSize.RadiusOf(waiting);
         var from = waiting.Transform.Position;
+        // The keys' drop point counts as hovering over the pit at that x.
+        if (ctrl.KeyAim.Active) world = new Vector3(ctrl.KeyAim.Offset, from.Y, 0f);
         float floorTop = FloorTop(ctrl);
         bool over = world.Y >= floorTop && world.Y <= from.Y + radius + HoverMargin && MathF.Abs(world.X) <= reach + radius + HoverMargin;
         if (!over || float.IsNaN(floorTop))

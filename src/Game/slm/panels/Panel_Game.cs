@@ -40,7 +40,7 @@ public sealed class Panel_Game : BasePanel
     public Transform? panelTarget;
     public Transform? imgNew;
     public Transform? tx;
-    public Button? m_btnBack;
+    public Button? m_btnBack, m_btnPause;
     public GameType m_gameType;
     public GameObject? m_btns;
     public Button? m_btnMore, m_btnProtocol, m_btnPrivacy, m_btnFeedBack;
@@ -111,6 +111,9 @@ public sealed class Panel_Game : BasePanel
         btnBoom?.OnClick.AddListener(BoomClick);
         btnADHeCheng?.OnClick.AddListener(ADHeCheng);
         m_btnBack?.OnClick.AddListener(__BackToMainScene);
+        m_btnPause?.OnClick.AddListener(() => PauseMenu.Open("the pause button"));
+        PauseMenu.Hooks = new PauseHooks(SoundSwitches.MusicKey, SoundSwitches.EffectKey, __SwitchMusic,
+            ToolsManager.Instance.SwitchAudio, __BackToMainScene, VexoGame.QueryGameSwitchStatus);
         m_btnMore?.OnClick.AddListener(__OnMore);
         m_btnProtocol?.OnClick.AddListener(__OpenUserProtocol);
         m_btnPrivacy?.OnClick.AddListener(__OpenPrivacyPolicy);
@@ -147,6 +150,7 @@ public sealed class Panel_Game : BasePanel
         imgNew = PanelChild.Node(m_myTran, "Panel/imgNew");
         tx = PanelChild.Node(m_myTran, "Panel/imgLv/tx");
         m_btnBack = PanelChild.Find<Button>(m_myTran, "Panel/btnBack");
+        m_btnPause = PanelChild.Find<Button>(m_myTran, "Panel/btnPause");
         btnADHeCheng = PanelChild.Find<Button>(m_myTran, "Panel/btnADHeCheng");
         var btns = PanelChild.Node(m_myTran, "Panel/btns");
         m_btns = btns?.GameObject;
@@ -307,6 +311,12 @@ public sealed class Panel_Game : BasePanel
         UIManager.Instance.HidePanel<Panel_Game>();
         Scenes.Load(HubScenes.Main);
         EngineRelease.UnloadUnused();
+    }
+
+    private static void __SwitchMusic(bool on)
+    {
+        ToolsManager.Instance.SwitchBgAudio(on);
+        if (on) ToolsManager.Instance.PlayBgAudio(1, false);
     }
 
     private void __OnMore() => VexoGame.JumpLeisureSubject();

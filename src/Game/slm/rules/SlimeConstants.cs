@@ -13,6 +13,9 @@ public static class SlimeConstants
     public const float PausedDealRetry = 1.7f;
     public const float DropForce = 4000f;
     public const float OfferPeriod = 60f;
+
+    /// <summary>How fast ← and → move the drop point, in world units a second.</summary>
+    public const float KeyAimUnitsPerSecond = 60f;
     public const int OfferFromStage = 3;
 
     public static readonly Vector3 PitCentre = new(0f, -13f, 0f);

@@ -8,7 +8,7 @@ namespace proTumbix;
 /// <summary>
 /// Reads the primary pointer each frame: a press picks up the box in hand, a horizontal drag slides it along the
 /// launch line, the release launches it and asks for the next box 0.2 s later. A press that begins over the
-/// interface does none of this.
+/// interface does none of this. On the desktop ← and → aim it too and Space or Enter launches it.
 /// </summary>
 public sealed class MousePosHandle : IMousePosHandle
 {
@@ -16,6 +16,7 @@ public sealed class MousePosHandle : IMousePosHandle
     public const float DragUnitsPerScreen = 6f;
     public const float DragLimit = 1.5f;
     public const float NextBoxAfter = 0.2f;
+    public const float KeyAimUnitsPerSecond = 2.5f;
 
     private Vector2 m_v2Scene;
     private float m_v2MousePosX;
@@ -24,6 +25,8 @@ public sealed class MousePosHandle : IMousePosHandle
 
     private readonly UpdateEvent m_update;
     private readonly Action m_callCreate;
+    private readonly KeyAim m_keys = new();
+    private bool m_keyPicking;
 
     public MousePosHandle()
     {
@@ -71,6 +74,8 @@ public sealed class MousePosHandle : IMousePosHandle
         MainManager.Instance.UnregisterUpdate(m_update);
         m_v2MousePosX = 0f;
         m_curBox = null;
+        m_keys.Reset();
+        m_keyPicking = false;
     }
 
     private void __Update() => __ClickHandle();
@@ -99,17 +104,38 @@ public sealed class MousePosHandle : IMousePosHandle
         }
         if (Input.GetMouseButtonUp(0))
         {
-            if (m_curBox is not null && !m_isEnterUI)
-            {
-                MainManager.Instance.SwitchCurBoxLight(false);
-                m_curBox.SetStatic(boxState.Free);
-                m_curBox.SwitchFree(false);
-                m_curBox.Launch();
-                m_curBox = null;
-                ToolsManager.Instance.DelayCall(NextBoxAfter, m_callCreate);
-            }
+            if (m_curBox is not null && !m_isEnterUI) __Launch();
             m_isEnterUI = false;
         }
+        if (!Input.GetMouseButton(0)) __KeyHandle();
+    }
+
+    // ← and → aim the box in hand as a drag would, Space or Enter launches it.
+    private void __KeyHandle()
+    {
+        if (m_curBox is null) return;
+        m_keys.Update(DragLimit, KeyAimUnitsPerSecond, 0f);
+        if (m_keys.Active && !m_keyPicking)
+        {
+            m_keyPicking = true;
+            MainManager.Instance.SwitchCurBoxLight(true);
+            m_curBox.SwitchFree(false);
+            m_curBox.SetStatic(boxState.Picking);
+        }
+        if (m_keys.Active) m_curBox.SetPos(new Vector3(m_keys.Offset, LaunchY, 0f));
+        if (KeyAim.FirePressed) __Launch();
+    }
+
+    private void __Launch()
+    {
+        MainManager.Instance.SwitchCurBoxLight(false);
+        m_curBox!.SetStatic(boxState.Free);
+        m_curBox.SwitchFree(false);
+        m_curBox.Launch();
+        m_curBox = null;
+        m_keys.Reset();
+        m_keyPicking = false;
+        ToolsManager.Instance.DelayCall(NextBoxAfter, m_callCreate);
     }
 
     private void __EtnerUICheck()

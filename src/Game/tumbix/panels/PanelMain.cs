@@ -19,7 +19,7 @@ public sealed class PanelMain : BasePanel
     public const BoxType numBomb = BoxType.numBomb;
     public const BoxType numDouble = BoxType.numDouble;
 
-    public Button? m_btnBack, m_btnBomb, m_btnDouble, m_btnSetting;
+    public Button? m_btnBack, m_btnBomb, m_btnDouble, m_btnSetting, m_btnPause;
     public Text? m_txtBomb, m_txtDouble, m_txtBest, m_txtSouce;
     public GameObject? m_objAddDouble, m_objAddBomb;
     public GameObject? m_btns;
@@ -62,6 +62,9 @@ public sealed class PanelMain : BasePanel
     {
         MainManager.Instance.RegisterUpdate(_updateUI);
         m_btnBack?.OnClick.AddListener(__BackToMainScene);
+        m_btnPause?.OnClick.AddListener(() => PauseMenu.Open("the pause button"));
+        PauseMenu.Hooks = new PauseHooks(PanelSetting.MusicKey, PanelSetting.SoundKey, __SwitchMusic,
+            ToolsManager.Instance.SwitchAudio, __BackToMainScene, VexoGame.QueryGameSwitchStatus);
         m_btnBomb?.OnClick.AddListener(__OnBomb);
         m_btnDouble?.OnClick.AddListener(__OnDouble);
         m_btnSetting?.OnClick.AddListener(__OnSetting);
@@ -84,6 +87,7 @@ public sealed class PanelMain : BasePanel
     private void FindControls()
     {
         m_btnBack = PanelChild.Find<Button>(m_myTran, "Top/btnBack");
+        m_btnPause = PanelChild.Find<Button>(m_myTran, "Top/btnPause");
         m_btnBomb = PanelChild.Find<Button>(m_myTran, "Top/BtnBomb");
         m_btnDouble = PanelChild.Find<Button>(m_myTran, "Top/BtnDouble");
         m_btnSetting = PanelChild.Find<Button>(m_myTran, "Top/BtnSetting");
@@ -140,6 +144,12 @@ public sealed class PanelMain : BasePanel
         if (text is null || value == shown) return;
         text.Value = value.ToString(CultureInfo.InvariantCulture);
         shown = value;
+    }
+
+    private static void __SwitchMusic(bool on)
+    {
+        ToolsManager.Instance.SwitchBgAudio(on);
+        if (on) ToolsManager.Instance.PlayBgAudio(0, false);
     }
 
     private void __BackToMainScene()
