@@ -24,8 +24,10 @@ public static class SettingsWindow
         var (root, window) = HubWindowFrame.Build(Name, parent, "设置", WindowSize, WindowPosition);
         SwitchRow(window, "btnMusic", "UI/Icon_Music", "背景音乐", 130f);
         SwitchRow(window, "btnEffect", "UI/Icon_Sound", "点击音效", -80f);
-        UiKit.Label("Hint", window, "设置会自动保存", 40, UiPalette.InkSoft, UiKit.Centre, new Vector2(0f, -280f),
+        UiKit.Label("Hint", window, "设置会自动保存", 40, UiPalette.InkSoft, UiKit.Centre, new Vector2(0f, -250f),
             new Vector2(700f, 70f));
+        UiKit.Label("Keys", window, KeyHelp.Line, 30, UiPalette.InkSoft, UiKit.Centre, new Vector2(0f, -330f),
+            new Vector2(800f, 60f));
 
         var corner = WindowPosition + WindowSize / 2f - new Vector2(60f, 60f);
         UiKit.Button("btnClose", root.Transform, "UI/Button_Close", UiKit.Centre, corner, new Vector2(120f, 120f));

@@ -27,6 +27,32 @@ public sealed class PointerTests : BoxGameFixture
         Assert.False(box.Animator!.Enabled);
     }
 
+    // 2.5 units a second: 12 frames of ← are 0.5 to the left; a long hold stops at the drag's limit.
+    [Theory]
+    [InlineData(Engine.Devices.Key.Left, 12, Engine.Devices.Key.Space, -0.5f)]
+    [InlineData(Engine.Devices.Key.Right, 200, Engine.Devices.Key.Enter, 1.5f)]
+    public void The_arrows_aim_the_box_and_space_or_enter_launches_it(Engine.Devices.Key arrow, int frames,
+        Engine.Devices.Key fire, float x)
+    {
+        StartOnEmptyBoard();
+        var box = Current!;
+        Runtime.Input.QueueKeyDown(arrow);
+        StepFrames(frames, 1f / 60f);
+        Runtime.Input.QueueKeyUp(arrow);
+        StepFrames(1, 1f / 60f);
+        Assert.Equal(x, box.GetPos().X, 1);
+        Assert.True(box.Highlight!.GameObject.ActiveSelf);
+
+        Runtime.Input.QueueKeyDown(fire);
+        Runtime.Input.QueueKeyUp(fire);
+        StepFrames(2, 1f / 60f);
+        Assert.Null(Mouse.BoxInHand);
+        StepSeconds(0.5f);
+
+        Assert.True(box.GetIsLaunch());
+        Assert.NotSame(box, Current);
+    }
+
     [Fact]
     public void Releasing_twice_within_0_2_seconds_launches_once()
     {

@@ -31,6 +31,7 @@ internal static class SettingPanelTemplate
         UiKit.Picture("Video", reset.Transform, "UI/Icon_Video", UiKit.Centre, new Vector2(-180f, 6f), new Vector2(88f, 88f));
         UiKit.Button("BtnComfirm", root.Transform, "UI/Button_Primary", UiKit.Centre, new Vector2(0f, -380f),
             new Vector2(560f, 150f), "确定", 58);
+        UiKit.Label("Keys", card, KeyHelp.Line, 30, UiPalette.InkSoft, UiKit.Bottom, new Vector2(0f, 50f), new Vector2(800f, 60f));
         return root;
     }
 
