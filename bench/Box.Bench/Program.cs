@@ -7,8 +7,8 @@ using proTumbix;
 // (b) a crowded board of forty resting boxes plus the waiting box, stirred by a launch every 6 s.
 // "--no-host" runs without the desktop host; "--cold" leaves the box game's pictures and sounds to be decoded when
 // play first reaches them, inside the measured frames.
-const double P99TargetMs = 4.0;
-const double PlayBytesTarget = 1024.0;
+const double P99TargetMs = 2.0;
+const double PlayBytesTarget = 64.0;
 
 bool withHost = !args.Contains("--no-host");
 bool cold = args.Contains("--cold");
@@ -88,7 +88,7 @@ void CrowdedBoard()
     Console.WriteLine($"(b) 40 resting boxes, a launch every 6 s, 60 s: {all}");
     Console.WriteLine($"    steady (no launch in the last 2 s, no tick): {steady.BytesPerFrame:0.##} B per frame over {steady.Frames} frames, " +
         $"{steady.Allocating} allocating; target 0 B {Verdict(steady.BytesPerFrame == 0)}");
-    Console.WriteLine($"    the one-second check and save: {ticks.BytesPerTick:0} B per tick over {ticks.Ticks} quiet ticks");
+    Console.WriteLine($"    the one-second check and save: {ticks.BytesPerTick:0} B per tick over {ticks.Ticks} quiet ticks; target 0 B {Verdict(ticks.BytesPerTick == 0)}");
     Console.WriteLine($"    at the end: {run.Context()}");
 }
 

@@ -13,10 +13,18 @@ using Slm;
 // (b) a pit holding sixty spheres in play;
 // (c) that pit with the physics step multithreaded beside single-threaded, in rounds.
 const float Dt = 1f / 60f;
+const double P99TargetMs = 2.0;
+const double PlayBytesTarget = 64.0;
 
-Console.WriteLine("(a) 120 s, a drop every 1.3 s: " + PlayRun());
-Console.WriteLine("(b) 60 spheres in play:         " + StressPit());
+var play = PlayRun();
+Console.WriteLine("(a) 120 s, a drop every 1.3 s: " + play);
+Console.WriteLine($"    targets: p99 <= {P99TargetMs} ms {Verdict(play.P99Ms <= P99TargetMs)}, <= {PlayBytesTarget:0} B per frame {Verdict(play.BytesPerFrame <= PlayBytesTarget)}");
+var pit = StressPit();
+Console.WriteLine("(b) 60 spheres in play:         " + pit);
+Console.WriteLine($"    target: p99 <= {P99TargetMs} ms {Verdict(pit.P99Ms <= P99TargetMs)}");
 ThreadedPit();
+
+static string Verdict(bool met) => met ? "met" : "MISSED";
 
 static FrameStats PlayRun()
 {

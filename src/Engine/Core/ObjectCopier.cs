@@ -38,23 +38,65 @@ internal static class ObjectCopier
         }
 
         var runtime = GameRuntime.Require();
-        var remap = new ObjectRemap();
-        GameObject? rootCopy = null;
-        var targetScene = parent?.GameObject.Scene ?? runtime.Scenes.ActiveScene;
-        runtime.Lifecycle.BuildSuspended(() =>
+        // Copies made while a copy wakes take their own job; each job's map and list are reused, not made anew.
+        var job = SpareJobs.Count > 0 ? SpareJobs.Pop() : new CopyJob();
+        try
         {
-            var pairs = new List<(Component From, Component To)>();
-            rootCopy = CopyTree(sourceObject, null, targetScene, remap, pairs);
-            foreach (var (from, to) in pairs) CopyFields(from, to, remap);
-            foreach (var (from, to) in pairs)
+            job.Source = sourceObject;
+            job.Parent = parent;
+            job.Position = position;
+            job.Rotation = rotation;
+            job.WorldPositionStays = worldPositionStays;
+            job.TargetScene = parent?.GameObject.Scene ?? runtime.Scenes.ActiveScene;
+            runtime.Lifecycle.BuildSuspended(static j => j.Run(), job, static (_, name) => $"copying '{name}'", sourceObject.Name);
+            return original is GameObject ? (T)(EngineObject)job.RootCopy! : job.Remap.Map(original);
+        }
+        finally
+        {
+            job.Reset();
+            SpareJobs.Push(job);
+        }
+    }
+
+    [ThreadStatic] private static Stack<CopyJob>? _spareJobs;
+
+    private static Stack<CopyJob> SpareJobs => _spareJobs ??= new Stack<CopyJob>();
+
+    /// <summary>One Instantiate's work and scratch state.</summary>
+    private sealed class CopyJob
+    {
+        public readonly ObjectRemap Remap = new();
+        public readonly List<(Component From, Component To)> Pairs = new();
+        public GameObject? Source;
+        public Transform? Parent;
+        public Vector3? Position;
+        public Quaternion? Rotation;
+        public bool WorldPositionStays;
+        public Scene? TargetScene;
+        public GameObject? RootCopy;
+
+        public void Run()
+        {
+            RootCopy = CopyTree(Source!, null, TargetScene!, Remap, Pairs);
+            foreach (var (from, to) in Pairs) CopyFields(from, to, Remap);
+            foreach (var (from, to) in Pairs)
                 if (to is ICopyHook hook)
-                    hook.OnCopied(from, remap);
-            var t = rootCopy.Transform;
-            if (parent is not null) t.SetParent(parent, worldPositionStays && position is null);
-            if (position.HasValue) t.Position = position.Value;
-            if (rotation.HasValue) t.Rotation = rotation.Value;
-        }, $"copying '{sourceObject.Name}'");
-        return original is GameObject ? (T)(EngineObject)rootCopy! : remap.Map(original);
+                    hook.OnCopied(from, Remap);
+            var t = RootCopy.Transform;
+            if (Parent is not null) t.SetParent(Parent, WorldPositionStays && Position is null);
+            if (Position.HasValue) t.Position = Position.Value;
+            if (Rotation.HasValue) t.Rotation = Rotation.Value;
+        }
+
+        public void Reset()
+        {
+            Remap.Clear();
+            Pairs.Clear();
+            Source = null;
+            Parent = null;
+            TargetScene = null;
+            RootCopy = null;
+        }
     }
 
     [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The release build keeps every member of the game's own assemblies (build/NativeRelease.props).")]

@@ -7,6 +7,9 @@ public sealed class ObjectRemap
 
     internal void Add(EngineObject original, EngineObject copy) => _map[original] = copy;
 
+    /// <summary>Emptied for the next copy: the map is reused, so a hook must not keep it past its call.</summary>
+    internal void Clear() => _map.Clear();
+
     /// <summary>The copy of <paramref name="original"/> when it lies in the copied tree, else the original itself.</summary>
     public T Map<T>(T original) where T : EngineObject =>
         _map.TryGetValue(original, out var copy) ? (T)copy : original;

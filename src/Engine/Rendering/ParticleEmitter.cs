@@ -5,8 +5,9 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Particles simulated on the CPU in world space; the backend draws <see cref="Particles"/>. New particles
-/// leave the emitter's position along its up axis, spread by <see cref="Spread"/>. The particle store is
-/// sized once to <see cref="MaxParticles"/>, so simulation allocates nothing per frame.
+/// leave the emitter's position along its up axis, spread by <see cref="Spread"/>. The particle store grows by
+/// doubling as it fills, up to <see cref="MaxParticles"/>: a short burst never holds the whole store, and a running
+/// emitter allocates nothing once it has grown.
 /// </summary>
 public sealed class ParticleEmitter : Behaviour
 {
@@ -59,7 +60,7 @@ public sealed class ParticleEmitter : Behaviour
         set
         {
             _maxParticles = Math.Max(0, value);
-            if (_particles.Length != _maxParticles) Resize();
+            _count = Math.Min(_count, _maxParticles);
         }
     }
 
@@ -93,12 +94,12 @@ public sealed class ParticleEmitter : Behaviour
     /// <summary>Emits <paramref name="count"/> particles now, as many as there is room for.</summary>
     public void Emit(int count)
     {
-        if (_particles.Length != _maxParticles) Resize();
         var random = _random ??= new RandomSource(InstanceId);
         var origin = Transform.Position;
         var up = Transform.Up;
-        for (int i = 0; i < count && _count < _particles.Length; i++)
+        for (int i = 0; i < count && _count < _maxParticles; i++)
         {
+            if (_count == _particles.Length) Grow();
             var direction = (up + random.InsideUnitSphere * Spread).Normalized;
             _particles[_count++] = new Particle
             {
@@ -147,8 +148,6 @@ public sealed class ParticleEmitter : Behaviour
         if (_playing && !_emitting && _count == 0) _playing = false;
     }
 
-    protected override void Awake() => Resize();
-
     protected override void OnEnable()
     {
         if (_autoPlayed || !PlayOnAwake) return;
@@ -158,11 +157,12 @@ public sealed class ParticleEmitter : Behaviour
 
     protected override void LateUpdate() => Simulate(Engine.Timing.Time.DeltaTime);
 
-    private void Resize()
+    private const int FirstCapacity = 16;
+
+    private void Grow()
     {
-        var resized = new Particle[_maxParticles];
-        _count = Math.Min(_count, resized.Length);
-        Array.Copy(_particles, resized, _count);
-        _particles = resized;
+        var grown = new Particle[Math.Min(_maxParticles, Math.Max(FirstCapacity, _particles.Length * 2))];
+        Array.Copy(_particles, grown, _count);
+        _particles = grown;
     }
 }

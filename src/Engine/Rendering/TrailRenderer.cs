@@ -4,15 +4,17 @@ using Engine.Mathematics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// A ribbon behind a moving object: its world position is recorded each frame into a fixed ring buffer and
-/// points older than <see cref="Time"/> seconds are dropped. The backend draws the ribbon from
+/// A ribbon behind a moving object: its world position is recorded each frame into a ring buffer of at most
+/// <see cref="Capacity"/> points and points older than <see cref="Time"/> seconds are dropped. The buffer grows by
+/// doubling as the trail lengthens, so a short trail on an object made in play holds no more than it needs. The backend draws the ribbon from
 /// <see cref="GetPoint"/>, tapering from <see cref="StartWidth"/> at the head to <see cref="EndWidth"/>.
 /// </summary>
 public sealed class TrailRenderer : Behaviour
 {
     private const int DefaultCapacity = 256;
+    private const int FirstCapacity = 16;
 
-    [NotCopied] private TrailPoint[] _points = new TrailPoint[DefaultCapacity];
+    [NotCopied] private TrailPoint[] _points = [];
     [NotCopied] private int _first;
     [NotCopied] private int _count;
 
@@ -32,7 +34,7 @@ public sealed class TrailRenderer : Behaviour
 
     public int PointCount => _count;
 
-    public int Capacity => _points.Length;
+    public int Capacity => DefaultCapacity;
 
     /// <summary>Point <paramref name="index"/>, 0 the oldest.</summary>
     public TrailPoint GetPoint(int index)
@@ -62,6 +64,7 @@ public sealed class TrailRenderer : Behaviour
             var newest = _points[(_first + _count - 1) % _points.Length];
             if (Vector3.Distance(newest.Position, position) < MinVertexDistance) return;
         }
+        if (_count == _points.Length && _points.Length < DefaultCapacity) Grow();
         if (_count == _points.Length)
         {
             _first = (_first + 1) % _points.Length;
@@ -69,6 +72,15 @@ public sealed class TrailRenderer : Behaviour
         }
         _points[(_first + _count) % _points.Length] = new TrailPoint(position, now);
         _count++;
+    }
+
+    // Unrolls the ring into the larger buffer, oldest first.
+    private void Grow()
+    {
+        var grown = new TrailPoint[Math.Min(DefaultCapacity, Math.Max(FirstCapacity, _points.Length * 2))];
+        for (int i = 0; i < _count; i++) grown[i] = _points[(_first + i) % _points.Length];
+        _points = grown;
+        _first = 0;
     }
 
     protected override void LateUpdate() => Record(Engine.Timing.Time.GameTime);

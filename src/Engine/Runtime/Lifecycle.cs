@@ -10,6 +10,7 @@ namespace Engine.Runtime;
 internal sealed class Lifecycle
 {
     private readonly List<GameObject> _heldObjects = new();
+    private readonly Stack<List<GameObject>> _spareLists = new();
     private int _suspended;
 
     public bool IsSuspended => _suspended > 0;
@@ -44,27 +45,44 @@ internal sealed class Lifecycle
     }
 
     /// <summary>Runs <paramref name="build"/> with awake and enable held back, then wakes what it made.</summary>
-    public void BuildSuspended(Action build, string what)
+    public void BuildSuspended(Action build, string what) =>
+        BuildSuspended(static b => b(), build, static (_, w) => w, what);
+
+    /// <summary>
+    /// As <see cref="BuildSuspended(Action, string)"/>, with the work's state passed along and its description made
+    /// only if it fails: a copy made in play builds neither a closure nor a text.
+    /// </summary>
+    public void BuildSuspended<TState, TWhat>(Action<TState> build, TState state, Func<TState, TWhat, string> what, TWhat whatOf)
     {
         _suspended++;
         int first = _heldObjects.Count;
         try
         {
-            build();
+            build(state);
         }
         catch (Exception e)
         {
-            Log.Exception(e, what);
+            Log.Exception(e, what(state, whatOf));
         }
         finally
         {
             _suspended--;
         }
         if (IsSuspended) return;
-        var made = _heldObjects.GetRange(first, _heldObjects.Count - first);
+        // A woken component may build again, so each wake pass takes its own list from the spares.
+        var made = _spareLists.Count > 0 ? _spareLists.Pop() : new List<GameObject>();
+        for (int i = first; i < _heldObjects.Count; i++) made.Add(_heldObjects[i]);
         _heldObjects.RemoveRange(first, _heldObjects.Count - first);
-        foreach (var go in made)
-            if (EngineObject.IsAlive(go) && go.ActiveInHierarchy)
-                Activated(go);
+        try
+        {
+            foreach (var go in made)
+                if (EngineObject.IsAlive(go) && go.ActiveInHierarchy)
+                    Activated(go);
+        }
+        finally
+        {
+            made.Clear();
+            _spareLists.Push(made);
+        }
     }
 }

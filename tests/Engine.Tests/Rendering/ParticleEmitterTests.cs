@@ -31,6 +31,27 @@ public sealed class ParticleEmitterTests : RuntimeFixture
         Assert.Equal(0, emitter.ParticleCount);
     }
 
+    [Theory]
+    [InlineData(100, new[] { 10, 20, 30 }, 60)]
+    [InlineData(100, new[] { 70, 70 }, 100)]
+    [InlineData(40, new[] { 15, 1, 30 }, 40)]
+    public void Bursts_fill_the_store_up_to_its_limit_and_keep_the_particles_already_out(int max, int[] bursts, int expected)
+    {
+        var emitter = new GameObject("Burst").AddComponent<ParticleEmitter>(e =>
+        {
+            e.PlayOnAwake = false;
+            e.MaxParticles = max;
+        });
+
+        int first = Math.Min(bursts[0], max);
+        emitter.Emit(bursts[0]);
+        var firstOut = emitter.Particles.ToArray();
+        foreach (int burst in bursts[1..]) emitter.Emit(burst);
+
+        Assert.Equal(expected, emitter.ParticleCount);
+        Assert.Equal(firstOut, emitter.Particles[..first].ToArray());
+    }
+
     [Fact]
     public void ANonLoopingEmitterStopsPlayingOnceItsCycleAndParticlesAreOver()
     {
