@@ -72,7 +72,7 @@ licence_of() { # id version
     done
   } > "$licences/$id-$ver.txt"
 }
-shipped=$(dotnet list src/App package --include-transitive | awk '$1 == ">" { print $2, $3 }')
+shipped=$(dotnet list src/App package --include-transitive | awk '$1 == ">" { print $2, $NF }')
 # The .NET runtime is compiled into the executable from the native compiler's runtime package.
 ilc=$(grep -oE '"runtime\.linux-x64\.Microsoft\.DotNet\.ILCompiler/[^"]+"' "$work/obj/App/project.assets.json" | head -1 | tr -d '"')
 [ -n "$ilc" ] || { echo "publish: no native compiler package in the build" >&2; exit 1; }
