@@ -38,6 +38,7 @@ internal sealed class DesktopGame : Game
     private bool _screenshotRequested;
     private bool _firstFrameShown;
     private bool _firstFrameDrawn;
+    private int _framesPresented;
     private bool _focused = true;
 
     public DesktopGame(GameRuntime runtime, DesktopGameSettings settings)
@@ -133,11 +134,15 @@ internal sealed class DesktopGame : Game
         double elapsed = _clock.Elapsed.TotalSeconds;
         _clock.Restart();
         float dt = recorded ? _settings.FrameSeconds : (float)elapsed;
+        bool lastRecorded = recorded && _frames + 1 >= _settings.Frames!.Value;
+        if (_backend is not null)
+            _backend.DrawsOffScreen = _screenshotRequested || (lastRecorded && _settings.ScreenshotPath is not null);
         _runtime.Step(dt);
         _frames++;
-        _firstFrameDrawn = _backend?.Frame is not null;
+        _firstFrameDrawn = _backend is { FramesDrawn: > 0 };
 
-        if (_screenshotRequested)
+        // A request that came in while the frame was drawn on screen is met by the next frame.
+        if (_screenshotRequested && _backend is { LastFrameOffScreen: true })
         {
             _screenshotRequested = false;
             SaveScreenshot(DataFolder.PathOf($"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
@@ -152,15 +157,17 @@ internal sealed class DesktopGame : Game
             if (_settings.ScreenshotPath is not null) SaveScreenshot(_settings.ScreenshotPath);
             Exit();
         }
+        // Without a new frame the back buffer holds nothing worth showing: the window keeps the last one.
+        if (_backend is null || _backend.FramesDrawn == _framesPresented) SuppressDraw();
         base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        var frame = _backend?.Frame;
-        GraphicsDevice.Clear(Xna.Color.Black);
-        if (frame is not null && _present is not null)
+        // A frame drawn on screen is already in the back buffer; one drawn off screen is copied there.
+        if (_backend is { LastFrameOffScreen: true, Frame: { } frame } && _present is not null)
         {
+            GraphicsDevice.Clear(Xna.Color.Black);
             _present.Present(frame);
         }
         base.Draw(gameTime);
@@ -169,7 +176,8 @@ internal sealed class DesktopGame : Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        if (!_firstFrameShown && _backend?.Frame is not null)
+        _framesPresented = _backend?.FramesDrawn ?? 0;
+        if (!_firstFrameShown && _backend is { FramesDrawn: > 0 })
         {
             _firstFrameShown = true;
             FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
@@ -180,7 +188,7 @@ internal sealed class DesktopGame : Game
             AudioSource.HandOverTo(_audio);
             WindowIcon.Apply(Window.Handle, Engine.Assets.Resources.AssetsRoot);
         }
-        if (_backend?.Frame is not null) _sceneStartup.FrameShown(_backend.LoadingChangedLastFrame);
+        if (_backend is { FramesDrawn: > 0 }) _sceneStartup.FrameShown(_backend.LoadingChangedLastFrame);
         FrameShown?.Invoke(_clock.Elapsed.TotalSeconds);
     }
 

@@ -14,8 +14,10 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// Draws a frame of the engine's model: every enabled camera by depth, then the interface canvases, then the
-/// overlay layers. The frame is drawn into an off-screen target the size of the back buffer, which the window
-/// then shows; a screenshot reads that target, since the back buffer cannot be read once presented.
+/// overlay layers. The frame goes straight into the window's back buffer; a frame that is to be read back (a
+/// screenshot) is drawn into an off-screen target the size of the back buffer instead, which the window then
+/// shows, since the back buffer cannot be read once presented. Drawing straight to the window saves the
+/// software rasteriser a full-screen copy, about an eighth of a frame's pixel work.
 /// </summary>
 internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
 {
@@ -47,8 +49,17 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
         _overlay = new OverlayCanvas(_batch, _textures, _fonts);
     }
 
-    /// <summary>The last drawn frame; null before the first.</summary>
+    /// <summary>The last frame drawn off screen; null before the first.</summary>
     public RenderTarget2D? Frame => _frame;
+
+    /// <summary>Set before a frame that will be read back: it is drawn into <see cref="Frame"/>.</summary>
+    public bool DrawsOffScreen { get; set; }
+
+    /// <summary>The last frame was drawn into <see cref="Frame"/> rather than into the back buffer.</summary>
+    public bool LastFrameOffScreen { get; private set; }
+
+    /// <summary>Frames drawn so far, on screen or off.</summary>
+    public int FramesDrawn { get; private set; }
 
     public int DrawCallsLastFrame { get; private set; }
 
@@ -62,12 +73,13 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
 
     public Engine.UI.TextMeasurer Measurer => _canvas.Measure;
 
-    /// <summary>The engine's render hook: draws the whole frame into <see cref="Frame"/>.</summary>
+    /// <summary>The engine's render hook: draws the whole frame into the back buffer or <see cref="Frame"/>.</summary>
     public void DrawFrame()
     {
         int width = _device.PresentationParameters.BackBufferWidth;
         int height = _device.PresentationParameters.BackBufferHeight;
-        if (_frame is null || _frame.Width != width || _frame.Height != height)
+        bool offScreen = DrawsOffScreen;
+        if (offScreen && (_frame is null || _frame.Width != width || _frame.Height != height))
         {
             _frame?.Dispose();
             _frame = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8);
@@ -76,7 +88,7 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
         _contents.Gather(_runtime);
         DrawTargetCameras();
 
-        _device.SetRenderTarget(_frame);
+        _device.SetRenderTarget(offScreen ? _frame : null);
         _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, Xna.Color.Black, 1f, 0);
         var cameras = _contents.Cameras;
         for (int i = 0; i < cameras.Count; i++)
@@ -87,6 +99,8 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
         _canvas.Draw(width, height, _runtime.Time.RealTime);
         DrawOverlay(width, height);
         _device.SetRenderTarget(null);
+        LastFrameOffScreen = offScreen;
+        FramesDrawn++;
         DrawCallsLastFrame = _batch.DrawCalls;
         int loaded = _textures.FirstUploads + _fonts.FontsJoined;
         LoadingChangedLastFrame = _fonts.StillLoading || loaded != _loadedByLastFrame;
@@ -113,7 +127,7 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
     /// <summary>The last frame's pixels as an engine texture (opaque, top row first).</summary>
     public EngineTexture? CaptureFrame()
     {
-        if (_frame is null) return null;
+        if (_frame is null || !LastFrameOffScreen) return null;
         var image = new EngineTexture(_frame.Width, _frame.Height, "Screenshot");
         ReadInto(_frame, image, opaque: true);
         return image;
