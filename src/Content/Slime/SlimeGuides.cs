@@ -27,6 +27,21 @@ internal static class SlimeGuides
         BuildNextBubble(canvas);
         BuildFailWarning(world);
         BuildMergeJuice(canvas);
+        BuildStageClearBanner(canvas);
+    }
+
+    private static void BuildStageClearBanner(Transform canvas)
+    {
+        var layer = canvas.Find(Layer)?.GameObject ?? UiKit.Stretch(Layer, canvas);
+        var banner = UiKit.Picture("StageClear", layer.Transform, "UI/Badge_Ribbon", UiKit.Centre, new Vector2(0f, -250f),
+            new Vector2(940f, 240f));
+        var caption = UiKit.Label("Caption", banner.Transform, "第1关 通关!", 96, UiPalette.White, UiKit.Centre, new Vector2(0f, 12f),
+            new Vector2(860f, 130f), outline: true);
+        layer.AddComponent<StageClearBanner>(b =>
+        {
+            b.Banner = banner.RectTransform;
+            b.Caption = caption;
+        });
     }
 
     private static void BuildMergeJuice(Transform canvas)

@@ -22,6 +22,9 @@ public static class TumbixBoard
     public const float FailLineZ = 1.5f;
     public const float LipHeight = 0.4f;
 
+    /// <summary>The lip is drawn lower than its collider stands, so it never hides the waiting box's front face.</summary>
+    public const float LipDrawnHeight = 0.1f;
+
     private const float RailWidth = 0.34f, RailHeight = 0.5f, BackHeight = 0.9f;
     private const float ColliderThickness = 1f, WallTop = 8f;
 
@@ -43,7 +46,7 @@ public static class TumbixBoard
         Slab("Rail L", plane, new Vector3(RailWidth, RailHeight + 0.5f, length + 2f * RailWidth), new Vector3(-railX, FloorTop + RailHeight * 0.5f - 0.25f, middle), rail, railTint, 1.6f);
         Slab("Rail R", plane, new Vector3(RailWidth, RailHeight + 0.5f, length + 2f * RailWidth), new Vector3(railX, FloorTop + RailHeight * 0.5f - 0.25f, middle), rail, railTint, 1.6f);
         Slab("Back", plane, new Vector3(2f * HalfWidth, BackHeight + 0.5f, RailWidth), new Vector3(0f, FloorTop + BackHeight * 0.5f - 0.25f, FarEdge + RailWidth * 0.5f), rail, railTint, 1.6f);
-        Slab("Lip", plane, new Vector3(2f * HalfWidth, LipHeight + 0.5f, RailWidth), new Vector3(0f, FloorTop + LipHeight * 0.5f - 0.25f, NearEdge - RailWidth * 0.5f), rail, railTint, 1.6f);
+        Slab("Lip", plane, new Vector3(2f * HalfWidth, LipDrawnHeight + 0.5f, RailWidth), new Vector3(0f, FloorTop + LipDrawnHeight * 0.5f - 0.25f, NearEdge - RailWidth * 0.5f), rail, railTint, 1.6f);
 
         Colliders(plane, length, middle);
 

@@ -39,12 +39,16 @@ public static class TumbixEffectTemplates
 
     public static void Register()
     {
-        Resources.RegisterTemplate(Folder + Merge, () => Burst(Merge, 1.3f, 18, new[] { Gold, Color.White, Sky },
-            new[] { ("UI/Glow", Color.White.WithAlpha(0.85f), 1.6f, Vector3.Zero), ("Tumbix/Scene/Star", Gold, 0.9f, Vector3.Zero) }, 4.5f, 0.22f, 0.7f));
-        Resources.RegisterTemplate(Folder + DoubleBurst, () => Burst(DoubleBurst, 1.3f, 16, new[] { Pink, Blush, Color.White },
+        Resources.RegisterTemplate(Folder + Merge, () => Burst(Merge, 1.3f, 30, new[] { Gold, Color.White, Sky },
             new[]
             {
-                ("UI/Glow", Pink.WithAlpha(0.75f), 1.7f, Vector3.Zero), ("Tumbix/Scene/Heart", Pink, 0.8f, new Vector3(-0.55f, 0.3f, 0f)),
+                ("UI/Glow", Color.White, 2.4f, Vector3.Zero), ("Tumbix/Scene/Ring", Gold, 1.9f, Vector3.Zero),
+                ("Tumbix/Scene/Star", Gold, 1.4f, Vector3.Zero),
+            }, 6.5f, 0.3f, 0.75f));
+        Resources.RegisterTemplate(Folder + DoubleBurst, () => Burst(DoubleBurst, 1.3f, 26, new[] { Pink, Blush, Color.White },
+            new[]
+            {
+                ("UI/Glow", Pink, 2.4f, Vector3.Zero), ("Tumbix/Scene/Ring", Blush, 1.9f, Vector3.Zero), ("Tumbix/Scene/Heart", Pink, 0.8f, new Vector3(-0.55f, 0.3f, 0f)),
                 ("Tumbix/Scene/Heart", Blush, 0.6f, new Vector3(0.6f, 0.5f, 0f)), ("Tumbix/Scene/Heart", Color.White, 0.5f, new Vector3(0.05f, 0.85f, 0f)),
             }, 4f, 0.2f, 0.8f));
         Resources.RegisterTemplate(Folder + BombBurst, () => Burst(BombBurst, 1.6f, 26, new[] { Flame, Gold, Smoke },
@@ -52,8 +56,8 @@ public static class TumbixEffectTemplates
         Resources.RegisterTemplate(Folder + Trail, () => RideTrail(Trail, Sky, Color.FromHex("#E6F6FF")));
         Resources.RegisterTemplate(Folder + DoubleTrail, () => RideTrail(DoubleTrail, Pink, Blush));
         Resources.RegisterTemplate(Folder + Score, FloatingText);
-        Resources.RegisterTemplate(Folder + Win, () => Celebration(Win, 1.2f, 28, new[] { Gold, Pink, Sky, Mint }, 2.6f));
-        Resources.RegisterTemplate(Folder + Win2, () => Celebration(Win2, 2f, 40, new[] { Gold, Pink, Sky, Mint, Violet, Color.White }, 4f));
+        Resources.RegisterTemplate(Folder + Win, () => Celebration(Win, 1.8f, 50, new[] { Gold, Pink, Sky, Mint }, 3.6f));
+        Resources.RegisterTemplate(Folder + Win2, () => Celebration(Win2, 2.8f, 70, new[] { Gold, Pink, Sky, Mint, Violet, Color.White }, 5.5f));
     }
 
     /// <summary>Puts "Win" and "Win2" into "ObjPool" with a few copies ready, unless a visit before did.</summary>
@@ -92,10 +96,11 @@ public static class TumbixEffectTemplates
     {
         var root = new GameObject(name);
         var pictures = new List<SpriteRenderer>();
-        if (Flash(root.Transform, "UI/Glow", Gold.WithAlpha(0.9f), 2.4f * scale, Vector3.Zero) is { } glow) pictures.Add(glow);
+        if (Flash(root.Transform, "UI/Glow", Gold, 2.6f * scale, Vector3.Zero) is { } glow) pictures.Add(glow);
+        if (Flash(root.Transform, "Tumbix/Scene/Ring", Color.White, 1.6f * scale, Vector3.Zero) is { } ring) pictures.Add(ring);
         if (Flash(root.Transform, "Tumbix/Scene/Star", Color.White, 1.2f * scale, Vector3.Zero) is { } star) pictures.Add(star);
         for (int i = 0; i < colors.Length; i++)
-            Sparks(root.Transform, "Confetti" + i, colors[i], count, speed * (0.8f + 0.1f * (i % 3)), 0.16f * scale, 1.3f, 1f, 0.6f);
+            Sparks(root.Transform, "Confetti" + i, colors[i], count, speed * (0.8f + 0.1f * (i % 3)), 0.2f * scale, 1.4f, 1f, 0.6f);
         root.AddComponent<OneShotEffect>(p =>
         {
             p.Growth = FlashGrowth.EaseOut;

@@ -2,6 +2,8 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.UI;
+using MergeDuo.Content.Common;
 using proTumbix;
 
 namespace MergeDuo.Content.Tumbix;
@@ -12,6 +14,9 @@ namespace MergeDuo.Content.Tumbix;
 /// </summary>
 internal static class TumbixGuides
 {
+    /// <summary>The canvas layer under the panels that holds the level card and the first-play hint.</summary>
+    public const string Layer = "Guides";
+
     private const int DotCount = 34;
 
     /// <summary>A launch from z = 0 comes to rest here on an empty board (see <see cref="TumbixBoxTemplates"/>).</summary>
@@ -39,6 +44,36 @@ internal static class TumbixGuides
                 w.Line = line;
                 w.FailZ = TumbixBoard.FailLineZ;
             });
+    }
+
+    /// <summary>The level card between two levels and the first-play hint, on the canvas layer <see cref="Layer"/>.</summary>
+    public static void BuildOnCanvas(Transform canvas)
+    {
+        var layer = canvas.Find(Layer)?.GameObject ?? UiKit.Stretch(Layer, canvas);
+
+        var card = UiKit.Picture("LevelCard", layer.Transform, "UI/Panel_Bg", UiKit.Centre, new Vector2(0f, 80f), new Vector2(820f, 640f));
+        var passed = UiKit.Label("Passed", card.Transform, "第1关 通关!", 96, UiPalette.Sun, UiKit.Centre, new Vector2(0f, 200f),
+            new Vector2(780f, 130f), outline: true);
+        UiKit.Label("NextCaption", card.Transform, "下一关目标", 56, UiPalette.Ink, UiKit.Centre, new Vector2(0f, 70f),
+            new Vector2(600f, 80f));
+        var face = UiKit.Picture("NextFace", card.Transform, TumbixTarget.FirstFace, UiKit.Centre, new Vector2(0f, -120f),
+            new Vector2(250f, 250f));
+        layer.AddComponent<LevelClearCard>(c =>
+        {
+            c.Card = card.GameObject;
+            c.Passed = passed;
+            c.NextFace = face;
+        });
+
+        var hint = UiKit.Box("AimHint", layer.Transform, UiKit.Bottom, new Vector2(0f, 560f), new Vector2(1000f, 500f));
+        UiKit.Label("Tip", hint.Transform, "按住左右拖动，松手发射", 64, UiPalette.White, UiKit.Centre, new Vector2(0f, 170f),
+            new Vector2(1000f, 90f), outline: true);
+        var hand = UiKit.Picture("Hand", hint.Transform, "UI/Icon_Hand", UiKit.Centre, new Vector2(0f, -130f), new Vector2(170f, 170f));
+        layer.AddComponent<AimHint>(h =>
+        {
+            h.Hint = hint;
+            h.Hand = hand.RectTransform;
+        });
     }
 
     private static Sprite? Flat(Texture2D? texture, float width) => texture is null ? null : Sprite.Create(texture, texture.Width / width);

@@ -35,6 +35,7 @@ public static class TumbixScene
 
         var canvas = UIFactory.CreateCanvas("Canvas");
         var root = canvas.Transform;
+        TumbixGuides.BuildOnCanvas(root);
         UiKit.Stretch("Normal", root);
         UiKit.Stretch("Window", root);
         UiKit.Stretch("Tips", root);

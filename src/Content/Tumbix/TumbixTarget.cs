@@ -8,13 +8,17 @@ namespace MergeDuo.Content.Tumbix;
 
 /// <summary>
 /// The level's target on show: a big box swaying gently above the far rail with the red "目标" tag over it. Its
-/// renderer is the scene root's <c>box</c>, whose face the level flow sets at every game start.
+/// renderer is the scene root's <c>box</c>, whose face the level flow sets at every game start. It lives on its own
+/// layer, drawn by the view's second camera after the board, so boxes falling into a new layout pass behind it.
 /// </summary>
 public static class TumbixTarget
 {
     public static readonly Vector3 Position = new(0f, 1.3f, 16.4f);
     public const float Size = 1.5f;
     public const string FirstFace = TumbixBoxTemplates.FaceFolder + "5";
+
+    /// <summary>The layer only the target's camera draws.</summary>
+    public const int Layer = 9;
 
     public static MeshRenderer Build(Transform plane)
     {
@@ -41,6 +45,13 @@ public static class TumbixTarget
             });
             caption.AddComponent<FaceCamera>();
         }
+        OnLayer(holder.Transform);
         return model.GetComponent<MeshRenderer>()!;
+    }
+
+    private static void OnLayer(Transform node)
+    {
+        node.GameObject.Layer = Layer;
+        for (int i = 0; i < node.ChildCount; i++) OnLayer(node.GetChild(i));
     }
 }

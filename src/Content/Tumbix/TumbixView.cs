@@ -20,12 +20,26 @@ public static class TumbixView
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = Eye;
         camera.Transform.Rotation = Quaternion.LookRotation((LookAt - Eye).Normalized, Vector3.Up);
-        return camera.AddComponent<Camera>(c =>
+        var main = camera.AddComponent<Camera>(c =>
         {
             c.FieldOfView = FieldOfView;
             c.NearClipPlane = 0.3f;
             c.FarClipPlane = 200f;
             c.BackgroundColor = TumbixBoard.SkyColor;
+            c.CullingMask = ~(1 << TumbixTarget.Layer);
         });
+        // The target on show is drawn over the board by a second camera with the same view.
+        var overlay = new GameObject("Target Camera");
+        overlay.Transform.SetParent(camera.Transform, false);
+        overlay.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = FieldOfView;
+            c.NearClipPlane = 0.3f;
+            c.FarClipPlane = 200f;
+            c.Depth = 1f;
+            c.ClearFlags = CameraClearFlags.Depth;
+            c.CullingMask = 1 << TumbixTarget.Layer;
+        });
+        return main;
     }
 }

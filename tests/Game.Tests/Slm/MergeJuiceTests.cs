@@ -62,4 +62,24 @@ public sealed class MergeJuiceTests : SlimeGameFixture
         Assert.Equal(shakes, furthest > 0.1f);
         Assert.Equal(home, camera.Position);
     }
+
+    [Fact]
+    public void A_stage_pass_shows_the_stage_cleared_banner_while_the_winning_sphere_is_held_up()
+    {
+        var ctrl = LoadGame(stage: 1);
+        EngineObject.Destroy(ctrl.MoveSphere);
+        ctrl.CancelInvoke();
+        var banner = GameObject.Find("Canvas")!.Transform.Find("Guides/StageClear")!.GameObject;
+        DropSphere(5, new Vector3(0f, -40f, 0f));
+        DropSphere(5, new Vector3(2f, 0f, 0f));
+        Assert.True(Session.StepUntil(() => EngineObject.IsAlive(ctrl.PassTX) && ctrl.PassTX.ActiveSelf, 200));
+        StepFrames(2);
+
+        Assert.True(banner.ActiveSelf);
+        Assert.Equal("第1关 通关!", banner.GetComponentInChildren<Text>()!.Value);
+        Assert.True(Session.StepUntil(() => !ctrl.PassTX!.ActiveSelf, 400));
+        StepFrames(1);
+        Assert.False(banner.ActiveSelf);
+        Assert.Equal(2, ctrl.gameData.currentLV);
+    }
 }

@@ -85,3 +85,64 @@ public sealed class BoxGuideTests : BoxGameFixture
         Assert.True(reddest < 0.6f, "green fell only to " + reddest);
     }
 }
+
+public sealed class BoxLevelCardTests : BoxGameFixture
+{
+    [Fact]
+    public void After_a_pass_the_card_names_the_level_passed_and_the_next_target_and_goes_when_the_next_level_starts()
+    {
+        StartOnEmptyBoard();
+        var card = new GameObject("Card");
+        var passed = new GameObject("Passed").AddComponent<Engine.UI.Text>();
+        var face = new GameObject("Face").AddComponent<Engine.UI.Image>();
+        new GameObject("LevelClearCard").AddComponent<LevelClearCard>(c =>
+        {
+            c.Card = card;
+            c.Passed = passed;
+            c.NextFace = face;
+        });
+        StepFrames(2);
+        Assert.False(card.ActiveSelf);
+
+        // What a pass does to the record and the run.
+        GameDataManager.Instance.data!.lv = 2;
+        Root.isPlaying = false;
+        StepSeconds(1f);
+        Assert.False(card.ActiveSelf);
+        StepSeconds(2f);
+        Assert.True(card.ActiveSelf);
+        Assert.Equal("第1关 通关!", passed.Value);
+        // Level 2 aims at face 6: 128.
+        Assert.Same(Faces[6], face.Sprite!.Texture);
+
+        Root.isPlaying = true;
+        StepFrames(1);
+        Assert.False(card.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_first_play_hint_shows_until_the_first_launch_and_never_again()
+    {
+        Engine.Persistence.Preferences.DeleteKey(AimHint.ShownKey);
+        StartOnEmptyBoard();
+        AimHint MakeHint(out GameObject shown)
+        {
+            var hint = new GameObject("Hint");
+            shown = hint;
+            return new GameObject("AimHint").AddComponent<AimHint>(h => h.Hint = hint);
+        }
+        MakeHint(out var first);
+        StepFrames(2);
+        Assert.True(first.ActiveSelf);
+
+        Press(540f);
+        Assert.False(first.ActiveSelf);
+        Release(540f);
+        StepSeconds(0.5f);
+        Assert.False(first.ActiveSelf);
+
+        MakeHint(out var later);
+        StepFrames(2);
+        Assert.False(later.ActiveSelf);
+    }
+}

@@ -13,7 +13,7 @@ public sealed class IconPainter : IAssetPainter
         {
             ("Settings", IconShapes.Settings), ("Back", IconShapes.Back), ("Sound", IconShapes.Sound),
             ("Music", IconShapes.Music), ("Vibrate", IconShapes.Vibrate), ("Video", IconShapes.Video),
-            ("Coin", IconShapes.Coin), ("Star", IconShapes.Star), ("Home", IconShapes.Home),
+            ("Coin", IconShapes.Coin), ("Star", IconShapes.Star), ("Trophy", IconShapes.Trophy), ("Home", IconShapes.Home),
             ("Games", IconShapes.Games), ("Privacy", IconShapes.Privacy), ("Agreement", IconShapes.Agreement),
             ("Feedback", IconShapes.Feedback), ("Whirlwind", ItemIconShapes.Whirlwind), ("Bomb", ItemIconShapes.Bomb),
             ("Magnet", ItemIconShapes.Magnet), ("Hand", ItemIconShapes.Hand),

@@ -68,6 +68,25 @@ public static class IconShapes
         return Glyph.Tinted(Shapes.Circle(64, 64, 47), new SKColor(0xFF, 0xE4, 0x5C), Palette.GoldDeep, (ring, CoinMark), (star, CoinMark));
     }
 
+    /// <summary>A cup on a stem with two handles: the best score.</summary>
+    public static Glyph Trophy()
+    {
+        var bowl = Shapes.Build(b =>
+        {
+            b.MoveTo(30, 20);
+            b.LineTo(98, 20);
+            b.CubicTo(98, 62, 84, 78, 64, 80);
+            b.CubicTo(44, 78, 30, 62, 30, 20);
+            b.Close();
+        });
+        var handles = Shapes.Union(Shapes.Stroke(Shapes.Arc(30, 40, 16, 90, 180), 9), Shapes.Stroke(Shapes.Arc(98, 40, 16, -90, 180), 9));
+        var stem = Shapes.RoundRect(56, 76, 16, 22, 4);
+        var foot = Shapes.RoundRect(36, 96, 56, 16, 6);
+        var cup = Shapes.Union(bowl, handles, stem, foot);
+        var star = Shapes.Puff(Shapes.Star(64, 44, 15, 7), 2);
+        return Glyph.Tinted(cup, new SKColor(0xFF, 0xEA, 0x6A), Palette.GoldDeep, (star, Palette.White));
+    }
+
     public static Glyph Star() => Glyph.Tinted(Shapes.Puff(Shapes.Star(64, 68, 50, 24), 6), new SKColor(0xFF, 0xEA, 0x6A), Palette.GoldDeep);
 
     public static Glyph Home()

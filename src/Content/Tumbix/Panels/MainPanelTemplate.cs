@@ -41,26 +41,27 @@ internal static class MainPanelTemplate
     private static void Score(Transform top)
     {
         var pill = UiKit.Picture("imgScore", top, "UI/Pill", UiKit.Top, new Vector2(0f, RowY), new Vector2(460f, 140f));
-        UiKit.Picture("Coin", pill.Transform, "UI/Icon_Coin", MiddleLeft, new Vector2(70f, 0f), new Vector2(96f, 96f));
+        UiKit.Picture("Star", pill.Transform, "UI/Icon_Star", MiddleLeft, new Vector2(70f, 0f), new Vector2(96f, 96f));
         UiKit.Label("txtSouce", pill.Transform, "0", 84, UiPalette.White, UiKit.Centre, new Vector2(40f, 4f),
             new Vector2(330f, 120f), outline: true);
-        UiKit.Picture("BestIcon", top, "UI/Icon_Star", UiKit.Top, new Vector2(-90f, RowY - 118f), new Vector2(64f, 64f));
+        UiKit.Picture("BestIcon", top, "UI/Icon_Trophy", UiKit.Top, new Vector2(-90f, RowY - 118f), new Vector2(64f, 64f));
         UiKit.Label("BestCaption", top, "最高", 44, UiPalette.White, UiKit.Top, new Vector2(-20f, RowY - 116f),
             new Vector2(100f, 64f), outline: true);
         UiKit.Label("txtBest", top, "0", 52, UiPalette.Sun, UiKit.Top, new Vector2(120f, RowY - 116f),
             new Vector2(200f, 70f), TextAnchor.MiddleLeft, outline: true);
     }
 
-    // The host's row sits under the way back; only one of the two shows, by the host's switch.
+    // The host's buttons stand in a column under the way back (only one of the two shows, by the host's switch),
+    // clear of the target's "目标" tag over the far end of the board. "More games" shows on one platform only, so it
+    // goes last, where hiding it leaves no gap.
     private static void HostButtons(Transform top)
     {
-        var row = UiKit.Box("btns", top, UiKit.TopLeft, new Vector2(250f, ItemsY), new Vector2(460f, 110f));
-        string[] names = { "btnMore", "btnProtocol", "btnPrivacy", "btnFeedBack" };
-        string[] icons = { "UI/Icon_Games", "UI/Icon_Agreement", "UI/Icon_Privacy", "UI/Icon_Feedback" };
+        var column = UiKit.Box("btns", top, UiKit.TopLeft, new Vector2(95f, -420f), new Vector2(120f, 470f));
+        string[] names = { "btnProtocol", "btnPrivacy", "btnFeedBack", "btnMore" };
+        string[] icons = { "UI/Icon_Agreement", "UI/Icon_Privacy", "UI/Icon_Feedback", "UI/Icon_Games" };
         for (int i = 0; i < names.Length; i++)
-            UiKit.IconButton(names[i], row.Transform, icons[i], UiKit.Centre, new Vector2(-172f + i * 115f, 0f), 104f);
-        // Only one platform offers more games; the panel shows the button there.
-        row.Transform.Find("btnMore")!.GameObject.SetActive(false);
+            UiKit.IconButton(names[i], column.Transform, icons[i], UiKit.Centre, new Vector2(0f, 172f - i * 115f), 104f);
+        column.Transform.Find("btnMore")!.GameObject.SetActive(false);
     }
 
     // The video marker is the button's sibling laid over its count badge: with no item left it hides the 0 and says

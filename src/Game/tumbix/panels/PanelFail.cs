@@ -20,6 +20,7 @@ public sealed class PanelFail : RectangleAdvertPanel
     public float m_intTime;
 
     private readonly OneSecondEvent _onSecond;
+    private Engine.Mathematics.Vector2? _wayOutAt;
 
     public PanelFail()
     {
@@ -39,7 +40,18 @@ public sealed class PanelFail : RectangleAdvertPanel
         // A revive is only offered when a video is ready now; it is not offered later.
         bool ready = VexoGame.IsAdReady();
         if (m_btnResurgence is not null && m_btnResurgence.GameObject.ActiveSelf != ready) m_btnResurgence.GameObject.SetActive(ready);
+        CloseTheGap(ready);
         OpenRectangleAdvert();
+    }
+
+    // Without a revive the way out moves up into its place, so the card shows no empty slot.
+    private void CloseTheGap(bool reviveShown)
+    {
+        var way = m_btnNoThank?.GetComponent<RectTransform>();
+        var revive = m_btnResurgence?.GetComponent<RectTransform>();
+        if (way is null || revive is null) return;
+        _wayOutAt ??= way.AnchoredPosition;
+        way.AnchoredPosition = reviveShown ? _wayOutAt.Value : revive.AnchoredPosition;
     }
 
     protected override void _AddEvent()

@@ -86,10 +86,14 @@ public sealed class ResultPanelTests : BoxPanelFixture
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_revive_button_shows_only_with_a_video_ready_when_the_panel_opens(bool ready)
+    public void The_revive_button_shows_only_with_a_video_ready_when_the_panel_opens_and_leaves_no_gap(bool ready)
     {
         var fail = OpenFail(ready);
         Assert.Equal(ready, fail.m_btnResurgence!.GameObject.ActiveSelf);
+        // Without the revive, the way out takes its place on the card.
+        var reviveAt = fail.m_btnResurgence.GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition;
+        var wayOutAt = fail.m_btnNoThank!.GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition;
+        Assert.Equal(!ready, reviveAt == wayOutAt);
 
         Host.Results["isReady"] = !ready;
         StepSeconds(1.5f);
