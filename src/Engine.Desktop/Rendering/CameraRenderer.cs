@@ -50,7 +50,7 @@ internal sealed class CameraRenderer : IDisposable
         var forward = camera.Transform.Forward;
         int mask = camera.CullingMask;
 
-        DrawMeshes(contents, mask, view, projection, eye, forward);
+        DrawMeshes(contents, mask, view, projection, eye, forward, slanted: !camera.Orthographic);
         DrawSprites(contents, mask, viewProjection, eye, forward);
         _batch.Begin(viewProjection, BlendState.AlphaBlend, DepthStencilState.DepthRead, TextureCache.SmoothClamp);
         DrawTrails(contents, mask, camera);
@@ -91,7 +91,7 @@ internal sealed class CameraRenderer : IDisposable
     private const int TransparentQueue = 2500;
 
     private void DrawMeshes(SceneContents contents, int mask, in Xna.Matrix view, in Xna.Matrix projection, Vector3 eye,
-        Vector3 forward)
+        Vector3 forward, bool slanted)
     {
         _items.Clear();
         var meshes = contents.Meshes;
@@ -135,7 +135,7 @@ internal sealed class CameraRenderer : IDisposable
             _meshEffect.DiffuseColor = new Xna.Vector3(color.R * a, color.G * a, color.B * a);
             _meshEffect.Alpha = a;
             _meshEffect.Texture = texture is null ? _batch.White : _textures.Get(texture);
-            _device.SamplerStates[0] = _textures.SamplerFor(texture);
+            _device.SamplerStates[0] = _textures.SamplerFor(texture, slanted);
             _device.SetVertexBuffer(gpu.Vertices);
             _device.Indices = gpu.Indices;
             _meshEffect.CurrentTechnique.Passes[0].Apply();

@@ -66,11 +66,30 @@ internal sealed class TextureCache : IDisposable
     internal static readonly SamplerState SmoothClamp = Sampler(TextureFilter.LinearMipPoint, TextureAddressMode.Clamp);
     private static readonly SamplerState SmoothWrap = Sampler(TextureFilter.LinearMipPoint, TextureAddressMode.Wrap);
 
-    public SamplerState SamplerFor(EngineTexture? texture) =>
-        texture is null ? SmoothClamp
-        : texture.FilterMode == Engine.Rendering.FilterMode.Point
-            ? texture.WrapMode == Engine.Rendering.WrapMode.Repeat ? SamplerState.PointWrap : SamplerState.PointClamp
-            : texture.WrapMode == Engine.Rendering.WrapMode.Repeat ? SmoothWrap : SmoothClamp;
+    // World meshes under a perspective camera are seen at a slant (the box faces down the board): anisotropic
+    // sampling keeps their numbers sharp along the board instead of blurring or shimmering there.
+    private const int SlantAnisotropy = 4;
+    private static readonly SamplerState SlantClamp = Anisotropic(TextureAddressMode.Clamp);
+    private static readonly SamplerState SlantWrap = Anisotropic(TextureAddressMode.Wrap);
+
+    /// <summary>How to sample <paramref name="texture"/>; <paramref name="slanted"/> for a mesh a perspective camera may see at a steep angle.</summary>
+    public SamplerState SamplerFor(EngineTexture? texture, bool slanted = false)
+    {
+        if (texture is null) return SmoothClamp;
+        bool repeat = texture.WrapMode == Engine.Rendering.WrapMode.Repeat;
+        if (texture.FilterMode == Engine.Rendering.FilterMode.Point) return repeat ? SamplerState.PointWrap : SamplerState.PointClamp;
+        if (slanted) return repeat ? SlantWrap : SlantClamp;
+        return repeat ? SmoothWrap : SmoothClamp;
+    }
+
+    private static SamplerState Anisotropic(TextureAddressMode address) => new()
+    {
+        Filter = TextureFilter.Anisotropic,
+        MaxAnisotropy = SlantAnisotropy,
+        AddressU = address,
+        AddressV = address,
+        AddressW = address,
+    };
 
     private static SamplerState Sampler(TextureFilter filter, TextureAddressMode address) =>
         new() { Filter = filter, AddressU = address, AddressV = address, AddressW = address };
