@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
-using Engine.Timing;
 using proCommon;
 
 namespace Slm;
@@ -10,41 +9,33 @@ namespace Slm;
 /// The fail line pulses red, more strongly the longer a sphere has stayed on it, by the same timers that bring
 /// the warning outline at 0.8 s and the failed run at 1.0 s; a glow band behind it swells with the danger.
 /// </summary>
-public sealed class SlimeFailLineWarning : Behaviour
+public sealed class SlimeFailLineWarning : FailLineWarning
 {
-    public MeshRenderer? Line;
     public MeshRenderer? Glow;
 
     /// <summary>The line's height; spheres farther from it than their radius and this margin are not on it.</summary>
     public float LineY = 55f;
     public float BandMargin = 6f;
 
-    public Color Alarm = new(1f, 0.1f, 0.15f, 1f);
-
-    [NotCopied] private readonly DangerPulse _pulse = new();
-    [NotCopied] private Color _rest = Color.White;
     [NotCopied] private Color _glowRest = Color.White;
-    [NotCopied] private float _shown = -1f;
 
     protected override void Awake()
     {
-        if (Line?.SharedMaterial is { } line) _rest = line.Color;
+        base.Awake();
         if (Glow?.SharedMaterial is { } glow) _glowRest = glow.Color;
     }
 
-    protected override void LateUpdate()
+    protected override float Danger() => LongestOnTheLine() / SlimeConstants.FailSeconds;
+
+    protected override void ShowGlow(float glow)
     {
-        float glow = _pulse.Step(Danger() / SlimeConstants.FailSeconds, Time.DeltaTime);
-        if (glow == _shown) return;
-        _shown = glow;
-        if (Line?.SharedMaterial is { } line) line.Color = Color.Lerp(_rest, Alarm, glow);
         if (Glow is null || Glow.SharedMaterial is not { } band) return;
         band.Color = _glowRest.WithAlpha(glow);
         Glow.Transform.LocalScale = new Vector3(1f, 0.6f + 0.8f * glow, 1f);
     }
 
     /// <summary>The longest any point of a sphere in play has counted on the line, in seconds.</summary>
-    private float Danger()
+    private float LongestOnTheLine()
     {
         var ctrl = GameCtrl.Instance;
         if (ctrl is not { isPlaying: true }) return 0f;

@@ -1,7 +1,5 @@
 using Engine.Core;
 using Engine.Mathematics;
-using Engine.Rendering;
-using Engine.Timing;
 using proCommon;
 
 namespace proTumbix;
@@ -10,39 +8,29 @@ namespace proTumbix;
 /// The fail line pulses red while a launched box rests near the launch end: the nearer the line, the stronger.
 /// A box still sliding does not count; only one that has come (nearly) to rest there.
 /// </summary>
-public sealed class BoxFailLineWarning : Behaviour
+public sealed class BoxFailLineWarning : FailLineWarning
 {
-    public MeshRenderer? Line;
     public float FailZ = 1.5f;
 
     /// <summary>A resting box nearer the launch end than this starts the warning.</summary>
     public float WarnFromZ = 4.5f;
 
     public float RestingSpeed = 0.6f;
-    public Color Alarm = new(1f, 0.12f, 0.12f, 1f);
 
-    [NotCopied] private readonly DangerPulse _pulse = new();
-    [NotCopied] private Color _rest = Color.White;
     [NotCopied] private Vector3 _restScale = Vector3.One;
-    [NotCopied] private float _shown = -1f;
 
     protected override void Awake()
     {
-        if (Line?.SharedMaterial is { } material) _rest = material.Color;
+        base.Awake();
         _restScale = Transform.LocalScale;
     }
 
-    protected override void LateUpdate()
-    {
-        float glow = _pulse.Step(Danger(), Time.DeltaTime);
-        if (glow == _shown || Line?.SharedMaterial is not { } material) return;
-        _shown = glow;
-        material.Color = Color.Lerp(_rest, Alarm, glow);
+    // The line swells across the board as it reddens.
+    protected override void ShowGlow(float glow) =>
         Transform.LocalScale = new Vector3(_restScale.X, _restScale.Y, _restScale.Z * (1f + 1.6f * glow));
-    }
 
     /// <summary>0 with nothing near; 1 with a resting box on the line.</summary>
-    private float Danger()
+    protected override float Danger()
     {
         var manager = MainManager.Instance;
         if (manager.BH is not BoxHandle board || manager.Com is not { isPlaying: true }) return 0f;
