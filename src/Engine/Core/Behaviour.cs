@@ -1,7 +1,4 @@
-using System.Collections;
 using Engine.Diagnostics;
-using Engine.Routines;
-using Engine.Runtime;
 
 namespace Engine.Core;
 
@@ -81,15 +78,13 @@ public abstract partial class Behaviour : Component
     internal override void OnDeactivatedInternal()
     {
         if (EnabledCallbackDone) RunDisable();
-        GameRuntime.Current?.Routines.StopAll(this);
+        ObjectWorld.Current?.BehaviourDeactivated(this);
     }
 
     internal override void DestroyInternal()
     {
         if (EnabledCallbackDone) RunDisable();
-        var runtime = GameRuntime.Current;
-        runtime?.Routines.StopAll(this);
-        runtime?.Invoker.CancelAll(this);
+        ObjectWorld.Current?.BehaviourDestroyed(this);
         if (Awoken) Guard(this, static b => b.OnDestroy(), "OnDestroy");
     }
 
@@ -97,7 +92,7 @@ public abstract partial class Behaviour : Component
     {
         if (EnabledCallbackDone) return;
         EnabledCallbackDone = true;
-        GameRuntime.Current?.Behaviours.Register(this);
+        ObjectWorld.Current?.BehaviourEnabled(this);
         Guard(this, static b => b.OnEnable(), "OnEnable");
     }
 
@@ -105,34 +100,9 @@ public abstract partial class Behaviour : Component
     {
         if (!EnabledCallbackDone) return;
         EnabledCallbackDone = false;
-        GameRuntime.Current?.Behaviours.Unregister(this);
+        ObjectWorld.Current?.BehaviourDisabled(this);
         Guard(this, static b => b.OnDisable(), "OnDisable");
     }
-
-    // Routines -------------------------------------------------------------------------------
-
-    /// <summary>Starts a routine; it runs up to its first wait inside this call.</summary>
-    public Routine StartCoroutine(IEnumerator routine) => GameRuntime.Require().Routines.Start(this, routine);
-
-    public void StopCoroutine(Routine? routine) => GameRuntime.Current?.Routines.Stop(routine);
-
-    public void StopAllCoroutines() => GameRuntime.Current?.Routines.StopAll(this);
-
-    // Calls by name --------------------------------------------------------------------------
-
-    public void Invoke(string methodName, float delay) =>
-        GameRuntime.Require().Invoker.Schedule(this, methodName, delay, -1f);
-
-    public void InvokeRepeating(string methodName, float delay, float repeatRate) =>
-        GameRuntime.Require().Invoker.Schedule(this, methodName, delay, repeatRate);
-
-    public void CancelInvoke() => GameRuntime.Current?.Invoker.CancelAll(this);
-
-    public void CancelInvoke(string methodName) => GameRuntime.Current?.Invoker.Cancel(this, methodName);
-
-    public bool IsInvoking() => GameRuntime.Current?.Invoker.IsInvoking(this, null) ?? false;
-
-    public bool IsInvoking(string methodName) => GameRuntime.Current?.Invoker.IsInvoking(this, methodName) ?? false;
 
     /// <summary>Runs a lifecycle callback; an exception is logged with its stack and the frame goes on.</summary>
     internal static void Guard(Behaviour behaviour, Action<Behaviour> callback, string phase)

@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using Engine.Mathematics;
-using Engine.Runtime;
 
 namespace Engine.Core;
 
@@ -41,14 +40,14 @@ public abstract class EngineObject
     public static void Destroy(EngineObject? obj, float delay = 0f)
     {
         if (!IsAlive(obj)) return;
-        GameRuntime.Require().Destruction.Request(obj, delay);
+        ObjectWorld.Require().Destruction.Request(obj, delay);
     }
 
     /// <summary>Destroys at once, inside the call. Meant for tools and tests; game code uses <see cref="Destroy"/>.</summary>
     public static void DestroyImmediate(EngineObject? obj)
     {
         if (!IsAlive(obj)) return;
-        GameRuntime.Require().Destruction.DestroyNow(obj);
+        ObjectWorld.Require().Destruction.DestroyNow(obj);
     }
 
     /// <summary>Keeps a scene object (with its children) alive across scene loads.</summary>
@@ -61,7 +60,7 @@ public abstract class EngineObject
             _ => null,
         };
         if (!IsAlive(go)) return;
-        go.Transform.Root.GameObject.MoveToScene(GameRuntime.Require().Scenes.PersistentScene);
+        go.Transform.Root.GameObject.MoveToScene(ObjectWorld.Require().PersistentScene);
     }
 
     public static T Instantiate<T>(T original) where T : EngineObject =>

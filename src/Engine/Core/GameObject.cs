@@ -1,6 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Engine.Runtime;
-using Engine.SceneManagement;
 
 namespace Engine.Core;
 
@@ -17,14 +15,14 @@ public sealed class GameObject : EngineObject
 
     internal GameObject(string name, Scene? scene) : base(name)
     {
-        var runtime = GameRuntime.Require();
-        Scene = scene ?? runtime.CreationScene;
+        var world = ObjectWorld.Require();
+        Scene = scene ?? world.CreationScene;
         Transform = new Transform();
         Transform.Attach(this);
         _components.Add(Transform);
         Scene.AddRoot(this);
         ActiveInHierarchy = !IsTemplate;
-        runtime.Lifecycle.ObjectCreated(this);
+        world.Lifecycle.ObjectCreated(this);
     }
 
     public Transform Transform { get; }
@@ -72,7 +70,7 @@ public sealed class GameObject : EngineObject
         var component = new T();
         AttachComponent(component);
         configure?.Invoke(component);
-        GameRuntime.Require().Lifecycle.ComponentAdded(component);
+        ObjectWorld.Require().Lifecycle.ComponentAdded(component);
         return component;
     }
 
@@ -85,7 +83,7 @@ public sealed class GameObject : EngineObject
         var component = new T();
         AttachComponent(component);
         configure(component, state);
-        GameRuntime.Require().Lifecycle.ComponentAdded(component);
+        ObjectWorld.Require().Lifecycle.ComponentAdded(component);
         return component;
     }
 
@@ -96,7 +94,7 @@ public sealed class GameObject : EngineObject
             throw new ArgumentException($"{type.Name} cannot be added as a component", nameof(type));
         var component = (Component)Activator.CreateInstance(type)!;
         AttachComponent(component);
-        GameRuntime.Require().Lifecycle.ComponentAdded(component);
+        ObjectWorld.Require().Lifecycle.ComponentAdded(component);
         return component;
     }
 
@@ -204,12 +202,12 @@ public sealed class GameObject : EngineObject
     // Finding ------------------------------------------------------------------------------
 
     /// <summary>The first active object with this name in the loaded scenes, or null.</summary>
-    public static GameObject? Find(string name) => GameRuntime.Require().Scenes.FindActiveObject(name);
+    public static GameObject? Find(string name) => ObjectWorld.Require().FindActiveObject(name);
 
-    public static GameObject? FindWithTag(string tag) => GameRuntime.Require().Scenes.FindActiveWithTag(tag);
+    public static GameObject? FindWithTag(string tag) => ObjectWorld.Require().FindActiveWithTag(tag);
 
     public static GameObject[] FindGameObjectsWithTag(string tag) =>
-        GameRuntime.Require().Scenes.FindAllActiveWithTag(tag);
+        ObjectWorld.Require().FindAllActiveWithTag(tag);
 
     // Hierarchy plumbing -------------------------------------------------------------------
 
@@ -246,7 +244,7 @@ public sealed class GameObject : EngineObject
                         (parent is null || parent.GameObject.ActiveInHierarchy);
         if (shouldBe == ActiveInHierarchy) return;
         ActiveInHierarchy = shouldBe;
-        var lifecycle = GameRuntime.Current?.Lifecycle;
+        var lifecycle = ObjectWorld.Current?.Lifecycle;
         if (shouldBe) lifecycle?.Activated(this);
         else lifecycle?.Deactivated(this);
         foreach (var child in Transform.ChildList) child.GameObject.RefreshActiveInHierarchy();

@@ -3,8 +3,6 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 using Engine.Mathematics;
-using Engine.Runtime;
-using Engine.SceneManagement;
 
 namespace Engine.Core;
 
@@ -37,7 +35,7 @@ internal static class ObjectCopier
             throw new ArgumentException($"{original.GetType().Name} cannot be copied");
         }
 
-        var runtime = GameRuntime.Require();
+        var world = ObjectWorld.Require();
         // Copies made while a copy wakes take their own job; each job's map and list are reused, not made anew.
         var job = SpareJobs.Count > 0 ? SpareJobs.Pop() : new CopyJob();
         try
@@ -47,8 +45,8 @@ internal static class ObjectCopier
             job.Position = position;
             job.Rotation = rotation;
             job.WorldPositionStays = worldPositionStays;
-            job.TargetScene = parent?.GameObject.Scene ?? runtime.Scenes.ActiveScene;
-            runtime.Lifecycle.BuildSuspended(static j => j.Run(), job, static (_, name) => $"copying '{name}'", sourceObject.Name);
+            job.TargetScene = parent?.GameObject.Scene ?? world.ActiveScene;
+            world.Lifecycle.BuildSuspended(static j => j.Run(), job, static (_, name) => $"copying '{name}'", sourceObject.Name);
             return original is GameObject ? (T)(EngineObject)job.RootCopy! : job.Remap.Map(original);
         }
         finally

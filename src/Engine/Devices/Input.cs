@@ -1,12 +1,16 @@
 using Engine.Mathematics;
-using Engine.Runtime;
 
 namespace Engine.Devices;
 
 /// <summary>The current frame's input, as game code reads it. Positions are pixels from the bottom left.</summary>
 public static class Input
 {
-    private static InputState State => GameRuntime.Require().Input;
+    private static InputState? s_state;
+
+    private static InputState State => s_state ?? throw new InvalidOperationException("no game runtime is running");
+
+    /// <summary>The runtime that becomes current sets its input here.</summary>
+    internal static void Use(InputState? state) => s_state = state;
 
     public static Vector3 MousePosition => State.PointerPosition;
 

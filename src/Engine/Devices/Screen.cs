@@ -1,23 +1,28 @@
-using Engine.Runtime;
-
 namespace Engine.Devices;
 
 /// <summary>The current runtime's screen, as game code reads it.</summary>
 public static class Screen
 {
-    public static int Width => GameRuntime.Require().Screen.Width;
+    private static ScreenState? s_state;
 
-    public static int Height => GameRuntime.Require().Screen.Height;
+    private static ScreenState State => s_state ?? throw new InvalidOperationException("no game runtime is running");
+
+    /// <summary>The runtime that becomes current sets its screen here.</summary>
+    internal static void Use(ScreenState? state) => s_state = state;
+
+    public static int Width => State.Width;
+
+    public static int Height => State.Height;
 
     public static bool AllowSleep
     {
-        get => GameRuntime.Require().Screen.AllowSleep;
-        set => GameRuntime.Require().Screen.AllowSleep = value;
+        get => State.AllowSleep;
+        set => State.AllowSleep = value;
     }
 
     public static ScreenOrientation Orientation
     {
-        get => GameRuntime.Require().Screen.Orientation;
-        set => GameRuntime.Require().Screen.Orientation = value;
+        get => State.Orientation;
+        set => State.Orientation = value;
     }
 }

@@ -1,6 +1,7 @@
 using Engine.Diagnostics;
 using Engine.Mathematics;
 using Engine.Runtime;
+using Engine.UI;
 
 namespace Engine.Hosting;
 
@@ -17,9 +18,6 @@ public sealed class ScriptPlayer
         _script = script;
         runtime.FrameBegin += Feed;
     }
-
-    /// <summary>Clicks an interface element by its object path; set by the user-interface layer.</summary>
-    public static Func<string, bool>? ClickByPath { get; set; }
 
     public bool Finished => _next >= _script.Steps.Count;
 
@@ -70,7 +68,7 @@ public sealed class ScriptPlayer
                     // A click meant for the game meets what is on screen, as a tap would.
                     if (_runtime.Pause.IsCovered)
                         Log.Warning($"script line {step.Line}: '{step.Path}' not clicked: the host's page covers the game");
-                    else if (ClickByPath is null || !ClickByPath(step.Path))
+                    else if (!UIEventSystem.ClickPath(step.Path))
                         Log.Warning($"script line {step.Line}: nothing to click at '{step.Path}'");
                     break;
             }

@@ -100,7 +100,7 @@ public static class AtomicFile
         string folder = Path.GetDirectoryName(full)!;
         string name = Path.GetFileNameWithoutExtension(full);
         string extension = Path.GetExtension(full);
-        string stamp = (Engine.Runtime.GameRuntime.Current?.Time.Now ?? DateTime.Now).ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string stamp = (Engine.Timing.Time.Current?.Now ?? DateTime.Now).ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
 
         for (int attempt = 0; attempt < 1000; attempt++)
         {

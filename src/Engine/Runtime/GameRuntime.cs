@@ -14,7 +14,7 @@ namespace Engine.Runtime;
 /// One running game: its clock, scenes, objects and systems, and the frame loop that drives them.
 /// The window backend and the headless runner both call <see cref="Step"/> once per frame.
 /// </summary>
-public sealed class GameRuntime : IDisposable
+public sealed partial class GameRuntime : IDisposable, IObjectWorld
 {
     // Replaced, never changed in place: a system added while the systems run (made on first use inside a fixed
     // step, say) joins from the next pass, and the pass under way walks the array it started with.
@@ -22,7 +22,6 @@ public sealed class GameRuntime : IDisposable
 
     public GameRuntime()
     {
-        Current = this;
         MainThread.BindToCurrentThread();
         // Work handed over for an earlier runtime (a host answer that arrived after it ended) is not this one's.
         MainThread.DiscardPending();
@@ -30,15 +29,36 @@ public sealed class GameRuntime : IDisposable
         Handover = new WorkerHandover(Time);
         Behaviours = new BehaviourRegistry();
         Lifecycle = new Lifecycle();
-        Destruction = new Destruction(this);
+        Destruction = new Destruction(Time);
         Routines = new RoutineScheduler(Time);
         Invoker = new NamedCallScheduler(Time);
-        Scenes = new SceneManager(this);
-        Scenes.PreloadResource = GetOrAddSystem<Engine.Assets.ResourceSystem>().Preload;
+        Scenes = new SceneManager(Handover, Lifecycle, Destruction, unloading: Pause.Reset);
+        Current = this;
+        AddStandardSystems();
     }
 
-    /// <summary>The runtime game code talks to; one per process at a time.</summary>
-    public static GameRuntime? Current { get; private set; }
+    /// <summary>
+    /// The runtime game code talks to; one per process at a time. Becoming current installs its parts where the
+    /// layers below read them (objects, clock, input, screen, scenes), so none of them names the runtime.
+    /// </summary>
+    public static GameRuntime? Current
+    {
+        get => s_current;
+        private set
+        {
+            s_current = value;
+            ObjectWorld.Current = value;
+            Engine.Timing.Time.Use(value?.Time);
+            Engine.Devices.Input.Use(value?.Input);
+            Engine.Devices.Screen.Use(value?.Screen);
+            Engine.SceneManagement.Scenes.Use(value?.Scenes);
+        }
+    }
+
+    private static GameRuntime? s_current;
+
+    /// <summary>Adds the systems every runtime has, declared by the layers above that own them.</summary>
+    partial void AddStandardSystems();
 
     public static GameRuntime Require() =>
         Current ?? throw new InvalidOperationException("no game runtime is running");

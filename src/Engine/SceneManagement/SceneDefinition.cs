@@ -1,3 +1,4 @@
+using Engine.Core;
 namespace Engine.SceneManagement;
 
 /// <summary>How to build a scene: its builder and the resources to load before it activates.</summary>

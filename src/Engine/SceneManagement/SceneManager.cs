@@ -1,6 +1,6 @@
 using Engine.Core;
 using Engine.Diagnostics;
-using Engine.Runtime;
+using Engine.Threading;
 
 namespace Engine.SceneManagement;
 
@@ -10,14 +10,21 @@ namespace Engine.SceneManagement;
 /// </summary>
 public sealed class SceneManager
 {
-    private readonly GameRuntime _runtime;
+    private readonly WorkerHandover _handover;
+    private readonly Lifecycle _lifecycle;
+    private readonly Destruction _destruction;
+    private readonly Action _unloading;
     private readonly Dictionary<string, SceneDefinition> _definitions = new(StringComparer.Ordinal);
     private readonly List<SceneLoadOperation> _asyncLoads = new();
     private SceneDefinition? _pendingLoad;
 
-    internal SceneManager(GameRuntime runtime)
+    /// <param name="unloading">Runs when a load replaces the active scene, before the new one is built.</param>
+    internal SceneManager(WorkerHandover handover, Lifecycle lifecycle, Destruction destruction, Action unloading)
     {
-        _runtime = runtime;
+        _handover = handover;
+        _lifecycle = lifecycle;
+        _destruction = destruction;
+        _unloading = unloading;
         ActiveScene = new Scene("Untitled") { IsLoaded = true };
         PersistentScene = new Scene("Persistent") { IsLoaded = true };
         TemplateStore = new Scene("Templates", isTemplateStore: true);
@@ -114,7 +121,7 @@ public sealed class SceneManager
         {
             var done = loaded[i] = new TaskCompletionSource<Exception?>(TaskCreationOptions.RunContinuationsAsynchronously);
             string path = paths[i];
-            _runtime.Handover.When(done.Task, i + 1, () =>
+            _handover.When(done.Task, i + 1, () =>
             {
                 if (done.Task.Result is { } error)
                     Log.Exception(error, $"preloading '{path}' for scene '{operation.SceneName}'");
@@ -177,13 +184,13 @@ public sealed class SceneManager
     {
         var old = ActiveScene;
         foreach (var root in old.RootObjects.ToArray())
-            _runtime.Destruction.DestroyNow(root);
+            _destruction.DestroyNow(root);
         old.IsLoaded = false;
-        _runtime.Pause.Reset();
+        _unloading();
 
         var scene = new Scene(definition.Name) { IsLoaded = true };
         ActiveScene = scene;
-        _runtime.Lifecycle.BuildSuspended(() => definition.Build(scene), $"building scene '{definition.Name}'");
+        _lifecycle.BuildSuspended(() => definition.Build(scene), $"building scene '{definition.Name}'");
         Log.Info($"Scene '{definition.Name}' loaded");
         try
         {

@@ -1,24 +1,30 @@
-using Engine.Runtime;
-
+using Engine.Core;
 namespace Engine.SceneManagement;
 
-/// <summary>Scene loading as game code reaches it: through the current runtime.</summary>
+/// <summary>Scene loading as game code reaches it: through the current runtime's scenes.</summary>
 public static class Scenes
 {
-    public static string ActiveSceneName => GameRuntime.Require().Scenes.ActiveScene.Name;
+    private static SceneManager? s_manager;
 
-    public static Scene ActiveScene => GameRuntime.Require().Scenes.ActiveScene;
+    private static SceneManager Manager => s_manager ?? throw new InvalidOperationException("no game runtime is running");
+
+    /// <summary>The runtime that becomes current sets its scenes here.</summary>
+    internal static void Use(SceneManager? manager) => s_manager = manager;
+
+    public static string ActiveSceneName => Manager.ActiveScene.Name;
+
+    public static Scene ActiveScene => Manager.ActiveScene;
 
     public static void Register(string name, Action<Scene> build, params string[] preload) =>
-        GameRuntime.Require().Scenes.Register(name, build, preload);
+        Manager.Register(name, build, preload);
 
-    public static void Load(string name) => GameRuntime.Require().Scenes.Load(name);
+    public static void Load(string name) => Manager.Load(name);
 
-    public static SceneLoadOperation? LoadAsync(string name) => GameRuntime.Require().Scenes.LoadAsync(name);
+    public static SceneLoadOperation? LoadAsync(string name) => Manager.LoadAsync(name);
 
     public static event Action<Scene>? SceneLoaded
     {
-        add => GameRuntime.Require().Scenes.SceneLoaded += value;
-        remove => GameRuntime.Require().Scenes.SceneLoaded -= value;
+        add => Manager.SceneLoaded += value;
+        remove => Manager.SceneLoaded -= value;
     }
 }

@@ -1,11 +1,16 @@
-using Engine.Runtime;
-
 namespace Engine.Timing;
 
 /// <summary>The current runtime's clock, as game code reads it.</summary>
 public static class Time
 {
-    private static TimeState State => GameRuntime.Require().Time;
+    private static TimeState? s_state;
+
+    /// <summary>The current clock, or null outside a run; the runtime that becomes current sets it.</summary>
+    internal static TimeState? Current => s_state;
+
+    private static TimeState State => s_state ?? throw new InvalidOperationException("no game runtime is running");
+
+    internal static void Use(TimeState? state) => s_state = state;
 
     public static float DeltaTime => State.DeltaTime;
 

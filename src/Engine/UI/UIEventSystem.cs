@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Runtime;
 
@@ -19,11 +18,6 @@ public sealed class UIEventSystem : RuntimeSystem
     private int _testedFrame = -1;
     private Vector2 _testedPoint;
     private bool _testedOverUI;
-
-    public UIEventSystem()
-    {
-        ScriptPlayer.ClickByPath = path => ClickPath(path);
-    }
 
     public static UIEventSystem? Current => GameRuntime.Current?.GetSystem<UIEventSystem>();
 

@@ -1,5 +1,4 @@
 using Engine.Diagnostics;
-using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.UI;
 
@@ -168,7 +167,7 @@ public sealed class EventRoutingTests : UiFixture
         int count = 0;
         close.OnClick.AddListener(() => count++);
 
-        Assert.True(ScriptPlayer.ClickByPath!("Canvas/Window/PanelMainSet/BtnClose"));
+        Assert.True(UIEventSystem.ClickPath("Canvas/Window/PanelMainSet/BtnClose"));
         Assert.True(UIEventSystem.ClickPath("Canvas/Window/PanelMainSet/Sound"));
         Assert.False(UIEventSystem.ClickPath("Canvas/Window/PanelMainSet/BtnMissing"));
         Assert.False(UIEventSystem.ClickPath("Other/Window/PanelMainSet/BtnClose"));

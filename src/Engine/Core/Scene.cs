@@ -1,6 +1,4 @@
-using Engine.Core;
-
-namespace Engine.SceneManagement;
+namespace Engine.Core;
 
 /// <summary>A loaded scene: the root objects it owns, in order.</summary>
 public sealed class Scene

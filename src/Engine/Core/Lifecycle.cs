@@ -1,7 +1,6 @@
-using Engine.Core;
 using Engine.Diagnostics;
 
-namespace Engine.Runtime;
+namespace Engine.Core;
 
 /// <summary>
 /// Runs awake and enable for new and activated components. While a scene or template is being built the

@@ -1,6 +1,6 @@
-using Engine.Core;
+using Engine.Timing;
 
-namespace Engine.Runtime;
+namespace Engine.Core;
 
 /// <summary>
 /// Destroy requests. They take effect at the end of the frame (or when their delay in game time has run
@@ -8,12 +8,12 @@ namespace Engine.Runtime;
 /// </summary>
 internal sealed class Destruction
 {
-    private readonly GameRuntime _runtime;
+    private readonly TimeState _time;
     private readonly List<EngineObject> _pending = new();
     private readonly List<EngineObject> _batch = new();
     private readonly List<(EngineObject Target, double DueTime)> _delayed = new();
 
-    public Destruction(GameRuntime runtime) => _runtime = runtime;
+    public Destruction(TimeState time) => _time = time;
 
     public int PendingCount => _pending.Count;
 
@@ -21,7 +21,7 @@ internal sealed class Destruction
     {
         if (delay > 0f)
         {
-            _delayed.Add((target, _runtime.Time.ScaledTime + delay));
+            _delayed.Add((target, _time.ScaledTime + delay));
             return;
         }
         if (target.IsDestroyRequested) return;
@@ -65,7 +65,7 @@ internal sealed class Destruction
 
     private void PromoteDueDelayed()
     {
-        double now = _runtime.Time.ScaledTime;
+        double now = _time.ScaledTime;
         for (int i = _delayed.Count - 1; i >= 0; i--)
         {
             var (target, due) = _delayed[i];
