@@ -17,7 +17,7 @@ public static class Program
     private const int ObjectCount = 2000;
     private const int RoutineHosts = 250;
     private const int TweenCount = 500;
-    private const int UiElements = 200;
+    private const int UIElements = 200;
     private const int WarmupFrames = 300;
     private const int MeasuredFrames = 2000;
 
@@ -40,7 +40,7 @@ public static class Program
         }
 
         var canvas = UIFactory.CreateCanvas();
-        for (int i = 0; i < UiElements; i++)
+        for (int i = 0; i < UIElements; i++)
         {
             var element = UIFactory.CreateElement("element", canvas.Transform);
             if (i % 4 == 0) element.AddComponent<Text>(t => t.Value = "分数 " + i);
@@ -65,7 +65,7 @@ public static class Program
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         var stats = FrameStats.From(times, allocated);
 
-        Console.WriteLine($"engine frame loop: {ObjectCount} moving objects, {RoutineHosts * 2} running routines, {TweenCount} running tweens, {UiElements} interface elements, {MeasuredFrames} frames");
+        Console.WriteLine($"engine frame loop: {ObjectCount} moving objects, {RoutineHosts * 2} running routines, {TweenCount} running tweens, {UIElements} interface elements, {MeasuredFrames} frames");
         Console.WriteLine($"  {stats}");
         Console.WriteLine($"  targets: under 0.5 ms per frame, 0 bytes per frame -> {(stats.MedianMs < 0.5 && allocated == 0 ? "met" : "NOT met")}");
         return 0;

@@ -48,7 +48,7 @@ public static class Program
         ActivityGallery.Register();
         TumbixPanelGallery.Register();
         TumbixGallery.Register();
-        UiKitSheet.Register();
+        UIKitSheet.Register();
         if (string.Equals(options.Gallery, "list", StringComparison.OrdinalIgnoreCase))
         {
             foreach (var name in Gallery.Names) Console.WriteLine(name);

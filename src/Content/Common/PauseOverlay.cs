@@ -20,15 +20,15 @@ public static class PauseOverlay
     public static PauseMenu Build()
     {
         var canvas = UIFactory.CreateCanvas(CanvasName, SortingOrder);
-        var overlay = UiKit.Stretch("PausePanel", canvas.Transform);
-        var card = UiWindowFrame.Dress(overlay.Transform, "imgBg", "已暂停", CardSize, new Vector2(0f, 40f));
-        var resume = UiKit.Button("btnContinue", card, "UI/Button_Green", UiKit.Top, new Vector2(0f, -240f),
+        var overlay = UIKit.Stretch("PausePanel", canvas.Transform);
+        var card = UIWindowFrame.Dress(overlay.Transform, "imgBg", "已暂停", CardSize, new Vector2(0f, 40f));
+        var resume = UIKit.Button("btnContinue", card, "UI/Button_Green", UIKit.Top, new Vector2(0f, -240f),
             new Vector2(520f, 150f), "继续");
         var (music, musicOff) = Switch(card, "btnMusic", "UI/Icon_Music", "音乐", -430f);
         var (effect, effectOff) = Switch(card, "btnEffect", "UI/Icon_Sound", "音效", -590f);
-        var hub = UiKit.Button("btnHub", card, "UI/Button_Secondary", UiKit.Top, new Vector2(0f, -760f),
+        var hub = UIKit.Button("btnHub", card, "UI/Button_Secondary", UIKit.Top, new Vector2(0f, -760f),
             new Vector2(520f, 140f), "返回大厅");
-        UiKit.Label("Keys", card, KeyHelp.Line, 30, UiPalette.InkSoft, UiKit.Bottom, new Vector2(0f, 60f),
+        UIKit.Label("Keys", card, KeyHelp.Line, 30, UIPalette.InkSoft, UIKit.Bottom, new Vector2(0f, 60f),
             new Vector2(760f, 60f));
         overlay.SetActive(false);
         return canvas.GameObject.AddComponent<PauseMenu>(m =>
@@ -45,24 +45,24 @@ public static class PauseOverlay
 
     private static (Button Button, GameObject Off) Switch(Transform card, string name, string icon, string caption, float y)
     {
-        UiKit.Picture(name + "Icon", card, icon, UiKit.Top, new Vector2(-270f, y), new Vector2(100f, 100f));
-        UiKit.Label(name + "Label", card, caption, 56, UiPalette.Ink, UiKit.Top, new Vector2(-50f, y), new Vector2(260f, 100f),
+        UIKit.Picture(name + "Icon", card, icon, UIKit.Top, new Vector2(-270f, y), new Vector2(100f, 100f));
+        UIKit.Label(name + "Label", card, caption, 56, UIPalette.Ink, UIKit.Top, new Vector2(-50f, y), new Vector2(260f, 100f),
             TextAnchor.MiddleLeft);
-        var button = UiKit.Button(name, card, "UI/Toggle_On", UiKit.Top, new Vector2(240f, y), SwitchSize);
-        var off = UiKit.Picture("close", button.Transform, "UI/Toggle_Off", UiKit.Centre, Vector2.Zero, SwitchSize);
+        var button = UIKit.Button(name, card, "UI/Toggle_On", UIKit.Top, new Vector2(240f, y), SwitchSize);
+        var off = UIKit.Picture("close", button.Transform, "UI/Toggle_Off", UIKit.Centre, Vector2.Zero, SwitchSize);
         return (button, off.GameObject);
     }
 
     /// <summary>The pause glyph on a round button: two white bars.</summary>
     public static Button PauseButton(Transform parent, Vector2 anchor, Vector2 position, float diameter)
     {
-        var button = UiKit.Button("btnPause", parent, "UI/Button_Round", anchor, position, new Vector2(diameter, diameter));
+        var button = UIKit.Button("btnPause", parent, "UI/Button_Round", anchor, position, new Vector2(diameter, diameter));
         var bar = new Vector2(diameter * 0.13f, diameter * 0.42f);
         foreach (float x in new[] { -diameter * 0.12f, diameter * 0.12f })
         {
-            var tint = UiKit.Tint(x < 0 ? "BarLeft" : "BarRight", button.Transform, UiPalette.White);
+            var tint = UIKit.Tint(x < 0 ? "BarLeft" : "BarRight", button.Transform, UIPalette.White);
             var rt = tint.GameObject.GetComponent<RectTransform>()!;
-            rt.AnchorMin = rt.AnchorMax = UiKit.Centre;
+            rt.AnchorMin = rt.AnchorMax = UIKit.Centre;
             rt.AnchoredPosition = new Vector2(x, 0f);
             rt.SizeDelta = bar;
         }

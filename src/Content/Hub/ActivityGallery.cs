@@ -35,14 +35,14 @@ public static class ActivityGallery
     private static void BuildTestPanel()
     {
         var canvas = Canvas();
-        var panel = UiKit.Picture("UIHandle", canvas, "UI/Panel_Bg", UiKit.Centre, new Vector2(0f, 60f), new Vector2(960f, 1720f));
-        UiKit.Label("Title", panel.Transform, "Advert test", 64, UiPalette.Ink, UiKit.Top, new Vector2(0f, -90f), new Vector2(800f, 100f));
-        var answers = UiKit.Label("txt", panel.Transform, "", 40, UiPalette.InkSoft, UiKit.Top, new Vector2(0f, -190f), new Vector2(820f, 80f));
+        var panel = UIKit.Picture("UIHandle", canvas, "UI/Panel_Bg", UIKit.Centre, new Vector2(0f, 60f), new Vector2(960f, 1720f));
+        UIKit.Label("Title", panel.Transform, "Advert test", 64, UIPalette.Ink, UIKit.Top, new Vector2(0f, -90f), new Vector2(800f, 100f));
+        var answers = UIKit.Label("txt", panel.Transform, "", 40, UIPalette.InkSoft, UIKit.Top, new Vector2(0f, -190f), new Vector2(820f, 80f));
         // Measured on the canvas from its pivot, where the host puts the advert's top-left corner: a child of the
         // canvas itself, pivot at its top-left, over the panel's lower part.
-        var adBox = UiKit.Picture("AdPage", canvas, "UI/Field", UiKit.Bottom, new Vector2(-410f, 764f), new Vector2(820f, 360f));
+        var adBox = UIKit.Picture("AdPage", canvas, "UI/Field", UIKit.Bottom, new Vector2(-410f, 764f), new Vector2(820f, 360f));
         adBox.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 1f);
-        UiKit.Label("AdPageCaption", adBox.Transform, "rectangle advert", 36, UiPalette.InkSoft, UiKit.Centre, Vector2.Zero, new Vector2(700f, 60f));
+        UIKit.Label("AdPageCaption", adBox.Transform, "rectangle advert", 36, UIPalette.InkSoft, UIKit.Centre, Vector2.Zero, new Vector2(700f, 60f));
 
         var handle = panel.GameObject.AddComponent<UIHandle>(h =>
         {
@@ -58,7 +58,7 @@ public static class ActivityGallery
         for (int i = 0; i < buttons.Length; i++)
         {
             var at = new Vector2(i % 2 == 0 ? -205f : 205f, -330f - 150f * (i / 2));
-            var button = UiKit.Button("Btn" + i, panel.Transform, "UI/Button_Primary", UiKit.Top, at, new Vector2(390f, 120f), buttons[i].Caption, 40);
+            var button = UIKit.Button("Btn" + i, panel.Transform, "UI/Button_Primary", UIKit.Top, at, new Vector2(390f, 120f), buttons[i].Caption, 40);
             button.OnClick.AddListener(buttons[i].Press);
         }
     }
@@ -66,20 +66,20 @@ public static class ActivityGallery
     private static void BuildTicker()
     {
         var canvas = Canvas();
-        var strip = UiKit.Box("TickerStrip", canvas, UiKit.Centre, new Vector2(0f, 300f), new Vector2(1400f, 110f));
+        var strip = UIKit.Box("TickerStrip", canvas, UIKit.Centre, new Vector2(0f, 300f), new Vector2(1400f, 110f));
         strip.AddComponent<Image>(i =>
         {
-            i.Sprite = UiKit.Sprite("UI/White");
+            i.Sprite = UIKit.Sprite("UI/White");
             i.Color = new Color(0.23f, 0.14f, 0.4f, 0.75f);
             i.RaycastTarget = false;
         });
         // The line moves by its transform, which interface layout follows through FollowLocalPosition.
-        var end = UiKit.Box("End", strip.Transform, UiKit.Centre, new Vector2(-1100f, 0f), Vector2.Zero);
+        var end = UIKit.Box("End", strip.Transform, UIKit.Centre, new Vector2(-1100f, 0f), Vector2.Zero);
         end.Transform.LocalPosition = new Vector3(-1100f, 0f, 0f);
-        var line = UiKit.Box("Line", strip.Transform, UiKit.Centre, new Vector2(1100f, 0f), new Vector2(900f, 90f));
+        var line = UIKit.Box("Line", strip.Transform, UIKit.Centre, new Vector2(1100f, 0f), new Vector2(900f, 90f));
         line.Transform.LocalPosition = new Vector3(1100f, 0f, 0f);
         line.AddComponent<Slm.FollowLocalPosition>();
-        var text = UiKit.Label("selfTxt", line.Transform, "", 44, UiPalette.White, UiKit.Centre, Vector2.Zero, new Vector2(900f, 90f));
+        var text = UIKit.Label("selfTxt", line.Transform, "", 44, UIPalette.White, UIKit.Centre, Vector2.Zero, new Vector2(900f, 90f));
         line.SetActive(false);
         line.AddComponent<ScrollTipTxt>(s =>
         {

@@ -20,18 +20,18 @@ public static class FeedbackWindow
     {
         var (root, window) = HubWindowFrame.Build(name, parent, "意见反馈", WindowSize, new Vector2(0f, 60f));
 
-        UiKit.Label("TitleCaption", window, "标题", 48, UiPalette.Ink, UiKit.Top, new Vector2(0f, -205f),
+        UIKit.Label("TitleCaption", window, "标题", 48, UIPalette.Ink, UIKit.Top, new Vector2(0f, -205f),
             new Vector2(760f, 70f), TextAnchor.MiddleLeft);
         Field(window, "title", "一句话说说你的想法", new Vector2(0f, -300f), new Vector2(780f, 120f), LineType.SingleLine,
             TextAnchor.MiddleLeft);
-        UiKit.Label("DescriptionCaption", window, "描述", 48, UiPalette.Ink, UiKit.Top, new Vector2(0f, -425f),
+        UIKit.Label("DescriptionCaption", window, "描述", 48, UIPalette.Ink, UIKit.Top, new Vector2(0f, -425f),
             new Vector2(760f, 70f), TextAnchor.MiddleLeft);
         Field(window, "description", "请描述你遇到的问题或建议…", new Vector2(0f, -660f), new Vector2(780f, 400f),
             LineType.MultiLine, TextAnchor.UpperLeft);
 
-        UiKit.Button("btnSubmit", window, "UI/Button_Primary", UiKit.Bottom, new Vector2(0f, 150f), new Vector2(460f, 150f),
+        UIKit.Button("btnSubmit", window, "UI/Button_Primary", UIKit.Bottom, new Vector2(0f, 150f), new Vector2(460f, 150f),
             "提交");
-        UiKit.Button("btnClose", window, "UI/Button_Close", UiKit.TopRight, new Vector2(-60f, -60f), new Vector2(120f, 120f));
+        UIKit.Button("btnClose", window, "UI/Button_Close", UIKit.TopRight, new Vector2(-60f, -60f), new Vector2(120f, 120f));
 
         root.SetActive(false);
         return root.AddComponent<PanelFeedBack>();
@@ -40,11 +40,11 @@ public static class FeedbackWindow
     private static void Field(Transform window, string name, string hint, Vector2 position, Vector2 size, LineType lines,
         TextAnchor alignment)
     {
-        var back = UiKit.Picture(name, window, "UI/Field", UiKit.Top, position, size, raycastTarget: true);
+        var back = UIKit.Picture(name, window, "UI/Field", UIKit.Top, position, size, raycastTarget: true);
         var inner = new Vector2(size.X - 64f, size.Y - 40f);
-        var placeholder = UiKit.Label("Placeholder", back.Transform, hint, 44, UiPalette.InkSoft, UiKit.Centre, Vector2.Zero,
+        var placeholder = UIKit.Label("Placeholder", back.Transform, hint, 44, UIPalette.InkSoft, UIKit.Centre, Vector2.Zero,
             inner, alignment);
-        var text = UiKit.Label("Text", back.Transform, "", 44, UiPalette.Ink, UiKit.Centre, Vector2.Zero, inner, alignment);
+        var text = UIKit.Label("Text", back.Transform, "", 44, UIPalette.Ink, UIKit.Centre, Vector2.Zero, inner, alignment);
         back.GameObject.AddComponent<InputField>(f =>
         {
             f.TargetGraphic = back;

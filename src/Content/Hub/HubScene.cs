@@ -43,7 +43,7 @@ public static class HubScene
 
         var canvas = UIFactory.CreateCanvas(CanvasName);
         Backdrop(canvas.Transform);
-        var panel = UiKit.Stretch(nameof(PanelStart), canvas.Transform);
+        var panel = UIKit.Stretch(nameof(PanelStart), canvas.Transform);
         BuildStartPanel(panel.Transform);
         var settings = SettingsWindow.Build(canvas.Transform, music, click);
         var feedback = FeedbackWindow.Build(canvas.Transform);
@@ -60,8 +60,8 @@ public static class HubScene
     /// <summary>The sky picture over the whole canvas, the hub's and its windows' backdrop.</summary>
     public static void Backdrop(Transform canvas)
     {
-        var bg = UiKit.Stretch("Bg", canvas);
-        bg.AddComponent<Image>(i => i.Sprite = UiKit.Sprite("Hub/Background"));
+        var bg = UIKit.Stretch("Bg", canvas);
+        bg.AddComponent<Image>(i => i.Sprite = UIKit.Sprite("Hub/Background"));
     }
 
     public static void AddCamera()
@@ -76,16 +76,16 @@ public static class HubScene
 
     private static void BuildStartPanel(Transform panel)
     {
-        UiKit.Picture("Title", panel, "Hub/Title", UiKit.Top, new Vector2(0f, -330f), new Vector2(900f, 306f));
-        UiKit.Label("Subtitle", panel, "两款合成小游戏 · 随心挑选", 50, UiPalette.White, UiKit.Top, new Vector2(0f, -520f),
+        UIKit.Picture("Title", panel, "Hub/Title", UIKit.Top, new Vector2(0f, -330f), new Vector2(900f, 306f));
+        UIKit.Label("Subtitle", panel, "两款合成小游戏 · 随心挑选", 50, UIPalette.White, UIKit.Top, new Vector2(0f, -520f),
             new Vector2(900f, 80f), outline: true);
 
-        UiKit.IconButton("btnSet", panel, "UI/Icon_Settings", UiKit.TopRight, new Vector2(-110f, -120f), 150f);
+        UIKit.IconButton("btnSet", panel, "UI/Icon_Settings", UIKit.TopRight, new Vector2(-110f, -120f), 150f);
 
         GameCard(panel, "btnSLM", "Hub/Card_Slime", "史莱姆合成", "热门", new Vector2(0f, 224f));
         GameCard(panel, "btnTumbix", "Hub/Card_Box", "数字方块", "新游", new Vector2(0f, -396f));
 
-        var row = UiKit.Box("btns", panel, UiKit.Bottom, new Vector2(0f, 300f), new Vector2(1000f, 240f));
+        var row = UIKit.Box("btns", panel, UIKit.Bottom, new Vector2(0f, 300f), new Vector2(1000f, 240f));
         HostButton(row.Transform, "btnMore", "UI/Icon_Games", "更多游戏", -375f);
         HostButton(row.Transform, "btnProtocol", "UI/Icon_Agreement", "用户协议", -125f);
         HostButton(row.Transform, "btnPrivacy", "UI/Icon_Privacy", "隐私政策", 125f);
@@ -95,19 +95,19 @@ public static class HubScene
     // A game's card is its button: the picture, the game's name on the cream band and a ribbon in the corner.
     private static void GameCard(Transform panel, string name, string picture, string title, string ribbon, Vector2 position)
     {
-        var card = UiKit.Button(name, panel, picture, UiKit.Centre, position, CardSize);
+        var card = UIKit.Button(name, panel, picture, UIKit.Centre, position, CardSize);
         float band = -CardSize.Y * 0.355f;
-        UiKit.Label("Name", card.Transform, title, 76, UiPalette.Ink, UiKit.Centre, new Vector2(0f, band), new Vector2(700f, 110f));
-        var tag = UiKit.Picture("Ribbon", card.Transform, "UI/Badge_Ribbon", UiKit.TopLeft, new Vector2(130f, -40f),
+        UIKit.Label("Name", card.Transform, title, 76, UIPalette.Ink, UIKit.Centre, new Vector2(0f, band), new Vector2(700f, 110f));
+        var tag = UIKit.Picture("Ribbon", card.Transform, "UI/Badge_Ribbon", UIKit.TopLeft, new Vector2(130f, -40f),
             new Vector2(240f, 82f));
-        UiKit.Label("Text", tag.Transform, ribbon, 44, UiPalette.White, UiKit.Centre, new Vector2(0f, 4f), new Vector2(220f, 70f),
+        UIKit.Label("Text", tag.Transform, ribbon, 44, UIPalette.White, UIKit.Centre, new Vector2(0f, 4f), new Vector2(220f, 70f),
             outline: true);
     }
 
     private static void HostButton(Transform row, string name, string icon, string caption, float x)
     {
-        var button = UiKit.IconButton(name, row, icon, UiKit.Centre, new Vector2(x, 30f), 140f);
-        UiKit.Label("Caption", button.Transform, caption, 42, UiPalette.White, UiKit.Centre, new Vector2(0f, -108f),
+        var button = UIKit.IconButton(name, row, icon, UIKit.Centre, new Vector2(x, 30f), 140f);
+        UIKit.Label("Caption", button.Transform, caption, 42, UIPalette.White, UIKit.Centre, new Vector2(0f, -108f),
             new Vector2(240f, 60f), outline: true);
     }
 

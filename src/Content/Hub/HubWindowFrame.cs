@@ -14,7 +14,7 @@ internal static class HubWindowFrame
     public static (GameObject Root, Transform Window) Build(string name, Transform parent, string title, Vector2 windowSize,
         Vector2 windowPosition)
     {
-        var root = UiKit.Stretch(name, parent);
-        return (root, UiWindowFrame.Dress(root.Transform, "window", title, windowSize, windowPosition));
+        var root = UIKit.Stretch(name, parent);
+        return (root, UIWindowFrame.Dress(root.Transform, "window", title, windowSize, windowPosition));
     }
 }

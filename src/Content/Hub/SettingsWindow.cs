@@ -24,13 +24,13 @@ public static class SettingsWindow
         var (root, window) = HubWindowFrame.Build(Name, parent, "设置", WindowSize, WindowPosition);
         SwitchRow(window, "btnMusic", "UI/Icon_Music", "背景音乐", 130f);
         SwitchRow(window, "btnEffect", "UI/Icon_Sound", "点击音效", -80f);
-        UiKit.Label("Hint", window, "设置会自动保存", 40, UiPalette.InkSoft, UiKit.Centre, new Vector2(0f, -250f),
+        UIKit.Label("Hint", window, "设置会自动保存", 40, UIPalette.InkSoft, UIKit.Centre, new Vector2(0f, -250f),
             new Vector2(700f, 70f));
-        UiKit.Label("Keys", window, KeyHelp.Line, 30, UiPalette.InkSoft, UiKit.Centre, new Vector2(0f, -330f),
+        UIKit.Label("Keys", window, KeyHelp.Line, 30, UIPalette.InkSoft, UIKit.Centre, new Vector2(0f, -330f),
             new Vector2(800f, 60f));
 
         var corner = WindowPosition + WindowSize / 2f - new Vector2(60f, 60f);
-        UiKit.Button("btnClose", root.Transform, "UI/Button_Close", UiKit.Centre, corner, new Vector2(120f, 120f));
+        UIKit.Button("btnClose", root.Transform, "UI/Button_Close", UIKit.Centre, corner, new Vector2(120f, 120f));
 
         root.SetActive(false);
         return root.AddComponent<PanelMainSet>(p =>
@@ -42,10 +42,10 @@ public static class SettingsWindow
 
     private static void SwitchRow(Transform window, string name, string icon, string caption, float y)
     {
-        UiKit.Picture(name + "Icon", window, icon, UiKit.Centre, new Vector2(-300f, y), new Vector2(110f, 110f));
-        UiKit.Label(name + "Label", window, caption, 56, UiPalette.Ink, UiKit.Centre, new Vector2(-60f, y),
+        UIKit.Picture(name + "Icon", window, icon, UIKit.Centre, new Vector2(-300f, y), new Vector2(110f, 110f));
+        UIKit.Label(name + "Label", window, caption, 56, UIPalette.Ink, UIKit.Centre, new Vector2(-60f, y),
             new Vector2(340f, 100f), TextAnchor.MiddleLeft);
-        var button = UiKit.Button(name, window, "UI/Toggle_On", UiKit.Centre, new Vector2(250f, y), SwitchSize);
-        UiKit.Picture("close", button.Transform, "UI/Toggle_Off", UiKit.Centre, Vector2.Zero, SwitchSize);
+        var button = UIKit.Button(name, window, "UI/Toggle_On", UIKit.Centre, new Vector2(250f, y), SwitchSize);
+        UIKit.Picture("close", button.Transform, "UI/Toggle_Off", UIKit.Centre, Vector2.Zero, SwitchSize);
     }
 }

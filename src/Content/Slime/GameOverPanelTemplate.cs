@@ -18,22 +18,21 @@ internal static class GameOverPanelTemplate
     public static GameObject Build()
     {
         var root = SlimePanelTemplates.Root(nameof(Panel_GameOver));
-        var card = UiWindowFrame.Dress(root.Transform, "imgBg", "游戏结束", new Vector2(920f, 1500f), new Vector2(0f, 20f));
+        var card = UIWindowFrame.Dress(root.Transform, "imgBg", "游戏结束", new Vector2(920f, 1500f), new Vector2(0f, 20f));
 
-        UiKit.Label("Caption", card, "本局得分", 56, UiPalette.InkSoft, UiKit.Top, new Vector2(0f, -200f), new Vector2(700f, 80f));
-        UiKit.Picture("Glow", card, "UI/Glow", UiKit.Top, new Vector2(0f, -330f), new Vector2(520f, 260f));
-        UiKit.Label("txtScore", card, "0", 150, UiPalette.Sun, UiKit.Top, new Vector2(0f, -330f), new Vector2(800f, 180f),
+        UIKit.Label("Caption", card, "本局得分", 56, UIPalette.InkSoft, UIKit.Top, new Vector2(0f, -200f), new Vector2(700f, 80f));
+        UIKit.Picture("Glow", card, "UI/Glow", UIKit.Top, new Vector2(0f, -330f), new Vector2(520f, 260f));
+        UIKit.Label("txtScore", card, "0", 150, UIPalette.Sun, UIKit.Top, new Vector2(0f, -330f), new Vector2(800f, 180f),
             outline: true);
-        UiKit.Label("txtBest", card, Panel_GameOver.BestPrefix + "0", 52, UiPalette.Ink, UiKit.Top, new Vector2(0f, -470f),
+        UIKit.Label("txtBest", card, Panel_GameOver.BestPrefix + "0", 52, UIPalette.Ink, UIKit.Top, new Vector2(0f, -470f),
             new Vector2(800f, 80f));
-        var restart = UiKit.Button("btnClose", card, "UI/Button_Primary", UiKit.Bottom, new Vector2(0f, 150f),
+        UIKit.Button("btnClose", card, "UI/Button_Primary", UIKit.Bottom, new Vector2(0f, 150f),
             new Vector2(560f, 160f), "再来一局", 64);
-        _ = restart;
 
-        var frame = UiKit.Picture(Panel_GameOver.AdFrameName, root.Transform, "UI/Field", UiKit.Centre, AdFrameTopLeft, AdFrameSize);
-        frame.RectTransform!.Pivot = UiKit.TopLeft;
+        var frame = UIKit.Picture(Panel_GameOver.AdFrameName, root.Transform, "UI/Field", UIKit.Centre, AdFrameTopLeft, AdFrameSize);
+        frame.RectTransform!.Pivot = UIKit.TopLeft;
         frame.Color = new Color(1f, 1f, 1f, 0.6f);
-        UiKit.Label("Hint", frame.Transform, "广告", 40, UiPalette.InkSoft, UiKit.Centre, Vector2.Zero, new Vector2(300f, 60f));
+        UIKit.Label("Hint", frame.Transform, "广告", 40, UIPalette.InkSoft, UIKit.Centre, Vector2.Zero, new Vector2(300f, 60f));
         return root;
     }
 }

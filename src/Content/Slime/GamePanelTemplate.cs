@@ -23,7 +23,7 @@ internal static class GamePanelTemplate
     public static GameObject Build()
     {
         var root = SlimePanelTemplates.Root(nameof(Panel_Game));
-        var panel = UiKit.Stretch("Panel", root.Transform).Transform;
+        var panel = UIKit.Stretch("Panel", root.Transform).Transform;
 
         Score(panel);
         Money(panel);
@@ -40,37 +40,37 @@ internal static class GamePanelTemplate
 
     private static void Score(Transform panel)
     {
-        var pill = UiKit.Picture("Image", panel, "UI/Pill", UiKit.Top, new Vector2(0f, -130f), new Vector2(420f, 140f));
-        UiKit.Label("txtScore", pill.Transform, "0", 92, UiPalette.White, UiKit.Centre, new Vector2(0f, 4f),
+        var pill = UIKit.Picture("Image", panel, "UI/Pill", UIKit.Top, new Vector2(0f, -130f), new Vector2(420f, 140f));
+        UIKit.Label("txtScore", pill.Transform, "0", 92, UIPalette.White, UIKit.Centre, new Vector2(0f, 4f),
             new Vector2(380f, 120f), outline: true);
-        UiKit.Picture("BestIcon", pill.Transform, "UI/Icon_Star", UiKit.Centre, new Vector2(-70f, -112f), new Vector2(64f, 64f));
-        UiKit.Label("txtBest", pill.Transform, "0", 52, UiPalette.Sun, UiKit.Centre, new Vector2(50f, -112f),
+        UIKit.Picture("BestIcon", pill.Transform, "UI/Icon_Star", UIKit.Centre, new Vector2(-70f, -112f), new Vector2(64f, 64f));
+        UIKit.Label("txtBest", pill.Transform, "0", 52, UIPalette.Sun, UIKit.Centre, new Vector2(50f, -112f),
             new Vector2(200f, 70f), TextAnchor.MiddleLeft, outline: true);
     }
 
     private static void Money(Transform panel)
     {
-        var pill = UiKit.Picture("imgTXBg", panel, "UI/Pill", UiKit.Top, new Vector2(0f, -330f), new Vector2(240f, 80f));
-        UiKit.Picture("Coin", pill.Transform, "UI/Icon_Coin", UiKit.Centre, new Vector2(-80f, 0f), new Vector2(70f, 70f));
-        UiKit.Label("txtMoney", pill.Transform, "0", 44, UiPalette.White, UiKit.Centre, new Vector2(24f, 2f),
+        var pill = UIKit.Picture("imgTXBg", panel, "UI/Pill", UIKit.Top, new Vector2(0f, -330f), new Vector2(240f, 80f));
+        UIKit.Picture("Coin", pill.Transform, "UI/Icon_Coin", UIKit.Centre, new Vector2(-80f, 0f), new Vector2(70f, 70f));
+        UIKit.Label("txtMoney", pill.Transform, "0", 44, UIPalette.White, UIKit.Centre, new Vector2(24f, 2f),
             new Vector2(150f, 64f), outline: true);
-        var cash = UiKit.Button("btnTX", pill.Transform, "UI/Button_Primary", UiKit.Centre, new Vector2(180f, 0f),
+        var cash = UIKit.Button("btnTX", pill.Transform, "UI/Button_Primary", UIKit.Centre, new Vector2(180f, 0f),
             new Vector2(120f, 70f), "提现", 34);
         cash.GameObject.SetActive(false);
     }
 
     private static void StageBadge(Transform panel)
     {
-        var badge = UiKit.Picture("imgLv", panel, "UI/Target_Frame", UiKit.TopRight, new Vector2(-150f, -165f),
+        var badge = UIKit.Picture("imgLv", panel, "UI/Target_Frame", UIKit.TopRight, new Vector2(-150f, -165f),
             new Vector2(220f, 220f));
-        var target = UiKit.Picture("imgTarget", badge.Transform, SphereLevels.EyesOpenPicturePath(6), UiKit.Centre,
+        var target = UIKit.Picture("imgTarget", badge.Transform, SphereLevels.EyesOpenPicturePath(6), UIKit.Centre,
             new Vector2(0f, 3f));
         target.Transform.LocalScale = new Vector3(0.62f, 0.62f, 1f);
         target.GameObject.AddComponent<FollowLocalPosition>();
-        UiKit.Picture("Ribbon", badge.Transform, "UI/Badge_Ribbon", UiKit.Centre, new Vector2(0f, -120f), new Vector2(260f, 90f));
-        UiKit.Label("txtLV", badge.Transform, "第1关", 48, UiPalette.White, UiKit.Centre, new Vector2(0f, -116f),
+        UIKit.Picture("Ribbon", badge.Transform, "UI/Badge_Ribbon", UIKit.Centre, new Vector2(0f, -120f), new Vector2(260f, 90f));
+        UIKit.Label("txtLV", badge.Transform, "第1关", 48, UIPalette.White, UIKit.Centre, new Vector2(0f, -116f),
             new Vector2(240f, 70f), outline: true);
-        var flash = UiKit.Picture("tx", badge.Transform, "UI/Glow", UiKit.Centre, Vector2.Zero, new Vector2(300f, 300f));
+        var flash = UIKit.Picture("tx", badge.Transform, "UI/Glow", UIKit.Centre, Vector2.Zero, new Vector2(300f, 300f));
         flash.Color = new Color(1f, 0.95f, 0.6f, 0f);
         flash.GameObject.AddComponent<BadgeFlash>();
     }
@@ -78,16 +78,16 @@ internal static class GamePanelTemplate
     // Activity entry points this HUD keeps for its handlers but does not show.
     private static void Unused(Transform panel)
     {
-        UiKit.Button("btnTask", panel, "UI/Button_Round", UiKit.TopLeft, new Vector2(90f, -600f), new Vector2(120f, 120f))
+        UIKit.Button("btnTask", panel, "UI/Button_Round", UIKit.TopLeft, new Vector2(90f, -600f), new Vector2(120f, 120f))
             .GameObject.SetActive(false);
-        UiKit.Button("btnSign", panel, "UI/Button_Round", UiKit.TopLeft, new Vector2(90f, -730f), new Vector2(120f, 120f))
+        UIKit.Button("btnSign", panel, "UI/Button_Round", UIKit.TopLeft, new Vector2(90f, -730f), new Vector2(120f, 120f))
             .GameObject.SetActive(false);
-        var draw = UiKit.Box("imgCjBg", panel, UiKit.TopRight, new Vector2(-90f, -600f), new Vector2(120f, 160f));
-        UiKit.Button("btnCJ", draw.Transform, "UI/Button_Round", UiKit.Centre, Vector2.Zero, new Vector2(120f, 120f));
-        UiKit.Label("txtCJCount", draw.Transform, "", 36, UiPalette.White, UiKit.Bottom, Vector2.Zero, new Vector2(120f, 40f));
+        var draw = UIKit.Box("imgCjBg", panel, UIKit.TopRight, new Vector2(-90f, -600f), new Vector2(120f, 160f));
+        UIKit.Button("btnCJ", draw.Transform, "UI/Button_Round", UIKit.Centre, Vector2.Zero, new Vector2(120f, 120f));
+        UIKit.Label("txtCJCount", draw.Transform, "", 36, UIPalette.White, UIKit.Bottom, Vector2.Zero, new Vector2(120f, 40f));
         draw.SetActive(false);
-        var activity = UiKit.Box("imgHD", panel, UiKit.TopRight, new Vector2(-90f, -780f), new Vector2(120f, 60f));
-        UiKit.Label("txtHDSld", activity.Transform, "", 36, UiPalette.White, UiKit.Centre, Vector2.Zero, new Vector2(120f, 60f));
+        var activity = UIKit.Box("imgHD", panel, UIKit.TopRight, new Vector2(-90f, -780f), new Vector2(120f, 60f));
+        UIKit.Label("txtHDSld", activity.Transform, "", 36, UIPalette.White, UIKit.Centre, Vector2.Zero, new Vector2(120f, 60f));
         activity.SetActive(false);
     }
 
@@ -97,9 +97,9 @@ internal static class GamePanelTemplate
         string[] icons = { "UI/Icon_Whirlwind", "UI/Icon_Bomb", "UI/Icon_Magnet" };
         for (int i = 0; i < names.Length; i++)
         {
-            var button = UiKit.IconButton(names[i], panel, icons[i], UiKit.Bottom, new Vector2((i - 1) * 280f, ItemsAbove), ItemDiameter);
-            UiKit.Picture("Video", button.Transform, "UI/Tag_Video", UiKit.Centre, new Vector2(62f, 66f), new Vector2(84f, 50f));
-            UiKit.Label("Caption", button.Transform, ItemCaptions[i], 44, UiPalette.White, UiKit.Centre, new Vector2(0f, -112f),
+            var button = UIKit.IconButton(names[i], panel, icons[i], UIKit.Bottom, new Vector2((i - 1) * 280f, ItemsAbove), ItemDiameter);
+            UIKit.Picture("Video", button.Transform, "UI/Tag_Video", UIKit.Centre, new Vector2(62f, 66f), new Vector2(84f, 50f));
+            UIKit.Label("Caption", button.Transform, ItemCaptions[i], 44, UIPalette.White, UIKit.Centre, new Vector2(0f, -112f),
                 new Vector2(200f, 60f), outline: true);
         }
         panel.Find("btnADHeCheng")!.GameObject.SetActive(false);
@@ -107,14 +107,14 @@ internal static class GamePanelTemplate
 
     private static void Combo(Transform panel)
     {
-        var lianJi = UiKit.Box("lianJi", panel, UiKit.Centre, new Vector2(0f, 420f), new Vector2(300f, 300f));
+        var lianJi = UIKit.Box("lianJi", panel, UIKit.Centre, new Vector2(0f, 420f), new Vector2(300f, 300f));
         for (int combo = 2; combo <= 6; combo++)
         {
-            var badge = UiKit.Picture("LianJi" + combo, lianJi.Transform, "UI/Badge_Burst", UiKit.Centre, Vector2.Zero,
+            var badge = UIKit.Picture("LianJi" + combo, lianJi.Transform, "UI/Badge_Burst", UIKit.Centre, Vector2.Zero,
                 new Vector2(260f, 260f));
-            UiKit.Label("Word", badge.Transform, "连击", 52, UiPalette.White, UiKit.Centre, new Vector2(0f, 30f),
+            UIKit.Label("Word", badge.Transform, "连击", 52, UIPalette.White, UIKit.Centre, new Vector2(0f, 30f),
                 new Vector2(220f, 70f), outline: true);
-            UiKit.Label("Count", badge.Transform, "x" + combo, 76, UiPalette.Sun, UiKit.Centre, new Vector2(0f, -38f),
+            UIKit.Label("Count", badge.Transform, "x" + combo, 76, UIPalette.Sun, UIKit.Centre, new Vector2(0f, -38f),
                 new Vector2(220f, 90f), outline: true);
             badge.GameObject.AddComponent<LianJiCtrl>();
             badge.GameObject.SetActive(false);
@@ -124,10 +124,10 @@ internal static class GamePanelTemplate
     // The hand starts over the new player's left sphere; the first drop moves it to the right one.
     private static void Guide(Transform panel)
     {
-        var guide = UiKit.Box("imgNew", panel, UiKit.Centre, new Vector2(0f, -260f), new Vector2(900f, 400f));
-        UiKit.Label("Tip", guide.Transform, "点击屏幕，让史莱姆落下合成！", 54, UiPalette.White, UiKit.Centre, new Vector2(0f, 130f),
+        var guide = UIKit.Box("imgNew", panel, UIKit.Centre, new Vector2(0f, -260f), new Vector2(900f, 400f));
+        UIKit.Label("Tip", guide.Transform, "点击屏幕，让史莱姆落下合成！", 54, UIPalette.White, UIKit.Centre, new Vector2(0f, 130f),
             new Vector2(900f, 80f), outline: true);
-        var hand = UiKit.Picture("Hand", guide.Transform, "UI/Icon_Hand", UiKit.Centre,
+        var hand = UIKit.Picture("Hand", guide.Transform, "UI/Icon_Hand", UIKit.Centre,
             new Vector2(Panel_Game.GuideHandLeft.X, Panel_Game.GuideHandLeft.Y), new Vector2(150f, 150f));
         hand.GameObject.AddComponent<FollowLocalPosition>();
         guide.SetActive(false);
@@ -135,16 +135,16 @@ internal static class GamePanelTemplate
 
     private static void HostButtons(Transform panel)
     {
-        UiKit.IconButton("btnBack", panel, "UI/Icon_Home", UiKit.TopLeft, new Vector2(90f, -110f), 130f);
-        PauseOverlay.PauseButton(panel, UiKit.TopRight, new Vector2(-90f, -390f), 104f);
-        var row = UiKit.Box("btns", panel, UiKit.TopLeft, new Vector2(90f, -330f), new Vector2(120f, 560f));
+        UIKit.IconButton("btnBack", panel, "UI/Icon_Home", UIKit.TopLeft, new Vector2(90f, -110f), 130f);
+        PauseOverlay.PauseButton(panel, UIKit.TopRight, new Vector2(-90f, -390f), 104f);
+        var row = UIKit.Box("btns", panel, UIKit.TopLeft, new Vector2(90f, -330f), new Vector2(120f, 560f));
         (string Name, string Icon)[] buttons =
         {
             ("btnMore", "UI/Icon_Games"), ("btnProtocol", "UI/Icon_Agreement"), ("btnPrivacy", "UI/Icon_Privacy"),
             ("btnFeedBack", "UI/Icon_Feedback"),
         };
         for (int i = 0; i < buttons.Length; i++)
-            UiKit.IconButton(buttons[i].Name, row.Transform, buttons[i].Icon, UiKit.Top, new Vector2(0f, -60f - i * 135f), 112f);
+            UIKit.IconButton(buttons[i].Name, row.Transform, buttons[i].Icon, UIKit.Top, new Vector2(0f, -60f - i * 135f), 112f);
         // Only one platform offers more games; the panel shows the button there.
         row.Transform.Find("btnMore")!.GameObject.SetActive(false);
     }
@@ -152,14 +152,14 @@ internal static class GamePanelTemplate
     // Its first child is the card; the card's fourth child shows the target sphere.
     private static void TargetCard(Transform root)
     {
-        var target = UiKit.Stretch("PanelTarget", root);
-        var card = UiKit.Picture("Card", target.Transform, "UI/Panel_Bg", UiKit.Centre, new Vector2(0f, 260f),
+        var target = UIKit.Stretch("PanelTarget", root);
+        var card = UIKit.Picture("Card", target.Transform, "UI/Panel_Bg", UIKit.Centre, new Vector2(0f, 260f),
             new Vector2(760f, 640f));
-        UiKit.Label("Title", card.Transform, "本关目标", 72, UiPalette.Ink, UiKit.Top, new Vector2(0f, -90f), new Vector2(640f, 100f));
-        UiKit.Label("Tip", card.Transform, "合成出它就能过关！", 50, UiPalette.InkSoft, UiKit.Bottom, new Vector2(0f, 90f),
+        UIKit.Label("Title", card.Transform, "本关目标", 72, UIPalette.Ink, UIKit.Top, new Vector2(0f, -90f), new Vector2(640f, 100f));
+        UIKit.Label("Tip", card.Transform, "合成出它就能过关！", 50, UIPalette.InkSoft, UIKit.Bottom, new Vector2(0f, 90f),
             new Vector2(640f, 80f));
-        UiKit.Picture("Glow", card.Transform, "UI/Glow", UiKit.Centre, new Vector2(0f, 10f), new Vector2(420f, 420f));
-        UiKit.Picture("imgSphere", card.Transform, Panel_Game.NewPlayerTargetPicture, UiKit.Centre, new Vector2(0f, 10f),
+        UIKit.Picture("Glow", card.Transform, "UI/Glow", UIKit.Centre, new Vector2(0f, 10f), new Vector2(420f, 420f));
+        UIKit.Picture("imgSphere", card.Transform, Panel_Game.NewPlayerTargetPicture, UIKit.Centre, new Vector2(0f, 10f),
             new Vector2(280f, 280f));
         target.SetActive(false);
     }

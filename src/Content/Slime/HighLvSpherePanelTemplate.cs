@@ -12,25 +12,25 @@ internal static class HighLvSpherePanelTemplate
     public static GameObject Build()
     {
         var root = SlimePanelTemplates.Root(nameof(Panel_HighLvSphere));
-        var card = UiWindowFrame.Dress(root.Transform, "imgBg", "超级史莱姆", new Vector2(900f, 1200f), new Vector2(0f, 40f));
+        var card = UIWindowFrame.Dress(root.Transform, "imgBg", "超级史莱姆", new Vector2(900f, 1200f), new Vector2(0f, 40f));
 
-        UiKit.Label("Ask", card, "送你一个高级史莱姆！", 62, UiPalette.Ink, UiKit.Top, new Vector2(0f, -200f), new Vector2(800f, 90f));
-        var img = UiKit.Box("img", card, UiKit.Centre, new Vector2(0f, 70f), new Vector2(420f, 420f));
-        var glow = UiKit.Picture("Glow", img.Transform, "UI/Glow", UiKit.Centre, Vector2.Zero, new Vector2(560f, 560f));
+        UIKit.Label("Ask", card, "送你一个高级史莱姆！", 62, UIPalette.Ink, UIKit.Top, new Vector2(0f, -200f), new Vector2(800f, 90f));
+        var img = UIKit.Box("img", card, UIKit.Centre, new Vector2(0f, 70f), new Vector2(420f, 420f));
+        var glow = UIKit.Picture("Glow", img.Transform, "UI/Glow", UIKit.Centre, Vector2.Zero, new Vector2(560f, 560f));
         glow.Color = new Color(1f, 0.92f, 0.55f, 1f);
-        var sphere = UiKit.Picture("imgSphere", img.Transform, SphereLevels.EyesOpenPicturePath(6), UiKit.Centre, Vector2.Zero);
+        var sphere = UIKit.Picture("imgSphere", img.Transform, SphereLevels.EyesOpenPicturePath(6), UIKit.Centre, Vector2.Zero);
         sphere.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1f);
-        UiKit.Label("Tip", card, "看视频领取，直接放进下一个！", 48, UiPalette.InkSoft, UiKit.Centre, new Vector2(0f, -230f),
+        UIKit.Label("Tip", card, "看视频领取，直接放进下一个！", 48, UIPalette.InkSoft, UIKit.Centre, new Vector2(0f, -230f),
             new Vector2(800f, 70f));
 
-        var get = UiKit.Button("btnADGet", card, "UI/Button_Green", UiKit.Bottom, new Vector2(0f, 170f), new Vector2(600f, 170f),
+        var get = UIKit.Button("btnADGet", card, "UI/Button_Green", UIKit.Bottom, new Vector2(0f, 170f), new Vector2(600f, 170f),
             "  免费领取", 64);
-        UiKit.Picture("Video", get.Transform, "UI/Icon_Video", UiKit.Centre, new Vector2(-190f, 6f), new Vector2(96f, 96f));
-        var finger = UiKit.Picture("Finger", get.Transform, "UI/Icon_Hand", UiKit.Centre, new Vector2(240f, -70f),
+        UIKit.Picture("Video", get.Transform, "UI/Icon_Video", UIKit.Centre, new Vector2(-190f, 6f), new Vector2(96f, 96f));
+        var finger = UIKit.Picture("Finger", get.Transform, "UI/Icon_Hand", UIKit.Centre, new Vector2(240f, -70f),
             new Vector2(150f, 150f), raycastTarget: true);
         finger.Transform.LocalEulerAngles = new Vector3(0f, 0f, 20f);
         finger.GameObject.AddComponent<Button>(b => b.TargetGraphic = finger);
-        UiKit.Button("btnClose", card, "UI/Button_Close", UiKit.TopRight, new Vector2(-60f, -60f), new Vector2(120f, 120f));
+        UIKit.Button("btnClose", card, "UI/Button_Close", UIKit.TopRight, new Vector2(-60f, -60f), new Vector2(120f, 120f));
         return root;
     }
 }

@@ -15,29 +15,28 @@ internal static class RevivePanelTemplate
     public static GameObject Build()
     {
         var root = SlimePanelTemplates.Root(nameof(Panel_Revive));
-        var card = UiWindowFrame.Dress(root.Transform, "imgBg", "复活", new Vector2(900f, 1120f), new Vector2(0f, 40f));
+        var card = UIWindowFrame.Dress(root.Transform, "imgBg", "复活", new Vector2(900f, 1120f), new Vector2(0f, 40f));
 
-        UiKit.Label("Ask", card, "差一点就成功了！", 64, UiPalette.Ink, UiKit.Top, new Vector2(0f, -200f), new Vector2(800f, 90f));
-        UiKit.Picture("Glow", card, "UI/Glow", UiKit.Centre, new Vector2(0f, 90f), new Vector2(460f, 460f));
-        var ring = UiKit.Picture("Ring", card, "UI/Target_Frame", UiKit.Centre, new Vector2(0f, 90f), new Vector2(320f, 320f));
-        var imgs = UiKit.Box("imgs", card, UiKit.Centre, new Vector2(0f, 94f), new Vector2(240f, 200f));
-        _ = ring;
+        UIKit.Label("Ask", card, "差一点就成功了！", 64, UIPalette.Ink, UIKit.Top, new Vector2(0f, -200f), new Vector2(800f, 90f));
+        UIKit.Picture("Glow", card, "UI/Glow", UIKit.Centre, new Vector2(0f, 90f), new Vector2(460f, 460f));
+        UIKit.Picture("Ring", card, "UI/Target_Frame", UIKit.Centre, new Vector2(0f, 90f), new Vector2(320f, 320f));
+        var imgs = UIKit.Box("imgs", card, UIKit.Centre, new Vector2(0f, 94f), new Vector2(240f, 200f));
         for (int digit = 0; digit <= 9; digit++)
         {
-            var picture = UiKit.Picture(digit.ToString(), imgs.Transform, "UI/Digits/" + digit, UiKit.Centre, Vector2.Zero);
+            var picture = UIKit.Picture(digit.ToString(), imgs.Transform, "UI/Digits/" + digit, UIKit.Centre, Vector2.Zero);
             Scale(picture, 1.6f);
             picture.GameObject.SetActive(false);
         }
-        var ten = UiKit.Box("10", imgs.Transform, UiKit.Centre, Vector2.Zero, new Vector2(240f, 200f));
-        Scale(UiKit.Picture("1", ten.Transform, "UI/Digits/1", UiKit.Centre, new Vector2(-40f, 0f)), 1.6f);
-        Scale(UiKit.Picture("0", ten.Transform, "UI/Digits/0", UiKit.Centre, new Vector2(40f, 0f)), 1.6f);
+        var ten = UIKit.Box("10", imgs.Transform, UIKit.Centre, Vector2.Zero, new Vector2(240f, 200f));
+        Scale(UIKit.Picture("1", ten.Transform, "UI/Digits/1", UIKit.Centre, new Vector2(-40f, 0f)), 1.6f);
+        Scale(UIKit.Picture("0", ten.Transform, "UI/Digits/0", UIKit.Centre, new Vector2(40f, 0f)), 1.6f);
 
-        UiKit.Label("Tip", card, "看个视频，保留史莱姆继续玩", 50, UiPalette.InkSoft, UiKit.Centre, new Vector2(0f, -170f),
+        UIKit.Label("Tip", card, "看个视频，保留史莱姆继续玩", 50, UIPalette.InkSoft, UIKit.Centre, new Vector2(0f, -170f),
             new Vector2(800f, 70f));
-        var revive = UiKit.Button("btnADRevive", card, "UI/Button_Green", UiKit.Bottom, new Vector2(0f, 190f),
+        var revive = UIKit.Button("btnADRevive", card, "UI/Button_Green", UIKit.Bottom, new Vector2(0f, 190f),
             new Vector2(600f, 170f), "  免费复活", 64);
-        UiKit.Picture("Video", revive.Transform, "UI/Icon_Video", UiKit.Centre, new Vector2(-190f, 6f), new Vector2(96f, 96f));
-        UiKit.Button("btnClose", card, "UI/Button_Close", UiKit.TopRight, new Vector2(-60f, -60f), new Vector2(120f, 120f));
+        UIKit.Picture("Video", revive.Transform, "UI/Icon_Video", UIKit.Centre, new Vector2(-190f, 6f), new Vector2(96f, 96f));
+        UIKit.Button("btnClose", card, "UI/Button_Close", UIKit.TopRight, new Vector2(-60f, -60f), new Vector2(120f, 120f));
         return root;
     }
 

@@ -66,7 +66,7 @@ public static class SlimeDecorationGallery
         var canvas = UIFactory.CreateCanvas("Canvas");
         var labels = new[] { ("BlobBehaviour\nFluboCameraFollow", -360f), ("FluboBridge", 0f), ("BlobEyes", 360f) };
         foreach (var (text, x) in labels)
-            UiKit.Label(text, canvas.Transform, text, 38, UiPalette.Ink, UiKit.Bottom, new Vector2(x, 560f), new Vector2(340f, 120f));
+            UIKit.Label(text, canvas.Transform, text, 38, UIPalette.Ink, UIKit.Bottom, new Vector2(x, 560f), new Vector2(340f, 120f));
     }
 
     private static GameObject Hopper()

@@ -39,10 +39,10 @@ public static class SlimeGallery
         if (after is not null) HD_DataManager.Instance.data.isNewPlayerHD = false;
         new GameObject(AndroidManager.ObjectName).AddComponent<AndroidManager>(m => m.gameLoder = new GalleryStay());
         var canvas = UIFactory.CreateCanvas("Canvas");
-        var bg = UiKit.Stretch("Bg", canvas.Transform);
-        bg.AddComponent<Image>(i => i.Sprite = UiKit.Sprite("SLM/Scene/Bg_1"));
-        UiKit.Picture("Pit", canvas.Transform, "SLM/Scene/Pit", UiKit.Bottom, new Vector2(0f, 720f), new Vector2(1040f, 1300f));
-        foreach (var layer in new[] { "Normal", "Window", "Tips" }) UiKit.Stretch(layer, canvas.Transform);
+        var bg = UIKit.Stretch("Bg", canvas.Transform);
+        bg.AddComponent<Image>(i => i.Sprite = UIKit.Sprite("SLM/Scene/Bg_1"));
+        UIKit.Picture("Pit", canvas.Transform, "SLM/Scene/Pit", UIKit.Bottom, new Vector2(0f, 720f), new Vector2(1040f, 1300f));
+        foreach (var layer in new[] { "Normal", "Window", "Tips" }) UIKit.Stretch(layer, canvas.Transform);
 
         new GameObject("MainMono").AddComponent<MainMono>(m =>
         {

@@ -169,11 +169,11 @@ public static class SlimeGameScene
     {
         var canvas = UIFactory.CreateCanvas("Canvas");
         var root = canvas.Transform;
-        UiKit.Stretch(SlimeGuides.Layer, root);
-        UiKit.Stretch("Normal", root);
-        UiKit.Stretch("Window", root);
-        UiKit.Stretch("Tips", root);
-        var effects = UiKit.Stretch("EffectGroup", root).Transform;
+        UIKit.Stretch(SlimeGuides.Layer, root);
+        UIKit.Stretch("Normal", root);
+        UIKit.Stretch("Window", root);
+        UIKit.Stretch("Tips", root);
+        var effects = UIKit.Stretch("EffectGroup", root).Transform;
 
         var audio = new GameObject("Audio").Transform;
         var music = Channel("Music", audio, loop: true);

@@ -32,10 +32,10 @@ internal static class SlimeGuides
 
     private static void BuildStageClearBanner(Transform canvas)
     {
-        var layer = canvas.Find(Layer)?.GameObject ?? UiKit.Stretch(Layer, canvas);
-        var banner = UiKit.Picture("StageClear", layer.Transform, "UI/Badge_Ribbon", UiKit.Centre, new Vector2(0f, -250f),
+        var layer = canvas.Find(Layer)?.GameObject ?? UIKit.Stretch(Layer, canvas);
+        var banner = UIKit.Picture("StageClear", layer.Transform, "UI/Badge_Ribbon", UIKit.Centre, new Vector2(0f, -250f),
             new Vector2(940f, 240f));
-        var caption = UiKit.Label("Caption", banner.Transform, "第1关 通关!", 96, UiPalette.White, UiKit.Centre, new Vector2(0f, 12f),
+        var caption = UIKit.Label("Caption", banner.Transform, "第1关 通关!", 96, UIPalette.White, UIKit.Centre, new Vector2(0f, 12f),
             new Vector2(860f, 130f), outline: true);
         layer.AddComponent<StageClearBanner>(b =>
         {
@@ -46,10 +46,10 @@ internal static class SlimeGuides
 
     private static void BuildMergeJuice(Transform canvas)
     {
-        var layer = canvas.Find(Layer)?.GameObject ?? UiKit.Stretch(Layer, canvas);
+        var layer = canvas.Find(Layer)?.GameObject ?? UIKit.Stretch(Layer, canvas);
         var labels = new Text[6];
         for (int i = 0; i < labels.Length; i++)
-            labels[i] = UiKit.Label("ScorePop", layer.Transform, "+0", 84, UiPalette.Sun, UiKit.BottomLeft, Vector2.Zero,
+            labels[i] = UIKit.Label("ScorePop", layer.Transform, "+0", 84, UIPalette.Sun, UIKit.BottomLeft, Vector2.Zero,
                 new Vector2(260f, 100f), outline: true);
         var pops = layer.AddComponent<ScorePops>(p => p.Labels = labels);
         var shake = GameObject.Find("Main Camera")?.AddComponent<CameraShake>();
@@ -93,12 +93,12 @@ internal static class SlimeGuides
 
     private static void BuildNextBubble(Transform canvas)
     {
-        var layer = canvas.Find(Layer)?.GameObject ?? UiKit.Stretch(Layer, canvas);
-        var bubble = UiKit.Picture("NextBubble", layer.Transform, "SLM/Scene/NextBubble", UiKit.BottomLeft, Vector2.Zero,
+        var layer = canvas.Find(Layer)?.GameObject ?? UIKit.Stretch(Layer, canvas);
+        var bubble = UIKit.Picture("NextBubble", layer.Transform, "SLM/Scene/NextBubble", UIKit.BottomLeft, Vector2.Zero,
             new Vector2(150f, 150f));
-        var picture = UiKit.Picture("Next", bubble.Transform, SphereLevels.EyesOpenPicturePath(SphereLevels.First), UiKit.Centre,
+        var picture = UIKit.Picture("Next", bubble.Transform, SphereLevels.EyesOpenPicturePath(SphereLevels.First), UIKit.Centre,
             new Vector2(6f, 4f), new Vector2(150f, 150f));
-        UiKit.Label("Caption", bubble.Transform, "下一个", 40, UiPalette.White, UiKit.Centre, new Vector2(6f, -90f),
+        UIKit.Label("Caption", bubble.Transform, "下一个", 40, UIPalette.White, UIKit.Centre, new Vector2(6f, -90f),
             new Vector2(180f, 52f), outline: true);
         layer.AddComponent<NextSpherePreview>(p =>
         {

@@ -26,14 +26,14 @@ public static class SlimeLoaderScene
 
         var canvas = UIFactory.CreateCanvas("Canvas");
         var root = canvas.Transform;
-        UiKit.Picture("Bg", root, "Hub/Background", UiKit.Centre, Vector2.Zero, new Vector2(1264f, 2248f));
-        UiKit.Picture("Title", root, "Hub/Title", UiKit.Centre, new Vector2(0f, 560f), new Vector2(900f, 306f));
-        var card = UiKit.Picture("Slimes", root, "Hub/Card_Slime", UiKit.Centre, new Vector2(0f, 0f), new Vector2(860f, 600f));
-        UiKit.Label("GameName", card.Transform, "史莱姆合成", 76, UiPalette.Ink, UiKit.Centre, new Vector2(0f, -212f),
+        UIKit.Picture("Bg", root, "Hub/Background", UIKit.Centre, Vector2.Zero, new Vector2(1264f, 2248f));
+        UIKit.Picture("Title", root, "Hub/Title", UIKit.Centre, new Vector2(0f, 560f), new Vector2(900f, 306f));
+        var card = UIKit.Picture("Slimes", root, "Hub/Card_Slime", UIKit.Centre, new Vector2(0f, 0f), new Vector2(860f, 600f));
+        UIKit.Label("GameName", card.Transform, "史莱姆合成", 76, UIPalette.Ink, UIKit.Centre, new Vector2(0f, -212f),
             new Vector2(760f, 110f));
 
-        var fill = UiKit.ProgressBar(root, UiKit.Centre, new Vector2(0f, -520f), new Vector2(800f, 60f), 0f);
-        var label = UiKit.Label("txtLoad", root, "加载中…", 64, UiPalette.White, UiKit.Centre, new Vector2(0f, -420f),
+        var fill = UIKit.ProgressBar(root, UIKit.Centre, new Vector2(0f, -520f), new Vector2(800f, 60f), 0f);
+        var label = UIKit.Label("txtLoad", root, "加载中…", 64, UIPalette.White, UIKit.Centre, new Vector2(0f, -420f),
             new Vector2(800f, 96f), outline: true);
 
         canvas.GameObject.AddComponent<PanelLoading>(p =>

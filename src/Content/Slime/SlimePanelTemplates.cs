@@ -20,5 +20,5 @@ public static class SlimePanelTemplates
     }
 
     /// <summary>A panel's root: an element stretched over whatever layer it is put under.</summary>
-    internal static GameObject Root(string name) => UiKit.PanelRoot(name);
+    internal static GameObject Root(string name) => UIKit.PanelRoot(name);
 }

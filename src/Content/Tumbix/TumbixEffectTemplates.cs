@@ -163,7 +163,7 @@ public static class TumbixEffectTemplates
         var canvasObject = new GameObject("Canvas");
         canvasObject.Transform.SetParent(root.Transform, false);
         canvasObject.AddComponent<Canvas>(c => c.SortingOrder = -1);
-        var text = UiKit.Label("Text", canvasObject.Transform, "+0", 84, Gold, UiKit.BottomLeft, Vector2.Zero, new Vector2(520f, 140f), outline: true);
+        var text = UIKit.Label("Text", canvasObject.Transform, "+0", 84, Gold, UIKit.BottomLeft, Vector2.Zero, new Vector2(520f, 140f), outline: true);
         text.OutlineWidth = 7f;
         root.AddComponent<FloatingScore>(f =>
         {

@@ -49,14 +49,14 @@ internal static class TumbixGuides
     /// <summary>The level card between two levels and the first-play hint, on the canvas layer <see cref="Layer"/>.</summary>
     public static void BuildOnCanvas(Transform canvas)
     {
-        var layer = canvas.Find(Layer)?.GameObject ?? UiKit.Stretch(Layer, canvas);
+        var layer = canvas.Find(Layer)?.GameObject ?? UIKit.Stretch(Layer, canvas);
 
-        var card = UiKit.Picture("LevelCard", layer.Transform, "UI/Panel_Bg", UiKit.Centre, new Vector2(0f, 80f), new Vector2(820f, 640f));
-        var passed = UiKit.Label("Passed", card.Transform, "第1关 通关!", 96, UiPalette.Sun, UiKit.Centre, new Vector2(0f, 200f),
+        var card = UIKit.Picture("LevelCard", layer.Transform, "UI/Panel_Bg", UIKit.Centre, new Vector2(0f, 80f), new Vector2(820f, 640f));
+        var passed = UIKit.Label("Passed", card.Transform, "第1关 通关!", 96, UIPalette.Sun, UIKit.Centre, new Vector2(0f, 200f),
             new Vector2(780f, 130f), outline: true);
-        UiKit.Label("NextCaption", card.Transform, "下一关目标", 56, UiPalette.Ink, UiKit.Centre, new Vector2(0f, 70f),
+        UIKit.Label("NextCaption", card.Transform, "下一关目标", 56, UIPalette.Ink, UIKit.Centre, new Vector2(0f, 70f),
             new Vector2(600f, 80f));
-        var face = UiKit.Picture("NextFace", card.Transform, TumbixTarget.FirstFace, UiKit.Centre, new Vector2(0f, -120f),
+        var face = UIKit.Picture("NextFace", card.Transform, TumbixTarget.FirstFace, UIKit.Centre, new Vector2(0f, -120f),
             new Vector2(250f, 250f));
         layer.AddComponent<LevelClearCard>(c =>
         {
@@ -65,10 +65,10 @@ internal static class TumbixGuides
             c.NextFace = face;
         });
 
-        var hint = UiKit.Box("AimHint", layer.Transform, UiKit.Bottom, new Vector2(0f, 560f), new Vector2(1000f, 500f));
-        UiKit.Label("Tip", hint.Transform, "按住左右拖动，松手发射", 64, UiPalette.White, UiKit.Centre, new Vector2(0f, 170f),
+        var hint = UIKit.Box("AimHint", layer.Transform, UIKit.Bottom, new Vector2(0f, 560f), new Vector2(1000f, 500f));
+        UIKit.Label("Tip", hint.Transform, "按住左右拖动，松手发射", 64, UIPalette.White, UIKit.Centre, new Vector2(0f, 170f),
             new Vector2(1000f, 90f), outline: true);
-        var hand = UiKit.Picture("Hand", hint.Transform, "UI/Icon_Hand", UiKit.Centre, new Vector2(0f, -130f), new Vector2(170f, 170f));
+        var hand = UIKit.Picture("Hand", hint.Transform, "UI/Icon_Hand", UIKit.Centre, new Vector2(0f, -130f), new Vector2(170f, 170f));
         layer.AddComponent<AimHint>(h =>
         {
             h.Hint = hint;

@@ -36,9 +36,9 @@ public static class TumbixScene
         var canvas = UIFactory.CreateCanvas("Canvas");
         var root = canvas.Transform;
         TumbixGuides.BuildOnCanvas(root);
-        UiKit.Stretch("Normal", root);
-        UiKit.Stretch("Window", root);
-        UiKit.Stretch("Tips", root);
+        UIKit.Stretch("Normal", root);
+        UIKit.Stretch("Window", root);
+        UIKit.Stretch("Tips", root);
 
         PauseOverlay.Build();
 

@@ -75,16 +75,16 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Maps this rect's own space (origin at its bottom-left corner) to canvas units.</summary>
-    internal UiAffine LocalToCanvas()
+    internal UIAffine LocalToCanvas()
     {
-        if (GetComponent<Canvas>() is not null) return UiAffine.Identity;
+        if (GetComponent<Canvas>() is not null) return UIAffine.Identity;
         var parent = ParentRect;
-        var parentMap = parent?.LocalToCanvas() ?? UiAffine.Identity;
+        var parentMap = parent?.LocalToCanvas() ?? UIAffine.Identity;
         var rect = Rect;
         var pivotOffset = Pivot * rect.Size;
         var scale = Transform.LocalScale;
-        var local = UiAffine.Trs(rect.Position + pivotOffset, Transform.LocalEulerAngles.Z, new Vector2(scale.X, scale.Y))
-            * UiAffine.Translation(-pivotOffset);
+        var local = UIAffine.Trs(rect.Position + pivotOffset, Transform.LocalEulerAngles.Z, new Vector2(scale.X, scale.Y))
+            * UIAffine.Translation(-pivotOffset);
         return parentMap * local;
     }
 

@@ -8,7 +8,7 @@ using Engine.UI;
 
 namespace Engine.Tests.Runtime;
 
-public sealed class GamePauseTests : UiFixture
+public sealed class GamePauseTests : UIFixture
 {
     private sealed class Clocks : Behaviour
     {

@@ -3,7 +3,7 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
-public sealed class CanvasLayoutTests : UiFixture
+public sealed class CanvasLayoutTests : UIFixture
 {
     [Theory]
     [InlineData(1080, 2248, 1080f, 1f)]

@@ -4,7 +4,7 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
-public sealed class EventRoutingTests : UiFixture
+public sealed class EventRoutingTests : UIFixture
 {
     private static readonly Vector2 OnButton = new(150, 150);
     private static readonly Vector2 Elsewhere = new(900, 900);

@@ -4,7 +4,7 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
-public sealed class ImageTests : UiFixture
+public sealed class ImageTests : UIFixture
 {
     [Theory]
     [InlineData(0.25f, 0.25f)]

@@ -4,7 +4,7 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
-public sealed class InputFieldTests : UiFixture
+public sealed class InputFieldTests : UIFixture
 {
     private static readonly Vector2 OnField = new(150, 150);
 

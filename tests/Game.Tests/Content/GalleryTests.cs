@@ -19,7 +19,7 @@ public sealed class GalleryTests : GameFixture
 {
     public static TheoryData<string> Entries => new()
     {
-        UiKitSheet.Name, "PanelStart", "PanelMainSet", "PanelFeedBack",
+        UIKitSheet.Name, "PanelStart", "PanelMainSet", "PanelFeedBack",
         "Panel_Game", "Panel_Revive", "Panel_GameOver", "Panel_HighLvSphere",
         "PanelMain", "PanelSetting", "PanelFail", "PanelScore", "PanelMax", "PanelGetting",
         "HostRewardedVideo", "HostRectangleAdvert", "HostToast",
@@ -40,7 +40,7 @@ public sealed class GalleryTests : GameFixture
         ActivityGallery.Register();
         TumbixPanelGallery.Register();
         TumbixGallery.Register();
-        UiKitSheet.Register();
+        UIKitSheet.Register();
         AppContent.Install(Runtime);
         HostInstaller.Install(HostOptions.Immediate(), Runtime);
 

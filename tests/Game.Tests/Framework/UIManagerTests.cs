@@ -130,10 +130,10 @@ public sealed class UIManagerTests : FrameworkFixture
     [Fact]
     public void The_box_copy_centres_its_panels_and_keeps_its_own_cache()
     {
-        var boxUi = global::proTumbix.UIManager.Instance;
-        boxUi.SetComponent(NewBoxRoot());
+        var boxUI = global::proTumbix.UIManager.Instance;
+        boxUI.SetComponent(NewBoxRoot());
 
-        var panel = boxUi.ShowPanel<BoxProbePanel>(global::proTumbix.panelLevel.Tips)!;
+        var panel = boxUI.ShowPanel<BoxProbePanel>(global::proTumbix.panelLevel.Tips)!;
 
         Assert.Equal("Tips", panel.m_myTran!.Parent!.Name);
         Assert.Equal(Vector2.Zero, panel.m_myGo!.GetComponent<RectTransform>()!.AnchoredPosition);

@@ -21,24 +21,24 @@ internal static class GettingPanelTemplate
 
     public static GameObject Build()
     {
-        var root = UiKit.PanelRoot(nameof(PanelGetting));
-        var card = UiWindowFrame.Dress(root.Transform, "imgBg", "合成奖励", new Vector2(900f, 1200f), new Vector2(0f, 40f));
-        UiKit.Label("Ask", card, "合成了大方块，送你道具！", 58, UiPalette.Ink, UiKit.Top, new Vector2(0f, -200f),
+        var root = UIKit.PanelRoot(nameof(PanelGetting));
+        var card = UIWindowFrame.Dress(root.Transform, "imgBg", "合成奖励", new Vector2(900f, 1200f), new Vector2(0f, 40f));
+        UIKit.Label("Ask", card, "合成了大方块，送你道具！", 58, UIPalette.Ink, UIKit.Top, new Vector2(0f, -200f),
             new Vector2(820f, 90f));
 
         Raw("box", root.Transform, "UI/Button_Secondary", BoxAt, new Vector2(260f, 220f));
-        UiKit.Label("Text", root.Transform, "512", 76, UiPalette.White, UiKit.Centre, BoxAt + new Vector2(0f, 8f),
+        UIKit.Label("Text", root.Transform, "512", 76, UIPalette.White, UIKit.Centre, BoxAt + new Vector2(0f, 8f),
             new Vector2(240f, 110f), outline: true);
-        UiKit.Label("Arrow", root.Transform, "→", 90, UiPalette.InkSoft, UiKit.Centre, new Vector2(0f, 250f), new Vector2(120f, 120f));
+        UIKit.Label("Arrow", root.Transform, "→", 90, UIPalette.InkSoft, UIKit.Centre, new Vector2(0f, 250f), new Vector2(120f, 120f));
         Raw("Raw1", root.Transform, "UI/Glow", ItemAt, new Vector2(360f, 360f));
         Raw("Raw2", root.Transform, TumbixItemPictures.BombPath, ItemAt, new Vector2(200f, 200f));
 
-        UiKit.Label("Tip", root.Transform, "看视频领取双倍", 48, UiPalette.InkSoft, UiKit.Centre, new Vector2(0f, 0f),
+        UIKit.Label("Tip", root.Transform, "看视频领取双倍", 48, UIPalette.InkSoft, UIKit.Centre, new Vector2(0f, 0f),
             new Vector2(800f, 70f));
-        var twice = UiKit.Button("BtnDouble", root.Transform, "UI/Button_Green", UiKit.Centre, new Vector2(0f, -190f),
+        var twice = UIKit.Button("BtnDouble", root.Transform, "UI/Button_Green", UIKit.Centre, new Vector2(0f, -190f),
             new Vector2(600f, 160f), "  双倍领取", 62);
-        UiKit.Picture("Video", twice.Transform, "UI/Icon_Video", UiKit.Centre, new Vector2(-190f, 6f), new Vector2(92f, 92f));
-        UiKit.Button("BtnNoThank", root.Transform, "UI/Button_Secondary", UiKit.Centre, new Vector2(0f, -370f),
+        UIKit.Picture("Video", twice.Transform, "UI/Icon_Video", UIKit.Centre, new Vector2(-190f, 6f), new Vector2(92f, 92f));
+        UIKit.Button("BtnNoThank", root.Transform, "UI/Button_Secondary", UIKit.Centre, new Vector2(0f, -370f),
             new Vector2(420f, 120f), "直接领取", 50);
         return root;
     }
@@ -47,7 +47,7 @@ internal static class GettingPanelTemplate
     {
         var texture = Resources.Load<Texture2D>(texturePath);
         if (texture is null) Log.Warning($"interface picture '{texturePath}' is missing");
-        UiKit.Box(name, root, UiKit.Centre, position, size).AddComponent<RawImage>(r =>
+        UIKit.Box(name, root, UIKit.Centre, position, size).AddComponent<RawImage>(r =>
         {
             r.Texture = texture;
             r.RaycastTarget = false;

@@ -23,13 +23,13 @@ internal static class MainPanelTemplate
 
     public static GameObject Build()
     {
-        var root = UiKit.PanelRoot(nameof(PanelMain));
-        var top = UiKit.Stretch("Top", root.Transform).Transform;
+        var root = UIKit.PanelRoot(nameof(PanelMain));
+        var top = UIKit.Stretch("Top", root.Transform).Transform;
 
-        UiKit.IconButton("btnBack", top, "UI/Icon_Home", UiKit.TopLeft, new Vector2(95f, RowY), 130f);
-        PauseOverlay.PauseButton(top, UiKit.TopLeft, new Vector2(95f, RowY - 135f), 104f);
+        UIKit.IconButton("btnBack", top, "UI/Icon_Home", UIKit.TopLeft, new Vector2(95f, RowY), 130f);
+        PauseOverlay.PauseButton(top, UIKit.TopLeft, new Vector2(95f, RowY - 135f), 104f);
         Score(top);
-        UiKit.IconButton("BtnSetting", top, "UI/Icon_Settings", UiKit.TopRight, new Vector2(-95f, RowY), 130f);
+        UIKit.IconButton("BtnSetting", top, "UI/Icon_Settings", UIKit.TopRight, new Vector2(-95f, RowY), 130f);
         HostButtons(top);
         Item(top, "BtnBomb", "BtnBombAdd", "UI/Icon_Bomb", "炸弹", new Vector2(-290f, ItemsY), false);
         Item(top, "BtnDouble", "BtnDoubleAdd", TumbixItemPictures.HeartPath, "翻倍", new Vector2(-105f, ItemsY),
@@ -40,14 +40,14 @@ internal static class MainPanelTemplate
 
     private static void Score(Transform top)
     {
-        var pill = UiKit.Picture("imgScore", top, "UI/Pill", UiKit.Top, new Vector2(0f, RowY), new Vector2(460f, 140f));
-        UiKit.Picture("Star", pill.Transform, "UI/Icon_Star", MiddleLeft, new Vector2(70f, 0f), new Vector2(96f, 96f));
-        UiKit.Label("txtSouce", pill.Transform, "0", 84, UiPalette.White, UiKit.Centre, new Vector2(40f, 4f),
+        var pill = UIKit.Picture("imgScore", top, "UI/Pill", UIKit.Top, new Vector2(0f, RowY), new Vector2(460f, 140f));
+        UIKit.Picture("Star", pill.Transform, "UI/Icon_Star", MiddleLeft, new Vector2(70f, 0f), new Vector2(96f, 96f));
+        UIKit.Label("txtSouce", pill.Transform, "0", 84, UIPalette.White, UIKit.Centre, new Vector2(40f, 4f),
             new Vector2(330f, 120f), outline: true);
-        UiKit.Picture("BestIcon", top, "UI/Icon_Trophy", UiKit.Top, new Vector2(-90f, RowY - 118f), new Vector2(64f, 64f));
-        UiKit.Label("BestCaption", top, "最高", 44, UiPalette.White, UiKit.Top, new Vector2(-20f, RowY - 116f),
+        UIKit.Picture("BestIcon", top, "UI/Icon_Trophy", UIKit.Top, new Vector2(-90f, RowY - 118f), new Vector2(64f, 64f));
+        UIKit.Label("BestCaption", top, "最高", 44, UIPalette.White, UIKit.Top, new Vector2(-20f, RowY - 116f),
             new Vector2(100f, 64f), outline: true);
-        UiKit.Label("txtBest", top, "0", 52, UiPalette.Sun, UiKit.Top, new Vector2(120f, RowY - 116f),
+        UIKit.Label("txtBest", top, "0", 52, UIPalette.Sun, UIKit.Top, new Vector2(120f, RowY - 116f),
             new Vector2(200f, 70f), TextAnchor.MiddleLeft, outline: true);
     }
 
@@ -56,11 +56,11 @@ internal static class MainPanelTemplate
     // goes last, where hiding it leaves no gap.
     private static void HostButtons(Transform top)
     {
-        var column = UiKit.Box("btns", top, UiKit.TopLeft, new Vector2(95f, -420f), new Vector2(120f, 470f));
+        var column = UIKit.Box("btns", top, UIKit.TopLeft, new Vector2(95f, -420f), new Vector2(120f, 470f));
         string[] names = { "btnProtocol", "btnPrivacy", "btnFeedBack", "btnMore" };
         string[] icons = { "UI/Icon_Agreement", "UI/Icon_Privacy", "UI/Icon_Feedback", "UI/Icon_Games" };
         for (int i = 0; i < names.Length; i++)
-            UiKit.IconButton(names[i], column.Transform, icons[i], UiKit.Centre, new Vector2(0f, 172f - i * 115f), 104f);
+            UIKit.IconButton(names[i], column.Transform, icons[i], UIKit.Centre, new Vector2(0f, 172f - i * 115f), 104f);
         column.Transform.Find("btnMore")!.GameObject.SetActive(false);
     }
 
@@ -69,16 +69,16 @@ internal static class MainPanelTemplate
     private static void Item(Transform top, string name, string addName, string icon, string caption, Vector2 position,
         bool markDouble)
     {
-        var button = UiKit.IconButton(name, top, icon, UiKit.TopRight, position, ItemDiameter);
+        var button = UIKit.IconButton(name, top, icon, UIKit.TopRight, position, ItemDiameter);
         if (markDouble)
-            UiKit.Label("x2", button.Transform, "x2", 40, UiPalette.White, UiKit.Centre, new Vector2(0f, 2f),
+            UIKit.Label("x2", button.Transform, "x2", 40, UIPalette.White, UIKit.Centre, new Vector2(0f, 2f),
                 new Vector2(100f, 60f), outline: true);
-        UiKit.Picture("NumBg", button.Transform, "UI/Badge", UiKit.Centre, CountBadgeAt, new Vector2(66f, 66f));
-        UiKit.Label("Num", button.Transform, "0", 38, UiPalette.White, UiKit.Centre, CountBadgeAt + new Vector2(0f, 2f),
+        UIKit.Picture("NumBg", button.Transform, "UI/Badge", UIKit.Centre, CountBadgeAt, new Vector2(66f, 66f));
+        UIKit.Label("Num", button.Transform, "0", 38, UIPalette.White, UIKit.Centre, CountBadgeAt + new Vector2(0f, 2f),
             new Vector2(66f, 56f), outline: true);
-        UiKit.Label("Caption", button.Transform, caption, 40, UiPalette.White, UiKit.Centre, new Vector2(0f, -100f),
+        UIKit.Label("Caption", button.Transform, caption, 40, UIPalette.White, UIKit.Centre, new Vector2(0f, -100f),
             new Vector2(200f, 56f), outline: true);
-        var add = UiKit.Picture(addName, top, "UI/Tag_Video", UiKit.TopRight, position + CountBadgeAt, new Vector2(84f, 50f));
+        var add = UIKit.Picture(addName, top, "UI/Tag_Video", UIKit.TopRight, position + CountBadgeAt, new Vector2(84f, 50f));
         add.GameObject.SetActive(false);
     }
 }

@@ -10,18 +10,18 @@ internal static class MaxPanelTemplate
 {
     public static GameObject Build()
     {
-        var root = UiKit.PanelRoot(nameof(PanelMax));
-        var card = UiWindowFrame.Dress(root.Transform, "imgBg", "太厉害了", new Vector2(900f, 1160f), new Vector2(0f, 40f));
+        var root = UIKit.PanelRoot(nameof(PanelMax));
+        var card = UIWindowFrame.Dress(root.Transform, "imgBg", "太厉害了", new Vector2(900f, 1160f), new Vector2(0f, 40f));
 
-        UiKit.Label("Ask", card, "合成了最大的方块！", 62, UiPalette.Ink, UiKit.Top, new Vector2(0f, -200f), new Vector2(800f, 90f));
-        var glow = UiKit.Picture("Glow", card, "UI/Glow", UiKit.Centre, new Vector2(0f, 70f), new Vector2(560f, 560f));
+        UIKit.Label("Ask", card, "合成了最大的方块！", 62, UIPalette.Ink, UIKit.Top, new Vector2(0f, -200f), new Vector2(800f, 90f));
+        var glow = UIKit.Picture("Glow", card, "UI/Glow", UIKit.Centre, new Vector2(0f, 70f), new Vector2(560f, 560f));
         glow.Color = new Color(1f, 0.92f, 0.55f, 1f);
-        var box = UiKit.Picture("Box", card, "UI/Button_Red", UiKit.Centre, new Vector2(0f, 70f), new Vector2(360f, 300f));
-        UiKit.Label("Number", box.Transform, "262144", 78, UiPalette.White, UiKit.Centre, new Vector2(0f, 8f),
+        var box = UIKit.Picture("Box", card, "UI/Button_Red", UIKit.Centre, new Vector2(0f, 70f), new Vector2(360f, 300f));
+        UIKit.Label("Number", box.Transform, "262144", 78, UIPalette.White, UIKit.Centre, new Vector2(0f, 8f),
             new Vector2(340f, 120f), outline: true);
-        UiKit.Label("Tip", card, "方块从 2 重新出发，继续冲！", 48, UiPalette.InkSoft, UiKit.Centre, new Vector2(0f, -200f),
+        UIKit.Label("Tip", card, "方块从 2 重新出发，继续冲！", 48, UIPalette.InkSoft, UIKit.Centre, new Vector2(0f, -200f),
             new Vector2(800f, 70f));
-        UiKit.Button("BtnGread", root.Transform, "UI/Button_Primary", UiKit.Centre, new Vector2(0f, -370f),
+        UIKit.Button("BtnGread", root.Transform, "UI/Button_Primary", UIKit.Centre, new Vector2(0f, -370f),
             new Vector2(560f, 160f), "太棒了", 64);
         return root;
     }

@@ -17,22 +17,21 @@ internal static class ScorePanelTemplate
 
     public static GameObject Build()
     {
-        var root = UiKit.PanelRoot(nameof(PanelScore));
-        var card = UiWindowFrame.Dress(root.Transform, "imgBg", "游戏结束", new Vector2(920f, 1380f), new Vector2(0f, 80f));
-        _ = card;
+        var root = UIKit.PanelRoot(nameof(PanelScore));
+        UIWindowFrame.Dress(root.Transform, "imgBg", "游戏结束", new Vector2(920f, 1380f), new Vector2(0f, 80f));
 
-        UiKit.Label("Caption", root.Transform, "本局得分", 56, UiPalette.InkSoft, UiKit.Centre, new Vector2(0f, 610f),
+        UIKit.Label("Caption", root.Transform, "本局得分", 56, UIPalette.InkSoft, UIKit.Centre, new Vector2(0f, 610f),
             new Vector2(700f, 80f));
-        UiKit.Picture("Glow", root.Transform, "UI/Glow", UiKit.Centre, new Vector2(0f, 480f), new Vector2(520f, 240f));
-        UiKit.Label("txtScore", root.Transform, "0", 140, UiPalette.Sun, UiKit.Centre, new Vector2(0f, 480f),
+        UIKit.Picture("Glow", root.Transform, "UI/Glow", UIKit.Centre, new Vector2(0f, 480f), new Vector2(520f, 240f));
+        UIKit.Label("txtScore", root.Transform, "0", 140, UIPalette.Sun, UIKit.Centre, new Vector2(0f, 480f),
             new Vector2(800f, 170f), outline: true);
-        UiKit.Picture("BestIcon", root.Transform, "UI/Icon_Star", UiKit.Centre, new Vector2(-170f, 340f), new Vector2(70f, 70f));
-        UiKit.Label("BestCaption", root.Transform, "最高分", 50, UiPalette.Ink, UiKit.Centre, new Vector2(-55f, 340f),
+        UIKit.Picture("BestIcon", root.Transform, "UI/Icon_Star", UIKit.Centre, new Vector2(-170f, 340f), new Vector2(70f, 70f));
+        UIKit.Label("BestCaption", root.Transform, "最高分", 50, UIPalette.Ink, UIKit.Centre, new Vector2(-55f, 340f),
             new Vector2(160f, 70f));
-        UiKit.Label("txtBest", root.Transform, "0", 56, UiPalette.Ink, UiKit.Centre, new Vector2(140f, 340f),
+        UIKit.Label("txtBest", root.Transform, "0", 56, UIPalette.Ink, UIKit.Centre, new Vector2(140f, 340f),
             new Vector2(240f, 70f), TextAnchor.MiddleLeft);
         FailPanelTemplate.AdFrame(root.Transform, AdFrameTopLeft, AdFrameSize);
-        UiKit.Button("BtnAgain", root.Transform, "UI/Button_Primary", UiKit.Centre, new Vector2(0f, -390f),
+        UIKit.Button("BtnAgain", root.Transform, "UI/Button_Primary", UIKit.Centre, new Vector2(0f, -390f),
             new Vector2(560f, 160f), "再来一局", 64);
         return root;
     }

@@ -19,30 +19,30 @@ internal static class SettingPanelTemplate
 
     public static GameObject Build()
     {
-        var root = UiKit.PanelRoot(nameof(PanelSetting));
-        var card = UiWindowFrame.Dress(root.Transform, "imgBg", "设置", CardSize, CardAt);
+        var root = UIKit.PanelRoot(nameof(PanelSetting));
+        var card = UIWindowFrame.Dress(root.Transform, "imgBg", "设置", CardSize, CardAt);
 
         SwitchRow(root.Transform, card, "Toggle2", "UI/Icon_Sound", "音效", 330f);
         SwitchRow(root.Transform, card, "Toggle3", "UI/Icon_Music", "音乐", 165f);
         SwitchRow(root.Transform, card, "Toggle1", "UI/Icon_Vibrate", "震动", 0f);
 
-        var reset = UiKit.Button("BtnReset", root.Transform, "UI/Button_Green", UiKit.Centre, new Vector2(0f, -200f),
+        var reset = UIKit.Button("BtnReset", root.Transform, "UI/Button_Green", UIKit.Centre, new Vector2(0f, -200f),
             new Vector2(560f, 150f), "  重新开始", 58);
-        UiKit.Picture("Video", reset.Transform, "UI/Icon_Video", UiKit.Centre, new Vector2(-180f, 6f), new Vector2(88f, 88f));
-        UiKit.Button("BtnComfirm", root.Transform, "UI/Button_Primary", UiKit.Centre, new Vector2(0f, -380f),
+        UIKit.Picture("Video", reset.Transform, "UI/Icon_Video", UIKit.Centre, new Vector2(-180f, 6f), new Vector2(88f, 88f));
+        UIKit.Button("BtnComfirm", root.Transform, "UI/Button_Primary", UIKit.Centre, new Vector2(0f, -380f),
             new Vector2(560f, 150f), "确定", 58);
-        UiKit.Label("Keys", card, KeyHelp.Line, 30, UiPalette.InkSoft, UiKit.Bottom, new Vector2(0f, 50f), new Vector2(800f, 60f));
+        UIKit.Label("Keys", card, KeyHelp.Line, 30, UIPalette.InkSoft, UIKit.Bottom, new Vector2(0f, 50f), new Vector2(800f, 60f));
         return root;
     }
 
     private static void SwitchRow(Transform root, Transform card, string name, string icon, string caption, float y)
     {
         float onCard = y - CardAt.Y;
-        UiKit.Picture(name + "Icon", card, icon, UiKit.Centre, new Vector2(-280f, onCard), new Vector2(110f, 110f));
-        UiKit.Label(name + "Label", card, caption, 58, UiPalette.Ink, UiKit.Centre, new Vector2(-60f, onCard),
+        UIKit.Picture(name + "Icon", card, icon, UIKit.Centre, new Vector2(-280f, onCard), new Vector2(110f, 110f));
+        UIKit.Label(name + "Label", card, caption, 58, UIPalette.Ink, UIKit.Centre, new Vector2(-60f, onCard),
             new Vector2(260f, 100f), TextAnchor.MiddleLeft);
-        var back = UiKit.Picture(name, root, "UI/Toggle_Off", UiKit.Centre, new Vector2(240f, y), SwitchSize, raycastTarget: true);
-        var mark = UiKit.Picture("On", back.Transform, "UI/Toggle_On", UiKit.Centre, Vector2.Zero, SwitchSize);
+        var back = UIKit.Picture(name, root, "UI/Toggle_Off", UIKit.Centre, new Vector2(240f, y), SwitchSize, raycastTarget: true);
+        var mark = UIKit.Picture("On", back.Transform, "UI/Toggle_On", UIKit.Centre, Vector2.Zero, SwitchSize);
         back.GameObject.AddComponent<Toggle>(t =>
         {
             t.TargetGraphic = back;

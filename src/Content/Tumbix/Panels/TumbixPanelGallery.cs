@@ -48,7 +48,7 @@ public static class TumbixPanelGallery
         var canvas = UIFactory.CreateCanvas("Canvas");
         HubScene.Backdrop(canvas.Transform);
         Board(canvas.Transform);
-        foreach (var layer in new[] { "Normal", "Tips" }) UiKit.Stretch(layer, canvas.Transform);
+        foreach (var layer in new[] { "Normal", "Tips" }) UIKit.Stretch(layer, canvas.Transform);
 
         new GameObject("MainMono").AddComponent<MainMono>(m =>
         {
@@ -62,7 +62,7 @@ public static class TumbixPanelGallery
     // A still of the board: the lane between the top strip and the banner, a few resting boxes and the one to launch.
     private static void Board(Transform canvas)
     {
-        var lane = UiKit.Picture("Board", canvas, "UI/Field", UiKit.Centre, new Vector2(0f, -90f), new Vector2(760f, 1480f));
+        var lane = UIKit.Picture("Board", canvas, "UI/Field", UIKit.Centre, new Vector2(0f, -90f), new Vector2(760f, 1480f));
         lane.Color = new Color(0.78f, 0.9f, 1f, 0.85f);
         (string Picture, int Number, Vector2 At)[] boxes =
         {
@@ -72,9 +72,9 @@ public static class TumbixPanelGallery
         };
         foreach (var (picture, number, at) in boxes)
         {
-            var box = UiKit.Picture("Box" + number, lane.Transform, picture, UiKit.Centre, at, new Vector2(170f, 170f));
-            UiKit.Label("Number", box.Transform, number.ToString(System.Globalization.CultureInfo.InvariantCulture), 84,
-                UiPalette.White, UiKit.Centre, new Vector2(0f, 6f), new Vector2(160f, 120f), outline: true);
+            var box = UIKit.Picture("Box" + number, lane.Transform, picture, UIKit.Centre, at, new Vector2(170f, 170f));
+            UIKit.Label("Number", box.Transform, number.ToString(System.Globalization.CultureInfo.InvariantCulture), 84,
+                UIPalette.White, UIKit.Centre, new Vector2(0f, 6f), new Vector2(160f, 120f), outline: true);
         }
     }
 }

@@ -2,7 +2,7 @@ using Engine.Desktop.Rendering;
 using Engine.Mathematics;
 using Xna = Microsoft.Xna.Framework;
 
-namespace Window.Tests.Desktop;
+namespace Engine.Desktop.Tests.Desktop;
 
 public sealed class TexturePremultiplyTests
 {

@@ -1,7 +1,7 @@
 using Engine.Desktop.Overlay;
 using Engine.Mathematics;
 
-namespace Window.Tests.Desktop;
+namespace Engine.Desktop.Tests.Desktop;
 
 /// <summary>An overlay layer that takes presses inside its rectangle and records what it was offered.</summary>
 internal sealed class RecordingOverlayLayer : IOverlayLayer

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Text;
 using Engine.Desktop.Fonts;
 
-namespace Window.Tests.Fonts;
+namespace Engine.Desktop.Tests.Fonts;
 
 public sealed class TtcFaceExtractorTests
 {

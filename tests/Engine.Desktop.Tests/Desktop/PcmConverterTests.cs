@@ -1,6 +1,6 @@
 using Engine.Desktop.Audio;
 
-namespace Window.Tests.Desktop;
+namespace Engine.Desktop.Tests.Desktop;
 
 public sealed class PcmConverterTests
 {

@@ -3,7 +3,7 @@ using Engine.Mathematics;
 namespace MergeDuo.Content.Common;
 
 /// <summary>The colours of our interface style: deep violet ink on bright candy tones.</summary>
-public static class UiPalette
+public static class UIPalette
 {
     public static readonly Color Ink = Color.FromHex("#3B2466");
     public static readonly Color InkSoft = Color.FromHex("#6B55A0");

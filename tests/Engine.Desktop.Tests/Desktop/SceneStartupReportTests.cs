@@ -1,7 +1,7 @@
 using Engine.Desktop.Hosting;
 using Engine.Diagnostics;
 
-namespace Window.Tests.Desktop;
+namespace Engine.Desktop.Tests.Desktop;
 
 public sealed class SceneStartupReportTests
 {

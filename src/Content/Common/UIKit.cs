@@ -11,7 +11,7 @@ namespace MergeDuo.Content.Common;
 /// Small builders for interface objects in our style, so scene and panel builders read top-down.
 /// Positions and sizes are canvas units (the canvas is 2248 high); anchors are 0..1 of the parent.
 /// </summary>
-public static class UiKit
+public static class UIKit
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
@@ -99,7 +99,7 @@ public static class UiKit
             t.Color = color;
             t.Alignment = alignment;
             t.Outline = outline;
-            t.OutlineColor = UiPalette.Ink;
+            t.OutlineColor = UIPalette.Ink;
             t.OutlineWidth = Math.Max(2f, fontSize / 14f);
             t.RaycastTarget = false;
         });
@@ -112,7 +112,7 @@ public static class UiKit
         var image = Picture(name, parent, spritePath, anchor, position, size, raycastTarget: true);
         var button = image.GameObject.AddComponent<Button>(b => b.TargetGraphic = image);
         if (caption.Length > 0)
-            Label("Text", image.Transform, caption, fontSize, UiPalette.White, Centre, new Vector2(0f, 6f), size, outline: true);
+            Label("Text", image.Transform, caption, fontSize, UIPalette.White, Centre, new Vector2(0f, 6f), size, outline: true);
         return button;
     }
 

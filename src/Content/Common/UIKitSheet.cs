@@ -6,13 +6,13 @@ using Engine.UI;
 namespace MergeDuo.Content.Common;
 
 /// <summary>
-/// The interface kit on one sheet (gallery "UiKit"): the card and its header, the four buttons, the close
+/// The interface kit on one sheet (gallery "UIKit"): the card and its header, the four buttons, the close
 /// button, a working switch and check box, badges, the digits, the progress bar, the coin pill, an input field
 /// and the round icon buttons, so the style can be judged in one look.
 /// </summary>
-public static class UiKitSheet
+public static class UIKitSheet
 {
-    public const string Name = "UiKit";
+    public const string Name = "UIKit";
 
     private static readonly Vector2 ButtonSize = new(380f, 136f);
     private static readonly Vector2 SwitchSize = new(180f, 90f);
@@ -23,16 +23,16 @@ public static class UiKitSheet
     public static Transform Build()
     {
         var canvas = UIFactory.CreateCanvas("Canvas");
-        var backdrop = UiKit.Stretch("Bg", canvas.Transform);
-        backdrop.AddComponent<Image>(i => i.Sprite = UiKit.Sprite("Hub/Background"));
+        var backdrop = UIKit.Stretch("Bg", canvas.Transform);
+        backdrop.AddComponent<Image>(i => i.Sprite = UIKit.Sprite("Hub/Background"));
 
-        var card = UiKit.Picture("Card", canvas.Transform, "UI/Panel_Bg", UiKit.Centre, new Vector2(0f, -60f),
+        var card = UIKit.Picture("Card", canvas.Transform, "UI/Panel_Bg", UIKit.Centre, new Vector2(0f, -60f),
             new Vector2(960f, 1960f));
-        var header = UiKit.Picture("Header", card.Transform, "UI/Panel_Header", UiKit.Top, new Vector2(0f, -30f),
+        var header = UIKit.Picture("Header", card.Transform, "UI/Panel_Header", UIKit.Top, new Vector2(0f, -30f),
             new Vector2(640f, 190f));
-        UiKit.Label("Title", header.Transform, "界面组件", 72, UiPalette.White, UiKit.Centre, new Vector2(0f, 8f),
+        UIKit.Label("Title", header.Transform, "界面组件", 72, UIPalette.White, UIKit.Centre, new Vector2(0f, 8f),
             new Vector2(560f, 120f), outline: true);
-        UiKit.Button("Close", card.Transform, "UI/Button_Close", UiKit.TopRight, new Vector2(-40f, -40f),
+        UIKit.Button("Close", card.Transform, "UI/Button_Close", UIKit.TopRight, new Vector2(-40f, -40f),
             new Vector2(110f, 110f));
 
         var sheet = card.Transform;
@@ -44,7 +44,7 @@ public static class UiKitSheet
         Progress(sheet, -1220f);
         Field(sheet, -1400f);
         Icons(sheet, -1600f);
-        UiKit.Label("Hint", sheet, "点一点开关和勾选框", 40, UiPalette.InkSoft, UiKit.Top, new Vector2(0f, -1760f),
+        UIKit.Label("Hint", sheet, "点一点开关和勾选框", 40, UIPalette.InkSoft, UIKit.Top, new Vector2(0f, -1760f),
             new Vector2(800f, 70f));
         return canvas.Transform;
     }
@@ -54,7 +54,7 @@ public static class UiKitSheet
         for (int i = 0; i < buttons.Length; i++)
         {
             float x = (i - (buttons.Length - 1) * 0.5f) * 420f;
-            UiKit.Button(buttons[i].Name, sheet, buttons[i].Sprite, UiKit.Top, new Vector2(x, y), ButtonSize,
+            UIKit.Button(buttons[i].Name, sheet, buttons[i].Sprite, UIKit.Top, new Vector2(x, y), ButtonSize,
                 buttons[i].Caption, 56);
         }
     }
@@ -70,8 +70,8 @@ public static class UiKitSheet
     private static void AddToggle(Transform sheet, string name, string offSprite, string onSprite, Vector2 position,
         Vector2 size, bool isOn)
     {
-        var back = UiKit.Picture(name, sheet, offSprite, UiKit.Top, position, size, raycastTarget: true);
-        var mark = UiKit.Picture("On", back.Transform, onSprite, UiKit.Centre, Vector2.Zero, size);
+        var back = UIKit.Picture(name, sheet, offSprite, UIKit.Top, position, size, raycastTarget: true);
+        var mark = UIKit.Picture("On", back.Transform, onSprite, UIKit.Centre, Vector2.Zero, size);
         back.GameObject.AddComponent<Toggle>(t =>
         {
             t.TargetGraphic = back;
@@ -81,42 +81,42 @@ public static class UiKitSheet
 
     private static void Badges(Transform sheet, float y)
     {
-        var ribbon = UiKit.Picture("Ribbon", sheet, "UI/Badge_Ribbon", UiKit.Top, new Vector2(-270f, y));
-        UiKit.Label("Text", ribbon.Transform, "新游", 48, UiPalette.White, UiKit.Centre, new Vector2(0f, 6f),
+        var ribbon = UIKit.Picture("Ribbon", sheet, "UI/Badge_Ribbon", UIKit.Top, new Vector2(-270f, y));
+        UIKit.Label("Text", ribbon.Transform, "新游", 48, UIPalette.White, UIKit.Centre, new Vector2(0f, 6f),
             new Vector2(300f, 90f), outline: true);
-        var burst = UiKit.Picture("Burst", sheet, "UI/Badge_Burst", UiKit.Top, new Vector2(40f, y), new Vector2(200f, 200f));
-        UiKit.Label("Text", burst.Transform, "x2", 64, UiPalette.White, UiKit.Centre, Vector2.Zero, new Vector2(180f, 120f),
+        var burst = UIKit.Picture("Burst", sheet, "UI/Badge_Burst", UIKit.Top, new Vector2(40f, y), new Vector2(200f, 200f));
+        UIKit.Label("Text", burst.Transform, "x2", 64, UIPalette.White, UIKit.Centre, Vector2.Zero, new Vector2(180f, 120f),
             outline: true);
-        var dot = UiKit.Picture("Dot", sheet, "UI/Badge", UiKit.Top, new Vector2(210f, y));
-        UiKit.Label("Text", dot.Transform, "3", 56, UiPalette.White, UiKit.Centre, new Vector2(0f, 2f), new Vector2(96f, 96f),
+        var dot = UIKit.Picture("Dot", sheet, "UI/Badge", UIKit.Top, new Vector2(210f, y));
+        UIKit.Label("Text", dot.Transform, "3", 56, UIPalette.White, UIKit.Centre, new Vector2(0f, 2f), new Vector2(96f, 96f),
             outline: true);
-        UiKit.Picture("Video", sheet, "UI/Tag_Video", UiKit.Top, new Vector2(340f, y));
+        UIKit.Picture("Video", sheet, "UI/Tag_Video", UIKit.Top, new Vector2(340f, y));
     }
 
     private static void Digits(Transform sheet, float y)
     {
         for (int digit = 0; digit <= 9; digit++)
-            UiKit.Picture(digit.ToString(), sheet, "UI/Digits/" + digit, UiKit.Top, new Vector2((digit - 4.5f) * 84f, y),
+            UIKit.Picture(digit.ToString(), sheet, "UI/Digits/" + digit, UIKit.Top, new Vector2((digit - 4.5f) * 84f, y),
                 new Vector2(78f, 110f));
     }
 
     private static void Progress(Transform sheet, float y)
     {
-        UiKit.ProgressBar(sheet, UiKit.Top, new Vector2(-90f, y), new Vector2(560f, 60f), 0.65f);
-        var pill = UiKit.Picture("Coins", sheet, "UI/Pill", UiKit.Top, new Vector2(320f, y), new Vector2(220f, 90f));
-        UiKit.Picture("Icon", pill.Transform, "UI/Icon_Coin", UiKit.Centre, new Vector2(-70f, 0f), new Vector2(76f, 76f));
-        UiKit.Label("Text", pill.Transform, "1280", 44, UiPalette.White, UiKit.Centre, new Vector2(24f, 0f),
+        UIKit.ProgressBar(sheet, UIKit.Top, new Vector2(-90f, y), new Vector2(560f, 60f), 0.65f);
+        var pill = UIKit.Picture("Coins", sheet, "UI/Pill", UIKit.Top, new Vector2(320f, y), new Vector2(220f, 90f));
+        UIKit.Picture("Icon", pill.Transform, "UI/Icon_Coin", UIKit.Centre, new Vector2(-70f, 0f), new Vector2(76f, 76f));
+        UIKit.Label("Text", pill.Transform, "1280", 44, UIPalette.White, UIKit.Centre, new Vector2(24f, 0f),
             new Vector2(130f, 70f));
     }
 
     private static void Field(Transform sheet, float y)
     {
-        var back = UiKit.Picture("Field", sheet, "UI/Field", UiKit.Top, new Vector2(0f, y), new Vector2(780f, 120f),
+        var back = UIKit.Picture("Field", sheet, "UI/Field", UIKit.Top, new Vector2(0f, y), new Vector2(780f, 120f),
             raycastTarget: true);
         var inner = new Vector2(716f, 80f);
-        var placeholder = UiKit.Label("Placeholder", back.Transform, "在这里输入文字", 44, UiPalette.InkSoft, UiKit.Centre,
+        var placeholder = UIKit.Label("Placeholder", back.Transform, "在这里输入文字", 44, UIPalette.InkSoft, UIKit.Centre,
             Vector2.Zero, inner, TextAnchor.MiddleLeft);
-        var text = UiKit.Label("Text", back.Transform, "", 44, UiPalette.Ink, UiKit.Centre, Vector2.Zero, inner,
+        var text = UIKit.Label("Text", back.Transform, "", 44, UIPalette.Ink, UIKit.Centre, Vector2.Zero, inner,
             TextAnchor.MiddleLeft);
         back.GameObject.AddComponent<InputField>(f =>
         {
@@ -131,7 +131,7 @@ public static class UiKitSheet
     {
         string[] icons = { "Games", "Settings", "Music", "Sound", "Vibrate", "Video" };
         for (int i = 0; i < icons.Length; i++)
-            UiKit.IconButton(icons[i], sheet, "UI/Icon_" + icons[i], UiKit.Top,
+            UIKit.IconButton(icons[i], sheet, "UI/Icon_" + icons[i], UIKit.Top,
                 new Vector2((i - (icons.Length - 1) * 0.5f) * 140f, y), 124f);
     }
 }

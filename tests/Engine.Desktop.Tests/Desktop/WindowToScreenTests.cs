@@ -1,6 +1,6 @@
 using Engine.Desktop.Input;
 
-namespace Window.Tests.Desktop;
+namespace Engine.Desktop.Tests.Desktop;
 
 public sealed class WindowToScreenTests
 {

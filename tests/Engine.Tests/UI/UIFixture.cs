@@ -5,9 +5,9 @@ using Engine.UI;
 namespace Engine.Tests.UI;
 
 /// <summary>A 1080x2248 screen (one pixel per canvas unit) with a canvas and the event system running.</summary>
-public abstract class UiFixture : RuntimeFixture
+public abstract class UIFixture : RuntimeFixture
 {
-    protected UiFixture()
+    protected UIFixture()
     {
         Events = Runtime.GetOrAddSystem<UIEventSystem>();
         Canvas = UIFactory.CreateCanvas();

@@ -3,7 +3,7 @@ using Engine.Desktop.Overlay;
 using Engine.Hosting;
 using Engine.Mathematics;
 
-namespace Window.Tests.Desktop;
+namespace Engine.Desktop.Tests.Desktop;
 
 public sealed class ScriptedPointerRoutingTests : IDisposable
 {
