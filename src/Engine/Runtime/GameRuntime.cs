@@ -60,6 +60,9 @@ public sealed partial class GameRuntime : IDisposable, IObjectWorld
     /// <summary>Adds the systems every runtime has, declared by the layers above that own them.</summary>
     partial void AddStandardSystems();
 
+    /// <summary>The game became held (true) or runs again (false); the layers above that keep time of their own follow.</summary>
+    partial void HeldChanged(bool held);
+
     public static GameRuntime Require() =>
         Current ?? throw new InvalidOperationException("no game runtime is running");
 
@@ -167,7 +170,7 @@ public sealed partial class GameRuntime : IDisposable, IObjectWorld
         if (Pause.IsHeld != _wasHeld)
         {
             _wasHeld = Pause.IsHeld;
-            Engine.Audio.AudioSource.HoldAll(_wasHeld);
+            HeldChanged(_wasHeld);
         }
         if (Pause.IsHeld)
         {

@@ -1,0 +1,9 @@
+using Engine.Audio;
+
+namespace Engine.Runtime;
+
+/// <summary>The game's sound stands still while the game is held.</summary>
+public sealed partial class GameRuntime
+{
+    partial void HeldChanged(bool held) => AudioSource.HoldAll(held);
+}
