@@ -16,7 +16,7 @@ internal static class ObjectCopier
     private const BindingFlags FieldFlags =
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly ConcurrentDictionary<Type, CopiedField[]> FieldCache = new();
 
     public static T Instantiate<T>(T original, Transform? parent, Vector3? position, Quaternion? rotation,
         bool worldPositionStays) where T : EngineObject
@@ -132,22 +132,21 @@ internal static class ObjectCopier
     private static void CopyFields(Component from, Component to, ObjectRemap remap)
     {
         if (from is Behaviour fb && to is Behaviour tb) tb.CopyEnabledFrom(fb);
-        foreach (var field in FieldsOf(from.GetType()))
-            field.SetValue(to, CopyValue(field.GetValue(from), remap));
+        foreach (var field in FieldsOf(from.GetType())) field.Copy(from, to, remap);
     }
 
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The release build keeps every member of the game's own assemblies (build/NativeRelease.props).")]
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The release build keeps every member of the game's own assemblies (build/NativeRelease.props).")]
-    private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
+    private static CopiedField[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
     {
-        var fields = new List<FieldInfo>();
+        var fields = new List<CopiedField>();
         for (var k = t; k is not null && k != typeof(Behaviour) && k != typeof(Component); k = k.BaseType)
         {
             foreach (var f in k.GetFields(FieldFlags))
             {
                 if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
                 if (f.IsDefined(typeof(NotCopiedAttribute))) continue;
-                fields.Add(f);
+                fields.Add(new CopiedField(f));
             }
         }
         return fields.ToArray();
@@ -155,7 +154,7 @@ internal static class ObjectCopier
 
     [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The release build keeps every member of the game's own assemblies (build/NativeRelease.props).")]
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The release build keeps every member of the game's own assemblies (build/NativeRelease.props).")]
-    private static object? CopyValue(object? value, ObjectRemap remap)
+    internal static object? CopyValue(object? value, ObjectRemap remap)
     {
         switch (value)
         {

@@ -16,16 +16,24 @@ internal static class PreferenceFileFormat
 
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
-    public static byte[] Write(IEnumerable<KeyValuePair<string, PreferenceValue>> values)
+    /// <summary>Writes the file's bytes into <paramref name="into"/>; with the caller's scratch kept, a write makes nothing.</summary>
+    public static void Write(Dictionary<string, PreferenceValue> values, IBufferWriter<byte> into, PreferenceWriteScratch scratch)
     {
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        var keys = scratch.Keys;
+        keys.Clear();
+        foreach (var key in values.Keys) keys.Add(key);
+        keys.Sort(StringComparer.Ordinal);
+        var writer = scratch.Writer;
+        if (writer is null) scratch.Writer = writer = new Utf8JsonWriter(into, WriterOptions);
+        else writer.Reset(into);
+        try
         {
             writer.WriteStartObject();
             writer.WriteNumber("version", Version);
             writer.WriteStartObject("values");
-            foreach (var (key, value) in values.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+            foreach (var key in keys)
             {
+                var value = values[key];
                 writer.WriteStartObject(key);
                 switch (value.Kind)
                 {
@@ -47,7 +55,13 @@ internal static class PreferenceFileFormat
             writer.WriteEndObject();
             writer.WriteEndObject();
         }
-        return buffer.WrittenSpan.ToArray();
+        finally
+        {
+            writer.Flush();
+            // The writer must not keep the caller's buffer alive.
+            writer.Reset(Stream.Null);
+            keys.Clear();
+        }
     }
 
     /// <summary>

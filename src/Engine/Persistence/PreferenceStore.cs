@@ -14,6 +14,9 @@ public sealed class PreferenceStore
 
     private readonly object _gate = new();
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    // Kept between writes, so a changed preference saved at the frame's end builds no text.
+    private readonly System.Buffers.ArrayBufferWriter<byte> _bytes = new(1024);
+    private readonly PreferenceWriteScratch _scratch = new();
     private readonly SaveRetry _retry;
     private bool _dirty;
 
@@ -122,10 +125,11 @@ public sealed class PreferenceStore
         {
             if (!_dirty || !_retry.Due)
                 return false;
-            byte[] bytes = PreferenceFileFormat.Write(_values);
+            _bytes.ResetWrittenCount();
+            PreferenceFileFormat.Write(_values, _bytes, _scratch);
             try
             {
-                AtomicFile.WriteAllBytes(FilePath, bytes);
+                AtomicFile.WriteAllBytes(FilePath, _bytes.WrittenSpan);
             }
             catch (IOException e)
             {
