@@ -9,7 +9,7 @@ using MergeDuo.Content.Slime;
 using Slm;
 
 // The slime scene headless at 60 frames a second, single-threaded physics:
-// (a) two minutes of play with a bot dropping a sphere every 1.3 s at a random x;
+// (a) two minutes of play with a bot dropping a sphere every 1.3 s at a random x, after ten seconds of warm-up;
 // (b) a pit holding sixty spheres in play;
 // (c) that pit with the physics step multithreaded beside single-threaded, in rounds.
 const float Dt = 1f / 60f;
@@ -31,11 +31,15 @@ static FrameStats PlayRun()
     using var session = Start(out var ctrl);
     var random = new RandomSource(7);
     int frames = (int)(120f / Dt);
+    // Warm-up, as the box bench does: the first drops, merges and effects load and compile what the measured frames use.
+    const int WarmUp = 600;
     var times = new double[frames];
     float nextDrop = 1f, time = 0f;
-    long before = GC.GetAllocatedBytesForCurrentThread();
-    for (int i = 0; i < frames; i++)
+    long before = 0;
+    for (int step = 0; step < WarmUp + frames; step++)
     {
+        int i = step - WarmUp;
+        if (i == 0) before = GC.GetAllocatedBytesForCurrentThread();
         time += Dt;
         bool drop = time >= nextDrop;
         if (drop)
@@ -45,7 +49,7 @@ static FrameStats PlayRun()
         }
         long t0 = Stopwatch.GetTimestamp();
         session.Runtime.Step(Dt);
-        times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        if (i >= 0) times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         if (drop) session.Runtime.Input.QueuePointerUp(new Vector2(540f, 1100f));
         // Keep the bot's run going: a full pit fails, and the bot always takes the revive; it declines the offers.
         if (!ctrl.isPlaying && ctrl.MoveSphere is not null && UIManager.Instance.GetPanel<Panel_Revive>() is not null)
@@ -139,8 +143,10 @@ static HeadlessSession Start(out GameCtrl ctrl)
     Scenes.Load(SlimeGameScene.Name);
     session.Step(1, Dt);
     ctrl = GameCtrl.Instance!;
-    // Warm up: the first frames load pictures and sounds.
+    // Warm up: the first frames load pictures and sounds. A first merge to a new level decodes its pictures then:
+    // a one-off load, not the frame's own work, so the game's resources are loaded before measuring (as Box.Bench).
     session.Step(30, Dt);
+    Engine.Assets.Resources.LoadAll("SLM");
     return session;
 }
 

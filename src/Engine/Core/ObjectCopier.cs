@@ -56,6 +56,94 @@ internal static class ObjectCopier
         }
     }
 
+    /// <summary>
+    /// Makes <paramref name="copy"/>, a parked inactive copy of <paramref name="template"/>, what a new copy would be:
+    /// the template's names, layers, active flags, local placements and fields, uncopied state put back
+    /// (<see cref="IReusableCopy"/>) and the lifecycle made to run again from Awake. False, with nothing promised
+    /// about the copy, when its shape no longer matches the template or one of its components cannot be reused.
+    /// </summary>
+    public static bool TryRefill(GameObject template, GameObject copy)
+    {
+        var job = SpareJobs.Count > 0 ? SpareJobs.Pop() : new CopyJob();
+        try
+        {
+            if (!PairTree(template, copy, job.Remap, job.Pairs)) return false;
+            foreach (var (from, to) in job.Pairs) CopyFields(from, to, job.Remap);
+            foreach (var (from, to) in job.Pairs)
+            {
+                if (to is ICopyHook hook) hook.OnCopied(from, job.Remap);
+                if (to is IReusableCopy reusable) reusable.OnReused();
+                to.Awoken = false;
+                if (to is Behaviour behaviour) behaviour.Started = false;
+            }
+            return true;
+        }
+        finally
+        {
+            job.Reset();
+            SpareJobs.Push(job);
+        }
+    }
+
+    private static bool PairTree(GameObject source, GameObject copy, ObjectRemap remap, List<(Component, Component)> pairs)
+    {
+        var st = source.Transform;
+        var ct = copy.Transform;
+        if (st.ChildCount != ct.ChildCount || CountCopied(source) != CountCopied(copy)) return false;
+        copy.Name = source.Name;
+        copy.Tag = source.Tag;
+        copy.Layer = source.Layer;
+        copy.SetActiveSelfSilently(source.ActiveSelf);
+        remap.Add(source, copy);
+        remap.Add(st, ct);
+        ct.SetLocalPositionAndRotation(st.LocalPosition, st.LocalRotation);
+        ct.LocalScale = st.LocalScale;
+        int j = 0;
+        var made = copy.Components;
+        var components = source.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component is Transform || component.IsDestroyed) continue;
+            while (made[j] is Transform || made[j].IsDestroyed) j++;
+            var twin = made[j++];
+            if (twin.GetType() != component.GetType() || !Reusable.GetOrAdd(twin.GetType(), IsReusable)) return false;
+            remap.Add(component, twin);
+            pairs.Add((component, twin));
+        }
+        for (int i = 0; i < st.ChildCount; i++)
+            if (!PairTree(st.GetChild(i).GameObject, ct.GetChild(i).GameObject, remap, pairs))
+                return false;
+        return true;
+    }
+
+    private static int CountCopied(GameObject go)
+    {
+        int n = 0;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is not Transform && !components[i].IsDestroyed)
+                n++;
+        return n;
+    }
+
+    private static readonly ConcurrentDictionary<Type, bool> Reusable = new();
+
+    // State a copy does not get from its template, or a release in OnDestroy, needs the type's own way back.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The release build keeps every member of the game's own assemblies (build/NativeRelease.props).")]
+    private static bool IsReusable(Type type)
+    {
+        if (typeof(IReusableCopy).IsAssignableFrom(type)) return true;
+        for (var k = type; k is not null && k != typeof(Behaviour) && k != typeof(Component); k = k.BaseType)
+        {
+            foreach (var f in k.GetFields(FieldFlags))
+                if (f.IsDefined(typeof(NotCopiedAttribute)))
+                    return false;
+            if (k.GetMethod("OnDestroy", FieldFlags, Type.EmptyTypes) is not null) return false;
+        }
+        return true;
+    }
+
     [ThreadStatic] private static Stack<CopyJob>? _spareJobs;
 
     private static Stack<CopyJob> SpareJobs => _spareJobs ??= new Stack<CopyJob>();
@@ -115,8 +203,10 @@ internal static class ObjectCopier
         ct.LocalScale = st.LocalScale;
         if (parent is not null) ct.SetParent(parent, false);
 
-        foreach (var component in source.Components)
+        var components = source.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component is Transform || component.IsDestroyed) continue;
             var made = (Component)Activator.CreateInstance(component.GetType(), nonPublic: true)!;
             copy.AttachComponent(made);

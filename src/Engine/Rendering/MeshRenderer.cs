@@ -17,7 +17,13 @@ public sealed class MeshRenderer : Renderer
     public Material? SharedMaterial
     {
         get => _materials.Length > 0 ? _materials[0] : null;
-        set => SharedMaterials = new[] { value };
+        set
+        {
+            // The array is this renderer's own (getters hand out copies), so a one-slot list is written in place:
+            // effects that swap a material every frame make no array.
+            SetSingle(value);
+            _ownsMaterials = false;
+        }
     }
 
     public Material?[] SharedMaterials
@@ -39,7 +45,7 @@ public sealed class MeshRenderer : Renderer
         }
         set
         {
-            _materials = new[] { value };
+            SetSingle(value);
             _ownsMaterials = true;
         }
     }
@@ -56,6 +62,12 @@ public sealed class MeshRenderer : Renderer
             _materials = value is null ? Array.Empty<Material?>() : (Material?[])value.Clone();
             _ownsMaterials = true;
         }
+    }
+
+    private void SetSingle(Material? value)
+    {
+        if (_materials.Length == 1) _materials[0] = value;
+        else _materials = new[] { value };
     }
 
     /// <summary>What a backend draws with, without making copies.</summary>

@@ -9,7 +9,7 @@ namespace Engine.Rendering;
 /// doubling as it fills, up to <see cref="MaxParticles"/>: a short burst never holds the whole store, and a running
 /// emitter allocates nothing once it has grown.
 /// </summary>
-public sealed class ParticleEmitter : Behaviour
+public sealed class ParticleEmitter : Behaviour, IReusableCopy
 {
     private const float Gravity = 9.81f;
 
@@ -90,6 +90,17 @@ public sealed class ParticleEmitter : Behaviour
     }
 
     public void Clear() => _count = 0;
+
+    /// <summary>A reused copy starts stopped and empty, to play on awake again; it keeps its store and random source.</summary>
+    public void OnReused()
+    {
+        _count = 0;
+        _playing = false;
+        _emitting = false;
+        _playTime = 0f;
+        _emitDebt = 0f;
+        _autoPlayed = false;
+    }
 
     /// <summary>Emits <paramref name="count"/> particles now, as many as there is room for.</summary>
     public void Emit(int count)

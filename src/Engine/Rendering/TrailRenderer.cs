@@ -9,7 +9,7 @@ namespace Engine.Rendering;
 /// doubling as the trail lengthens, so a short trail on an object made in play holds no more than it needs. The backend draws the ribbon from
 /// <see cref="GetPoint"/>, tapering from <see cref="StartWidth"/> at the head to <see cref="EndWidth"/>.
 /// </summary>
-public sealed class TrailRenderer : Behaviour
+public sealed class TrailRenderer : Behaviour, IReusableCopy
 {
     private const int DefaultCapacity = 256;
     private const int FirstCapacity = 16;
@@ -48,6 +48,9 @@ public sealed class TrailRenderer : Behaviour
         _first = 0;
         _count = 0;
     }
+
+    /// <summary>A reused copy starts with no points and keeps its buffer.</summary>
+    public void OnReused() => Clear();
 
     /// <summary>Records the current position (if it moved enough) and drops expired points.</summary>
     public void Record(float now)

@@ -21,6 +21,9 @@ public sealed class EffectHandleTests : FrameworkFixture
         StepFrames(1);
     }
 
+    // A removed effect is given back for reuse: out of sight, no longer tracked.
+    private static bool Showing(GameObject effect) => EngineObject.IsAlive(effect) && effect.ActiveInHierarchy;
+
     private static global::proTumbix.EffectHandle Effects => (global::proTumbix.EffectHandle)Tools.Instance.EH!;
 
     [Theory]
@@ -32,7 +35,7 @@ public sealed class EffectHandleTests : FrameworkFixture
         var effect = Tools.Instance.ShowEffect("Spark", Vector3.Zero, Vector3.Zero, life, null)!;
         StepFrames(frames, 1f / 60f);
 
-        Assert.Equal(alive, EngineObject.IsAlive(effect));
+        Assert.Equal(alive, Showing(effect));
         Assert.Equal(alive, Effects.m_listObj.Contains(effect));
     }
 
@@ -64,21 +67,37 @@ public sealed class EffectHandleTests : FrameworkFixture
         var other = Tools.Instance.ShowEffect("Spark", Vector3.Zero, Vector3.Zero, 0f, null)!;
         Tools.Instance.HideEffect(early);
         StepFrames(1);
-        Assert.False(EngineObject.IsAlive(early));
+        Assert.False(Showing(early));
 
         StepFrames(60);
-        Assert.True(EngineObject.IsAlive(other));
+        Assert.True(Showing(other));
         Assert.Equal([other], Effects.m_listObj);
     }
 
     [Fact]
-    public void Removing_all_destroys_every_tracked_effect()
+    public void A_copy_hidden_early_and_shown_again_lives_its_new_lifetime_whatever_the_old_timer_says()
+    {
+        var first = Tools.Instance.ShowEffect("Spark", Vector3.Zero, Vector3.Zero, 0.5f, null)!;
+        StepFrames(6, 1f / 60f);
+        Tools.Instance.HideEffect(first);
+        var again = Tools.Instance.ShowEffect("Spark", Vector3.One, Vector3.Zero, 1f, null)!;
+
+        Assert.Same(first, again);
+        StepFrames(36, 1f / 60f); // past the first showing's end
+        Assert.True(Showing(again));
+        Assert.Equal(Vector3.One, again.Transform.LocalPosition);
+        StepFrames(30, 1f / 60f);
+        Assert.False(Showing(again));
+    }
+
+    [Fact]
+    public void Removing_all_takes_away_every_tracked_effect()
     {
         var shown = Enumerable.Range(0, 5).Select(_ => Tools.Instance.ShowEffect("Spark", Vector3.Zero, Vector3.Zero, 2f, null)!).ToList();
         Tools.Instance.RemoveAtAllEffect();
         StepFrames(1);
 
-        Assert.All(shown, e => Assert.False(EngineObject.IsAlive(e)));
+        Assert.All(shown, e => Assert.False(Showing(e)));
         Assert.Empty(Effects.m_listObj);
     }
 

@@ -2,6 +2,7 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Mathematics;
+using Engine.Pooling;
 using Engine.UI;
 
 namespace proCommon;
@@ -19,6 +20,8 @@ public abstract class EffectHandleCore<TMono> where TMono : MainMonoCore
 
     // Folder + name per effect name, so showing an effect builds no path.
     private readonly Dictionary<string, string> _paths = new(StringComparer.Ordinal);
+    private readonly Dictionary<GameObject, int> _showingOf = new(ReferenceEqualityComparer.Instance);
+    private int _showings;
 
     protected EffectHandleCore(TMono? com) => Com = com;
 
@@ -54,11 +57,15 @@ public abstract class EffectHandleCore<TMono> where TMono : MainMonoCore
             return null;
         }
         var rotation = Quaternion.Euler(rota);
-        var effect = EngineObject.Instantiate(template, pos, rotation, parent);
+        // Given back rather than destroyed, so the next showing of the same effect makes nothing.
+        var effect = TemplateCopies.Take(template, pos, rotation, parent);
         effect.Transform.LocalPosition = pos;
         effect.Transform.LocalRotation = rotation;
         m_listObj.Add(effect);
-        if (lifeSeconds > 0f) DelayCall(lifeSeconds, () => RemoveMySelf(effect));
+        int showing = ++_showings;
+        _showingOf[effect] = showing;
+        // A timer from an earlier showing of a reused copy must not end this one.
+        if (lifeSeconds > 0f) DelayCall(lifeSeconds, () => RemoveShowing(effect, showing));
         return effect;
     }
 
@@ -70,17 +77,24 @@ public abstract class EffectHandleCore<TMono> where TMono : MainMonoCore
         return effect;
     }
 
+    private void RemoveShowing(GameObject effect, int showing)
+    {
+        if (_showingOf.TryGetValue(effect, out int current) && current == showing) RemoveMySelf(effect);
+    }
+
     private void RemoveMySelf(GameObject? obj)
     {
         if (obj is null) return;
         m_listObj.Remove(obj);
-        EngineObject.Destroy(obj);
+        _showingOf.Remove(obj);
+        TemplateCopies.Give(obj);
     }
 
     private void __RemoveAtAll()
     {
         foreach (var effect in m_listObj)
-            if (EngineObject.IsAlive(effect)) EngineObject.Destroy(effect);
+            if (EngineObject.IsAlive(effect)) TemplateCopies.Give(effect);
         m_listObj = new List<GameObject>();
+        _showingOf.Clear();
     }
 }

@@ -11,7 +11,7 @@ namespace proCommon;
 /// burst once, its flash pictures swell and fade and its ring, if any, races out. A pooled copy goes back to its
 /// pool after <see cref="Lifetime"/> seconds; a copied one is removed by whoever showed it.
 /// </summary>
-public sealed class OneShotEffect : Behaviour, IPoolable
+public sealed class OneShotEffect : Behaviour, IPoolable, IReusableCopy
 {
     public int BurstCount = 16;
     public float Lifetime = 1f;
@@ -42,8 +42,8 @@ public sealed class OneShotEffect : Behaviour, IPoolable
     protected override void Awake()
     {
         GameObject.GetComponentsInChildren(_emitters, includeInactive: true);
-        _flashScales = new Vector3[Flashes.Length];
-        _flashColors = new Color[Flashes.Length];
+        if (_flashScales.Length != Flashes.Length) _flashScales = new Vector3[Flashes.Length];
+        if (_flashColors.Length != Flashes.Length) _flashColors = new Color[Flashes.Length];
         for (int i = 0; i < Flashes.Length; i++)
         {
             _flashScales[i] = Flashes[i].Transform.LocalScale;
@@ -58,6 +58,9 @@ public sealed class OneShotEffect : Behaviour, IPoolable
         _burstDue = true;
         _age = 0f;
     }
+
+    // Awake reads the emitters and the flashes' starting looks again from the refilled copy; OnEnable restarts it.
+    public void OnReused() { }
 
     public void OnSpawned(SpawnPool pool) => pool.Despawn(Transform, Lifetime);
 

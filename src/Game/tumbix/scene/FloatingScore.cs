@@ -10,7 +10,7 @@ namespace proTumbix;
 /// The "+N" that rises from a merge: its text lives on a screen canvas of its own (child "Canvas/Text"), placed
 /// every frame over the effect's point in the world, drifting up, popping in and fading out over its life.
 /// </summary>
-public sealed class FloatingScore : Behaviour
+public sealed class FloatingScore : Behaviour, IReusableCopy
 {
     public RectTransform? Label;
     public Text? Caption;
@@ -20,6 +20,9 @@ public sealed class FloatingScore : Behaviour
     [NotCopied] private float _age;
     [NotCopied] private Color _color = Color.White;
     [NotCopied] private Color _outline = Color.Black;
+
+    // Awake reads the caption's colours again from the refilled copy and OnEnable restarts the rise.
+    public void OnReused() { }
 
     protected override void Awake()
     {

@@ -1,0 +1,104 @@
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Runtime;
+using Engine.Tweening;
+
+namespace Engine.Pooling;
+
+/// <summary>
+/// Copies of templates made again and again in play (effects, score texts) are given back instead of destroyed and
+/// taken again instead of copied: a taken copy is refilled from its template (<see cref="ObjectCopier.TryRefill"/>)
+/// and wakes as a new copy does, so nothing tells it from one, and a copy whose shape or components cannot be
+/// refilled is destroyed and replaced by a new one. Given-back copies wait, inactive, under a root in the active
+/// scene; a scene load takes them with it.
+/// </summary>
+public sealed class TemplateCopies : RuntimeSystem
+{
+    private readonly Dictionary<GameObject, Stack<GameObject>> _parked = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<GameObject, GameObject> _templateOf = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Behaviour> _behaviours = new();
+    private readonly List<GameObject> _dead = new();
+    private Transform? _root;
+    private int _pruneAt = 64;
+
+    /// <summary>When false every take is a new copy and every give-back a destroy (to compare the two).</summary>
+    public static bool Reuse { get; set; } = true;
+
+    public static GameObject Take(GameObject template, Vector3 position, Quaternion rotation, Transform? parent) =>
+        GameRuntime.Require().GetOrAddSystem<TemplateCopies>().TakeCore(template, position, rotation, parent);
+
+    /// <summary>Gives back a copy made by <see cref="Take"/>; anything else is destroyed.</summary>
+    public static void Give(GameObject? copy)
+    {
+        if (copy is null) return;
+        GameRuntime.Require().GetOrAddSystem<TemplateCopies>().GiveCore(copy);
+    }
+
+    /// <summary>How many given-back copies of <paramref name="template"/> wait (tests).</summary>
+    public static int ParkedCount(GameObject template) =>
+        GameRuntime.Require().GetOrAddSystem<TemplateCopies>()._parked.TryGetValue(template, out var s) ? s.Count : 0;
+
+    private GameObject TakeCore(GameObject template, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        if (_parked.TryGetValue(template, out var parked))
+        {
+            while (parked.Count > 0)
+            {
+                var copy = parked.Pop();
+                if (!EngineObject.IsAlive(copy)) continue;
+                if (!ObjectCopier.TryRefill(template, copy))
+                {
+                    _templateOf.Remove(copy);
+                    EngineObject.Destroy(copy);
+                    continue;
+                }
+                var t = copy.Transform;
+                t.SetParent(parent, false);
+                t.Position = position;
+                t.Rotation = rotation;
+                // Awake and OnEnable run here, as they do at the end of a new copy.
+                copy.SetActive(template.ActiveSelf);
+                return copy;
+            }
+        }
+        var made = EngineObject.Instantiate(template, position, rotation, parent);
+        if (!Reuse) return made;
+        if (_templateOf.Count >= _pruneAt) Prune();
+        _templateOf[made] = template;
+        return made;
+    }
+
+    private void GiveCore(GameObject copy)
+    {
+        if (!EngineObject.IsAlive(copy)) return;
+        if (!Reuse || !_templateOf.TryGetValue(copy, out var template) || !EngineObject.IsAlive(template))
+        {
+            _templateOf.Remove(copy);
+            EngineObject.Destroy(copy);
+            return;
+        }
+        if (!copy.ActiveSelf && ReferenceEquals(copy.Transform.Parent, _root)) return;
+        copy.SetActive(false);
+        // What a destroy would end: its calls by name and tweens (routines end with the deactivation).
+        var runtime = GameRuntime.Require();
+        copy.GetComponentsInChildren(_behaviours, includeInactive: true);
+        foreach (var behaviour in _behaviours) runtime.Invoker.CancelAll(behaviour);
+        _behaviours.Clear();
+        if (Tweens.ActiveCount > 0) Tweens.Kill(copy);
+        if (_root is null || !EngineObject.IsAlive(_root)) _root = new GameObject(nameof(TemplateCopies)).Transform;
+        copy.Transform.SetParent(_root, false);
+        if (!_parked.TryGetValue(template, out var parked)) _parked[template] = parked = new Stack<GameObject>();
+        parked.Push(copy);
+    }
+
+    // Copies destroyed while out (a scene load, someone's destroy) are forgotten once the table has doubled.
+    private void Prune()
+    {
+        foreach (var copy in _templateOf.Keys)
+            if (!EngineObject.IsAlive(copy))
+                _dead.Add(copy);
+        foreach (var copy in _dead) _templateOf.Remove(copy);
+        _dead.Clear();
+        _pruneAt = Math.Max(64, _templateOf.Count * 2);
+    }
+}
