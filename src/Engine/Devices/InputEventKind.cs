@@ -1,6 +1,6 @@
 namespace Engine.Devices;
 
-internal enum InputEventKind
+public enum InputEventKind
 {
     PointerDown,
     PointerMove,

@@ -79,6 +79,12 @@ public sealed class InputState
         if (!string.IsNullOrEmpty(text)) Enqueue(new InputEvent(InputEventKind.Text, default, 0, Key.None, text));
     }
 
+    /// <summary>Queues an event as it was applied once before (a replay feeds its recorded input here).</summary>
+    public void Queue(InputEvent e) => Enqueue(e);
+
+    /// <summary>Each event as a frame applies it, in order, on the main thread (a recording listens here).</summary>
+    public event Action<InputEvent>? Applied;
+
     private void Enqueue(InputEvent e)
     {
         lock (_gate) _queue.Enqueue(e);
@@ -101,7 +107,11 @@ public sealed class InputState
         lock (_gate)
         {
             while (_queue.Count > 0 && CanApplyThisFrame(_queue.Peek()))
-                Apply(_queue.Dequeue());
+            {
+                var e = _queue.Dequeue();
+                Apply(e);
+                Applied?.Invoke(e);
+            }
         }
         TypedText = _typed.Length == 0 ? string.Empty : _typed.ToString();
         UpdateTouch();

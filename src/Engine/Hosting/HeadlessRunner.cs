@@ -1,5 +1,6 @@
 using Engine.Diagnostics;
 using Engine.IO;
+using Engine.Replay;
 using Engine.Runtime;
 
 namespace Engine.Hosting;
@@ -12,8 +13,10 @@ public static class HeadlessRunner
     /// <summary>The seed of a run that names none, so even that run repeats.</summary>
     public const int DefaultSeed = 1;
 
+    /// <param name="replay">Plays these recorded frames instead of stepping --frames; attached by <paramref name="registerScenes"/>.</param>
     /// <returns>0 after the last frame or when the game quits; 1 on an unhandled error; 2 on bad options or a missing scene.</returns>
-    public static int Run(RunOptions options, Action<GameRuntime> registerScenes, string defaultScene)
+    public static int Run(RunOptions options, Action<GameRuntime> registerScenes, string defaultScene,
+        ReplayPlayer? replay = null)
     {
         if (options.DataDir is not null && !DataFolder.TryUseRoot(options.DataDir, out string folderError))
         {
@@ -35,9 +38,11 @@ public static class HeadlessRunner
         {
             registerScenes(session.Runtime);
             if (!StartScene.TryChoose(session.Runtime, options, defaultScene, out string scene)) return 2;
-            session.Runtime.Scenes.LoadNow(scene);
+            // A window builds its first scene in its first frame; a replay of a window session starts as it did.
+            if (replay is { Recording.Header.Headless: false }) session.Runtime.Scenes.Load(scene);
+            else session.Runtime.Scenes.LoadNow(scene);
             if (script is not null) session.Play(script);
-            int frames = session.Step(options.Frames ?? DefaultFrames, options.FrameSeconds);
+            int frames = replay is null ? session.Step(options.Frames ?? DefaultFrames, options.FrameSeconds) : Play(session, replay);
             string why = session.Runtime.QuitRequested ? " (the game quit)" : "";
             Log.Info($"headless run finished: {frames} frames{why}, scene '{session.Runtime.Scenes.ActiveScene.Name}'");
             return 0;
@@ -51,5 +56,12 @@ public static class HeadlessRunner
         {
             Log.CloseFile();
         }
+    }
+
+    private static int Play(HeadlessSession session, ReplayPlayer replay)
+    {
+        int frames = 0;
+        while (!session.Runtime.QuitRequested && replay.StepNext()) frames++;
+        return frames;
     }
 }

@@ -17,6 +17,8 @@ public sealed class RunOptions
     public string? ScriptPath { get; set; }
     public string? ScreenshotPath { get; set; }
     public string? Gallery { get; set; }
+    public string? RecordPath { get; set; }
+    public string? ReplayPath { get; set; }
     public bool ShowHelp { get; set; }
     public bool ShowVersion { get; set; }
 
@@ -34,6 +36,8 @@ public sealed class RunOptions
         new("--seed N", "seed the game's random numbers"),
         new("--scene NAME", "open this scene instead of the boot scene"),
         new("--script FILE", "play input from FILE: lines 'at SECONDS tap|down|move|up X Y' (screen pixels from the bottom left), 'at SECONDS key NAME', 'at SECONDS click OBJECT/PATH'"),
+        new("--record FILE", "write this session's replay to FILE (a window session writes one to replays/ anyway)"),
+        new("--replay FILE", "play a replay back (with --headless, without a window) from its starting files in a fresh data folder"),
         new("--gallery NAME", "show one panel or scene piece alone; 'list' prints their names"),
     };
 
@@ -60,6 +64,14 @@ public sealed class RunOptions
                     break;
                 case "--version":
                     options.ShowVersion = true;
+                    break;
+                case "--record":
+                    options.RecordPath = Next();
+                    if (string.IsNullOrEmpty(options.RecordPath)) return Fail(out error, "--record needs a file");
+                    break;
+                case "--replay":
+                    options.ReplayPath = Next();
+                    if (string.IsNullOrEmpty(options.ReplayPath)) return Fail(out error, "--replay needs a file");
                     break;
                 case "--headless":
                     options.Headless = true;

@@ -65,13 +65,23 @@ public sealed class ScriptPlayer
                     input.QueueKeyUp(step.Key);
                     break;
                 case ScriptAction.Click:
-                    // A click meant for the game meets what is on screen, as a tap would.
-                    if (_runtime.Pause.IsCovered)
-                        Log.Warning($"script line {step.Line}: '{step.Path}' not clicked: the host's page covers the game");
-                    else if (!UIEventSystem.ClickPath(step.Path))
-                        Log.Warning($"script line {step.Line}: nothing to click at '{step.Path}'");
+                    Click(_runtime, step.Path, step.Line);
                     break;
             }
         }
+    }
+
+    /// <summary>Raised with the path and script line of every scripted click as it is made (a recording listens).</summary>
+    public static event Action<string, int>? Clicking;
+
+    /// <summary>Clicks <paramref name="path"/> for script line <paramref name="line"/>, as a script step does (a replay repeats it).</summary>
+    public static void Click(GameRuntime runtime, string path, int line)
+    {
+        Clicking?.Invoke(path, line);
+        // A click meant for the game meets what is on screen, as a tap would.
+        if (runtime.Pause.IsCovered)
+            Log.Warning($"script line {line}: '{path}' not clicked: the host's page covers the game");
+        else if (!UIEventSystem.ClickPath(path))
+            Log.Warning($"script line {line}: nothing to click at '{path}'");
     }
 }

@@ -1,0 +1,104 @@
+using Engine.Devices;
+using Engine.Hosting;
+using Engine.IO;
+using Engine.Mathematics;
+using Engine.Runtime;
+
+namespace Engine.Replay;
+
+/// <summary>
+/// Records a session as it runs: each frame's time step, the input the frame applied, the results of workers it
+/// received, script clicks and taps on the host's screen, and between frames the screen's size and the window's
+/// focus. Frames are encoded as they end into one growing buffer (a frame with nothing in it costs a byte or five),
+/// and <see cref="Save"/> writes the header and the frames so far as a replay file at any time.
+/// </summary>
+public sealed class ReplayRecorder
+{
+    private readonly MemoryStream _frames = new();
+    private readonly BinaryWriter _writer;
+    private readonly List<ReplayEvent> _pending = new();
+    private GameRuntime? _runtime;
+    private float _lastStep = float.NaN;
+    private bool _inFrame;
+
+    public ReplayRecorder(ReplayHeader header)
+    {
+        Header = header;
+        _writer = new BinaryWriter(_frames);
+    }
+
+    public ReplayHeader Header { get; }
+
+    public int FrameCount { get; private set; }
+
+    /// <summary>Starts listening to <paramref name="runtime"/>; its screen's size now is the first entry.</summary>
+    public void Attach(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        runtime.FrameBegin += () => _inFrame = true;
+        runtime.FrameEnd += EndFrame;
+        runtime.Input.Applied += InputApplied;
+        runtime.Handover.HandedOver += sequence => Add(new ReplayEvent(ReplayEventKind.Handover, default, sequence, 0, null));
+        runtime.Screen.Resized += Resized;
+        ScriptPlayer.Clicking += Clicked;
+        Resized(runtime.Screen.Width, runtime.Screen.Height);
+    }
+
+    /// <summary>The host's screen was tapped at a pixel (from its top-left).</summary>
+    public void HostTapped(int x, int y) =>
+        Add(new ReplayEvent(_inFrame ? ReplayEventKind.HostTap : ReplayEventKind.HostTapBefore, default, x, y, null));
+
+    public void FocusChanged(bool focused) => Add(new ReplayEvent(ReplayEventKind.Focus, default, focused ? 1 : 0, 0, null));
+
+    /// <summary>Writes the replay so far to <paramref name="path"/>, replacing any file there at once.</summary>
+    public void Save(string path)
+    {
+        _writer.Flush();
+        var frames = new ReadOnlySpan<byte>(_frames.GetBuffer(), 0, (int)_frames.Length);
+        using var buffer = new MemoryStream();
+        ReplayFormat.Write(buffer, Header, frames, FrameCount);
+        AtomicFile.WriteAllBytes(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+    }
+
+    private void Add(in ReplayEvent e) => _pending.Add(e);
+
+    private void InputApplied(InputEvent e)
+    {
+        var kind = e.Kind switch
+        {
+            InputEventKind.PointerDown => ReplayEventKind.PointerDown,
+            InputEventKind.PointerMove => ReplayEventKind.PointerMove,
+            InputEventKind.PointerUp => ReplayEventKind.PointerUp,
+            InputEventKind.KeyDown => ReplayEventKind.KeyDown,
+            InputEventKind.KeyUp => ReplayEventKind.KeyUp,
+            _ => ReplayEventKind.Text,
+        };
+        int a = kind is ReplayEventKind.KeyDown or ReplayEventKind.KeyUp ? (int)e.Key : e.Button;
+        Add(new ReplayEvent(kind, e.Position, a, 0, e.Text));
+    }
+
+    private void Resized(int width, int height) => Add(new ReplayEvent(ReplayEventKind.Resize, default, width, height, null));
+
+    private void Clicked(string path, int line)
+    {
+        if (ReferenceEquals(GameRuntime.Current, _runtime))
+            Add(new ReplayEvent(ReplayEventKind.Click, Vector2.Zero, line, 0, path));
+    }
+
+    private void EndFrame()
+    {
+        float step = _runtime!.Time.WallDeltaTime;
+        ReplayFormat.WriteFrameStart(_writer, step, _lastStep);
+        _lastStep = step;
+        // Entries from between frames go first, so a replay can apply them before it steps the frame.
+        foreach (var e in _pending)
+            if (e.BeforeFrame)
+                ReplayFormat.WriteEvent(_writer, e);
+        foreach (var e in _pending)
+            if (!e.BeforeFrame)
+                ReplayFormat.WriteEvent(_writer, e);
+        _pending.Clear();
+        _inFrame = false;
+        FrameCount++;
+    }
+}
