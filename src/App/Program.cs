@@ -4,7 +4,10 @@ using Engine.Desktop.Overlay;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.IO;
+using Engine.Mathematics;
+using Engine.Replay;
 using Engine.Runtime;
+using Engine.Timing;
 using MergeDuo.App.Demo;
 using MergeDuo.Content.Common;
 using MergeDuo.Content.Hub;
@@ -32,6 +35,17 @@ public static class Program
             Console.WriteLine(CommandLine.VersionLine);
             return 0;
         }
+        ReplayRecording? replay = null;
+        bool focusPauses = true;
+        if (options.ReplayPath is not null)
+        {
+            if (!ReplayLaunch.TryPrepare(options, out var prepared, out options, out focusPauses, out error))
+            {
+                Console.Error.WriteLine($"MergeDuo: {error}");
+                return DesktopHost.ExitBadOptions;
+            }
+            replay = prepared;
+        }
         // The host's settings file lives in the data folder, so the folder is chosen before it is read.
         if (options.DataDir is not null && !DataFolder.TryUseRoot(options.DataDir, out error))
             return BadOptions(error);
@@ -54,21 +68,67 @@ public static class Program
             foreach (var name in Gallery.Names) Console.WriteLine(name);
             return 0;
         }
+
+        // A window session is always recorded, a headless one when asked; a replay is not recorded again. The
+        // window's seed and day are the wall clock's, and the recording keeps both.
+        var player = replay is null ? null : new ReplayPlayer(replay) { FocusPauses = focusPauses };
+        options.Seed ??= options.Headless ? HeadlessRunner.DefaultSeed : Environment.TickCount;
+        var startedAt = options.Headless ? TimeState.FixedStart : DateTime.Now;
+        var recording = player is null && (!options.Headless || options.RecordPath is not null)
+            ? SessionRecording.Start(options, args, startedAt)
+            : null;
+        bool headlessHost = replay?.Header.Headless ?? options.Headless;
+
         if (options.Headless)
-            return HeadlessRunner.Run(options, runtime =>
+        {
+            int code = HeadlessRunner.Run(options, runtime =>
             {
                 RegisterScenes(runtime);
-                HostInstaller.Install(hostOptions, runtime, headless: true);
-            }, BootScene.Name);
+                var headlessHostApp = HostInstaller.Install(hostOptions, runtime, headless: headlessHost);
+                Wire(runtime, headlessHostApp, recording, player);
+            }, BootScene.Name, player);
+            recording?.Finish();
+            return code;
+        }
 
+        GameRandom.InitState(options.Seed.Value);
         var runtime = new GameRuntime();
+        runtime.Time.StartedAt = startedAt;
         RegisterScenes(runtime);
-        var host = HostInstaller.Install(hostOptions, runtime);
+        var host = HostInstaller.Install(hostOptions, runtime, headless: headlessHost);
         if (host is not null) DesktopOverlay.Layers.Add(new HostScreenLayer(host.Screen));
+        Wire(runtime, host, recording, player);
+        var notices = new NoticeLayer();
+        DesktopOverlay.Layers.Add(notices);
+        if (recording is not null)
+        {
+            DesktopHost.FocusChanged += recording.Recorder.FocusChanged;
+            DesktopHost.SaveReplayPressed += () =>
+            {
+                if (recording.SaveSoFar() is { } name) notices.Show($"Replay saved: {name}");
+            };
+        }
         options.Scene ??= BootScene.Name;
         // The hub's pictures decode on idle cores while the window opens.
         runtime.Scenes.Warm(HubScene.Name);
-        return DesktopHost.Run(runtime, options, () => Log.Info("window closed"));
+        // Seeded above, before the scenes and the host were set up, exactly as a headless run is.
+        options.Seed = null;
+        int result = DesktopHost.Run(runtime, options, () =>
+        {
+            Log.Info("window closed");
+            recording?.Finish();
+        }, player);
+        recording?.Finish();
+        return result;
+    }
+
+    private static void Wire(GameRuntime runtime, DesktopHostApp? host, SessionRecording? recording, ReplayPlayer? player)
+    {
+        recording?.Attach(runtime, host);
+        if (player is null) return;
+        player.Attach(runtime);
+        if (host is not null) player.HostTap = (x, y) => host.Screen.TapAt(x, y);
+        Log.Info($"replay: {player.Recording.Frames.Count} frames from {runtime.Time.StartedAt:yyyy-MM-dd HH:mm:ss} in {DataFolder.Root}");
     }
 
     private static int BadOptions(string error)

@@ -28,6 +28,7 @@ internal sealed class DesktopGame : Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly FramePacing _pacing = new();
     private readonly DesktopInput _input = new();
+    private readonly InputState _ignoredInput = new();
     private readonly Stopwatch _clock = new();
     private readonly SceneStartupReport _sceneStartup = new();
     private DesktopRenderBackend? _backend;
@@ -65,6 +66,7 @@ internal sealed class DesktopGame : Game
         {
             if (key == Key.F12) _screenshotRequested = true;
             if (key == Key.F11) ToggleFullScreen();
+            if (key == Key.F9) SaveReplayPressed?.Invoke();
         };
     }
 
@@ -73,6 +75,9 @@ internal sealed class DesktopGame : Game
 
     /// <summary>After each frame is shown: its real duration in seconds since the previous one.</summary>
     public event Action<double>? FrameShown;
+
+    /// <summary>F9 was pressed: save the replay so far.</summary>
+    public event Action? SaveReplayPressed;
 
     /// <summary>Focus gained (true) or lost (false); losing it also pauses a game that offers a pause.</summary>
     public event Action<bool>? FocusChanged;
@@ -124,16 +129,33 @@ internal sealed class DesktopGame : Game
             base.Update(gameTime);
             return;
         }
+        var replay = _settings.Replay;
+        if (replay is { Finished: true })
+        {
+            Log.Info($"the replay ended after {_frames} frames");
+            Exit();
+            base.Update(gameTime);
+            return;
+        }
         bool recorded = _settings.Frames.HasValue;
         _pacing.Apply(_runtime.Time, this, _graphics, recorded || _settings.Uncapped);
         FollowWindowSize();
         var bounds = Window.ClientBounds;
-        _input.Poll(_runtime.Input, IsActive || recorded, bounds.Width, bounds.Height, _runtime.Screen.Width,
-            _runtime.Screen.Height);
+        if (replay is null)
+        {
+            _input.Poll(_runtime.Input, IsActive || recorded, bounds.Width, bounds.Height, _runtime.Screen.Width,
+                _runtime.Screen.Height);
+        }
+        else
+        {
+            // A replay's input is the recorded one: the window's mouse presses nothing, and what it moves is dropped.
+            _input.Poll(_ignoredInput, false, bounds.Width, bounds.Height, _runtime.Screen.Width, _runtime.Screen.Height);
+            _ignoredInput.BeginFrame();
+        }
 
         double elapsed = _clock.Elapsed.TotalSeconds;
         _clock.Restart();
-        float dt = recorded ? _settings.FrameSeconds : (float)elapsed;
+        float dt = replay?.PrepareFrame() ?? (recorded ? _settings.FrameSeconds : (float)elapsed);
         bool lastRecorded = recorded && _frames + 1 >= _settings.Frames!.Value;
         if (_backend is not null)
             _backend.DrawsOffScreen = _screenshotRequested || (lastRecorded && _settings.ScreenshotPath is not null);
@@ -203,7 +225,8 @@ internal sealed class DesktopGame : Game
             _graphics.ApplyChanges();
         }
         var pp = GraphicsDevice?.PresentationParameters;
-        if (pp is not null) _runtime.Screen.Resize(pp.BackBufferWidth, pp.BackBufferHeight);
+        // A replay keeps the recorded screen size, whatever the window's.
+        if (pp is not null && _settings.Replay is null) _runtime.Screen.Resize(pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
     // A game that loses the window's focus pauses, as a phone's app pauses when another one comes up; a recorded
@@ -213,7 +236,8 @@ internal sealed class DesktopGame : Game
         if (focused == _focused) return;
         _focused = focused;
         Log.Info(focused ? "window focus gained" : "window focus lost");
-        if (!focused && !_settings.Frames.HasValue) _runtime.Pause.Pause("the window lost focus");
+        // Runs of fixed frames never pause; a replay takes its focus changes from the recording.
+        if (!_settings.Frames.HasValue && _settings.Replay is null) _runtime.Pause.WindowFocusChanged(focused);
         FocusChanged?.Invoke(focused);
     }
 

@@ -15,6 +15,9 @@ internal sealed record DesktopGameSettings
     /// <summary>Written after the last frame of a recorded run.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Plays these recorded frames (time steps and input) instead of the window's own; closes after the last.</summary>
+    public Engine.Replay.ReplayPlayer? Replay { get; init; }
+
     /// <summary>Ignore the engine's frame rate and vertical sync (benchmarks).</summary>
     public bool Uncapped { get; init; }
 }

@@ -5,6 +5,7 @@ using Engine.Hosting;
 using Engine.IO;
 using Engine.Mathematics;
 using Engine.Persistence;
+using Engine.Replay;
 using Engine.Runtime;
 using Engine.Threading;
 using Microsoft.Xna.Framework.Graphics;
@@ -22,6 +23,9 @@ public static class DesktopHost
     /// <summary>The window is closing: the last moment to save. Raised before the runtime shuts down.</summary>
     public static event Action? Exiting;
 
+    /// <summary>F9 in the window: the app saves the replay so far.</summary>
+    public static event Action? SaveReplayPressed;
+
     /// <summary>The window gained (true) or lost (false) focus.</summary>
     public static event Action<bool>? FocusChanged;
 
@@ -30,11 +34,12 @@ public static class DesktopHost
     /// entry or <see cref="RunOptions.Scene"/>. <paramref name="onQuit"/> runs as the window closes.
     /// </summary>
     /// <returns>0 when the window closed or a recorded run finished; 2 on bad options; 3 without graphics; 1 on failure.</returns>
-    public static int Run(GameRuntime runtime, RunOptions options, Action? onQuit) =>
-        Run(runtime, options, onQuit, null, uncapped: false);
+    /// <param name="replay">Plays a recording (already attached to the runtime) instead of the window's own input and time.</param>
+    public static int Run(GameRuntime runtime, RunOptions options, Action? onQuit, ReplayPlayer? replay = null) =>
+        Run(runtime, options, onQuit, null, uncapped: false, replay);
 
     internal static int Run(GameRuntime runtime, RunOptions options, Action? onQuit, Action<DesktopGame>? attach,
-        bool uncapped)
+        bool uncapped, ReplayPlayer? replay = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(options);
@@ -65,7 +70,7 @@ public static class DesktopHost
             if (script is not null) new ScriptedPointerRouting().Attach(new ScriptPlayer(runtime, script));
             // The scene builds in the first frame, once the window and its fonts exist.
             runtime.Scenes.Load(scene);
-            return RunWindow(runtime, options, onQuit, attach, uncapped);
+            return RunWindow(runtime, options, onQuit, attach, uncapped, replay);
         }
         finally
         {
@@ -76,7 +81,7 @@ public static class DesktopHost
     }
 
     private static int RunWindow(GameRuntime runtime, RunOptions options, Action? onQuit,
-        Action<DesktopGame>? attach, bool uncapped)
+        Action<DesktopGame>? attach, bool uncapped, ReplayPlayer? replay)
     {
         AudioDevice.PrepareEnvironment();
         DesktopGame? game = null;
@@ -94,6 +99,7 @@ public static class DesktopHost
                 FrameSeconds = options.FrameSeconds,
                 ScreenshotPath = options.ScreenshotPath,
                 Uncapped = uncapped,
+                Replay = replay,
             });
             game.Exiting += (_, _) =>
             {
@@ -101,6 +107,7 @@ public static class DesktopHost
                 ShutdownWatchdog.Arm();
             };
             game.FocusChanged += focused => FocusChanged?.Invoke(focused);
+            game.SaveReplayPressed += () => SaveReplayPressed?.Invoke();
             attach?.Invoke(game);
             game.Run();
             return ExitOk;

@@ -30,6 +30,10 @@ public sealed class PhysicsSystem : RuntimeSystem
     {
         World = new World();
         World.Gravity = new JVector(0f, -9.81f, 0f);
+        // The simulation keeps its candidate pairs in a table ordered by a hash that differs in every process; the
+        // deterministic mode solves contacts in an order of their own, so two processes (a run and its replay)
+        // simulate alike.
+        World.SolveMode = SolveMode.Deterministic;
         World.BroadPhaseFilter = _filter;
         _filter.World = World;
         World.NarrowPhaseFilter = new PlaneLockFilter(World.NarrowPhaseFilter);
@@ -58,17 +62,13 @@ public sealed class PhysicsSystem : RuntimeSystem
     }
 
     /// <summary>
-    /// Steps on <see cref="ThreadCount"/> threads, in the solver's deterministic mode so results still repeat. Off in
+    /// Steps on <see cref="ThreadCount"/> threads, the solver's deterministic mode keeping results repeating either way. Off in
     /// the games: threads do not pay for worlds this small (bench/Physics.Bench shows the figures).
     /// </summary>
     public bool Multithreaded
     {
         get => _multithreaded;
-        set
-        {
-            _multithreaded = value;
-            World.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
-        }
+        set => _multithreaded = value;
     }
 
     /// <summary>Threads a multithreaded step uses, the calling one included. The simulation's pool is one per process.</summary>

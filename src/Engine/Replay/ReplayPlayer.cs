@@ -34,6 +34,9 @@ public sealed class ReplayPlayer
     /// <summary>The recorded window gained (true) or lost (false) focus.</summary>
     public event Action<bool>? FocusChanged;
 
+    /// <summary>Whether the recorded window paused the game on losing focus (not in a run of fixed frames).</summary>
+    public bool FocusPauses { get; set; } = true;
+
     public void Attach(GameRuntime runtime)
     {
         _runtime = runtime;
@@ -59,6 +62,7 @@ public sealed class ReplayPlayer
                     HostTap?.Invoke(e.A, e.B);
                     break;
                 case ReplayEventKind.Focus:
+                    if (FocusPauses) _runtime!.Pause.WindowFocusChanged(e.A != 0);
                     FocusChanged?.Invoke(e.A != 0);
                     break;
             }

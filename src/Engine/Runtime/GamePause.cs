@@ -49,6 +49,12 @@ public sealed class GamePause
         return true;
     }
 
+    /// <summary>The window gained or lost focus: losing it pauses a game that offers a pause (a replay repeats this).</summary>
+    public void WindowFocusChanged(bool focused)
+    {
+        if (!focused) Pause("the window lost focus");
+    }
+
     public bool Resume()
     {
         if (!_paused) return false;
