@@ -1,0 +1,64 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Window.Tests.Window;
+
+namespace Window.Tests.Replay;
+
+/// <summary>The real app started as a child process, its printed lines collected as they come so a test can wait for one.</summary>
+internal sealed class AppRun : IDisposable
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
+    private readonly Process _process;
+    private readonly ConcurrentQueue<string> _lines = new();
+
+    public AppRun(params string[] args)
+    {
+        Assert.True(File.Exists(AppProcess.AppPath), $"the app is not built at {AppProcess.AppPath}");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(AppProcess.AppPath);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        _process = Process.Start(start)!;
+        _process.OutputDataReceived += (_, e) => { if (e.Data is not null) _lines.Enqueue(e.Data); };
+        _process.ErrorDataReceived += (_, e) => { if (e.Data is not null) _lines.Enqueue(e.Data); };
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    public string Output => string.Join('\n', _lines);
+
+    /// <summary>Runs the app to its end; returns its exit code and everything it printed.</summary>
+    public static (int Code, string Output) Complete(params string[] args)
+    {
+        using var run = new AppRun(args);
+        return (run.WaitForExit(), run.Output);
+    }
+
+    public void WaitForLine(string part)
+    {
+        var deadline = DateTime.UtcNow + Limit;
+        while (!_lines.Any(l => l.Contains(part, StringComparison.Ordinal)))
+        {
+            Assert.False(_process.HasExited && !_lines.Any(l => l.Contains(part, StringComparison.Ordinal)),
+                $"the app ended without printing '{part}':\n{Output}");
+            Assert.True(DateTime.UtcNow < deadline, $"the app did not print '{part}' within {Limit.TotalSeconds} s:\n{Output}");
+            Thread.Sleep(50);
+        }
+    }
+
+    public int WaitForExit()
+    {
+        if (!_process.WaitForExit(Limit))
+        {
+            _process.Kill(entireProcessTree: true);
+            Assert.Fail($"the app did not finish within {Limit.TotalSeconds} s:\n{Output}");
+        }
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        _process.Dispose();
+    }
+}

@@ -1,0 +1,52 @@
+namespace Window.Tests.Replay;
+
+/// <summary>What a run leaves in its data folder, in the forms two runs are compared by.</summary>
+internal static class RunFiles
+{
+    // Lines of the machinery that drives a run (the window, the headless runner, the replay), not of the game.
+    private static readonly string[] DriverLines =
+    {
+        "fonts:", "first frame on screen", "window closed", "window focus", "the game quit after", "headless run finished",
+        "replay", "the replay ended",
+    };
+
+    /// <summary>Every save file and preference, by its path in the folder; the log and replays left out.</summary>
+    public static SortedDictionary<string, byte[]> Saves(string folder)
+    {
+        var saves = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
+        {
+            string path = Path.GetRelativePath(folder, file);
+            if (path == "log.txt" || path.StartsWith("replays", StringComparison.Ordinal) || path.EndsWith(".replay", StringComparison.Ordinal))
+                continue;
+            saves[path] = File.ReadAllBytes(file);
+        }
+        return saves;
+    }
+
+    public static void AssertSameSaves(string expectedFolder, string actualFolder)
+    {
+        var expected = Saves(expectedFolder);
+        var actual = Saves(actualFolder);
+        Assert.Equal(expected.Keys, actual.Keys);
+        Assert.NotEmpty(expected);
+        foreach (var (path, bytes) in expected)
+            Assert.True(bytes.AsSpan().SequenceEqual(actual[path]), $"{path} differs:\n{Text(bytes)}\n---\n{Text(actual[path])}");
+    }
+
+    /// <summary>The game's log lines: timestamps cut, the data folder's path named alike, the driver's lines left out.</summary>
+    public static List<string> GameLog(string folder)
+    {
+        var lines = new List<string>();
+        foreach (var line in File.ReadAllLines(Path.Combine(folder, "log.txt")))
+        {
+            // "yyyy-MM-dd HH:mm:ss.fff " before every line
+            string text = line.Length > 24 ? line[24..] : line;
+            if (DriverLines.Any(d => text.StartsWith(d, StringComparison.Ordinal))) continue;
+            lines.Add(text.Replace(folder, "<data>", StringComparison.Ordinal));
+        }
+        return lines;
+    }
+
+    private static string Text(byte[] bytes) => System.Text.Encoding.UTF8.GetString(bytes);
+}

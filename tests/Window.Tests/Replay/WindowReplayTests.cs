@@ -1,0 +1,87 @@
+using System.Text;
+using Window.Tests.Window;
+
+namespace Window.Tests.Replay;
+
+/// <summary>
+/// A window session played with the real mouse is recorded, then replayed headless from its starting files in a
+/// fresh data folder: it must end with the same saves and the same game log. A spoiled replay is refused whole.
+/// </summary>
+public sealed class WindowReplayTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "mergeduo-replay-" + Guid.NewGuid().ToString("N"));
+
+    public WindowReplayTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [Theory]
+    [InlineData("slime")]
+    [InlineData("box")]
+    public void A_window_session_played_with_the_mouse_replays_headless_to_the_same_saves_and_log(string game)
+    {
+        AppProcess.RequireDisplay();
+        string recorded = Path.Combine(_folder, "window"), replayed = Path.Combine(_folder, "replayed");
+        string file = Path.Combine(_folder, game + ".replay");
+        bool slime = game == "slime";
+
+        using (var run = new AppRun("--screen", "540x1124", "--data-dir", recorded, "--frames", "1100", "--record", file))
+        {
+            run.WaitForLine("Scene 'MainScene' loaded");
+            var mouse = XMouse.OverWindow("MergeDuo");
+            mouse.Tap(270, slime ? 460 : 760);
+            run.WaitForLine(slime ? "Scene 'SLMGameScene' loaded" : "Scene 'TumbixMainScene' loaded");
+            Thread.Sleep(800);
+            for (int i = 0; i < 4; i++)
+            {
+                if (slime) mouse.Tap(150 + 80 * i, 520);
+                else mouse.Drag(270, 950, 230 + 25 * i, 950);
+                Thread.Sleep(slime ? 700 : 1300);
+            }
+            Assert.Equal(0, run.WaitForExit());
+        }
+        var (code, output) = AppRun.Complete("--replay", file, "--headless", "--data-dir", replayed);
+
+        Assert.True(code == 0, $"the replay exited with {code}:\n{output}");
+        RunFiles.AssertSameSaves(recorded, replayed);
+        Assert.Equal(RunFiles.GameLog(recorded), RunFiles.GameLog(replayed));
+        string board = File.ReadAllText(Path.Combine(recorded, slime ? "slmGameData.json" : "TumbixGameData.json"));
+        Assert.Contains("\"ListPos\":[[", board);
+    }
+
+    [Theory]
+    [InlineData("another version", "was recorded by version 0.0.0-elsewhere")]
+    [InlineData("cut off", "cut off")]
+    public void A_replay_from_another_version_or_with_its_tail_cut_off_is_refused_with_its_reason(string spoil, string reason)
+    {
+        string file = Path.Combine(_folder, "run.replay"), data = Path.Combine(_folder, "replayed");
+        var (made, madeOutput) = AppRun.Complete("--headless", "--frames", "240", "--data-dir", Path.Combine(_folder, "run"),
+            "--record", file);
+        Assert.True(made == 0, madeOutput);
+        var bytes = File.ReadAllBytes(file);
+        File.WriteAllBytes(file, spoil == "cut off" ? bytes[..(bytes.Length * 2 / 3)] : WithVersion(bytes, "0.0.0-elsewhere"));
+
+        var (code, output) = AppRun.Complete("--replay", file, "--headless", "--data-dir", data);
+
+        Assert.Equal(2, code);
+        Assert.Contains(reason, output);
+        Assert.False(Directory.Exists(data) && Directory.EnumerateFileSystemEntries(data).Any(), "nothing may be played");
+    }
+
+    // The version stands in the clear after the 8-byte tag and the format byte, as a length-prefixed string.
+    private static byte[] WithVersion(byte[] replay, string version)
+    {
+        int length = replay[9];
+        var text = Encoding.UTF8.GetBytes(version);
+        return replay[..9].Concat(new[] { (byte)text.Length }).Concat(text).Concat(replay[(10 + length)..]).ToArray();
+    }
+}
