@@ -17,13 +17,8 @@ internal static class BotScript
         script.Click(1.5f, "Canvas/PanelStart/btnSLM");
         // Quick drops keep the pit busy; a failed run would be revived.
         for (float t = 5f; t < Seconds; t += 0.7f) script.Tap(t, script.Between(80f, 1000f), 1300f);
-        string[] items = { "btnBoom", "btnFeng", "btnADHeCheng" };
-        for (int i = 0; 15f + 20f * i < Seconds; i++) script.Click(15f + 20f * i, "Canvas/Normal/Panel_Game/Panel/" + items[i % items.Length]);
-        for (float t = 8f; t < Seconds; t += 4f)
-        {
-            script.Click(t, "Canvas/Normal/Panel_Revive/imgBg/btnADRevive");
-            script.Click(t + 2f, "Canvas/Normal/Panel_GameOver/imgBg/btnClose");
-        }
+        script.ItemsAndRevives("Canvas/Normal/Panel_Game/Panel/", new[] { "btnBoom", "btnFeng", "btnADHeCheng" },
+            "Canvas/Normal/Panel_Revive/imgBg/btnADRevive", "Canvas/Normal/Panel_GameOver/imgBg/btnClose");
         return script.Text;
     }
 
@@ -33,13 +28,8 @@ internal static class BotScript
         script.Click(1.5f, "Canvas/PanelStart/btnTumbix");
         // Short straight launches pile boxes up towards the fail line, so the run fails and is revived.
         for (float t = 5f; t < Seconds; t += 1.2f) script.Launch(t, 540f, 400f, script.Between(480f, 600f));
-        string[] items = { "BtnBomb", "BtnDouble" };
-        for (int i = 0; 15f + 20f * i < Seconds; i++) script.Click(15f + 20f * i, "Canvas/Normal/PanelMain/Top/" + items[i % items.Length]);
-        for (float t = 8f; t < Seconds; t += 4f)
-        {
-            script.Click(t, "Canvas/Normal/PanelFail/BtnResurgence");
-            script.Click(t + 2f, "Canvas/Normal/PanelScore/BtnAgain");
-        }
+        script.ItemsAndRevives("Canvas/Normal/PanelMain/Top/", new[] { "BtnBomb", "BtnDouble" },
+            "Canvas/Normal/PanelFail/BtnResurgence", "Canvas/Normal/PanelScore/BtnAgain");
         return script.Text;
     }
 
@@ -53,6 +43,17 @@ internal static class BotScript
         public float Between(float low, float high) => low + (float)_random.NextDouble() * (high - low);
 
         public void Click(float at, string path) => Line(at, "click " + path);
+
+        // An item every 20 s in turn; every 4 s the revive button, if a failed run offers it, then the end panel's.
+        public void ItemsAndRevives(string itemFolder, string[] items, string revive, string endPanel)
+        {
+            for (int i = 0; 15f + 20f * i < Seconds; i++) Click(15f + 20f * i, itemFolder + items[i % items.Length]);
+            for (float t = 8f; t < Seconds; t += 4f)
+            {
+                Click(t, revive);
+                Click(t + 2f, endPanel);
+            }
+        }
 
         public void Tap(float at, float x, float y) => Line(at, $"tap {F(x)} {F(y)}");
 

@@ -4,32 +4,17 @@ namespace Window.Tests.Replay;
 /// The app headless, twice with the same options, seed and script: a two-minute bot session in each game with the
 /// host's default answer delays, items and revives paid by its rewarded videos. Both runs must end alike.
 /// </summary>
-public sealed class HeadlessRepeatTests : IDisposable
+public sealed class HeadlessRepeatTests : ScratchFolderTest
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "mergeduo-repeat-" + Guid.NewGuid().ToString("N"));
-
-    public HeadlessRepeatTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose()
-    {
-        try
-        {
-            if (Environment.GetEnvironmentVariable("KEEP_REPLAY_TEST") is null) Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
     [Theory]
     [InlineData("slime")]
     [InlineData("box")]
     public void Two_headless_runs_of_a_bot_session_end_with_the_same_files_and_the_same_log(string game)
     {
-        string script = Path.Combine(_folder, game + ".txt");
+        string script = Path.Combine(Folder, game + ".txt");
         File.WriteAllText(script, game == "slime" ? BotScript.Slime(11) : BotScript.Box(11));
         int frames = (int)(BotScript.Seconds * 60f);
-        var runs = new[] { "first", "second" }.Select(name => Path.Combine(_folder, name)).ToArray();
+        var runs = new[] { "first", "second" }.Select(name => Path.Combine(Folder, name)).ToArray();
 
         var results = runs.AsParallel().Select(data => AppRun.Complete("--headless", "--frames", frames.ToString(),
             "--seed", "5", "--script", script, "--data-dir", data)).ToArray();

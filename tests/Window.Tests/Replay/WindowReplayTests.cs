@@ -7,31 +7,16 @@ namespace Window.Tests.Replay;
 /// A window session played with the real mouse is recorded, then replayed headless from its starting files in a
 /// fresh data folder: it must end with the same saves and the same game log. A spoiled replay is refused whole.
 /// </summary>
-public sealed class WindowReplayTests : IDisposable
+public sealed class WindowReplayTests : ScratchFolderTest
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "mergeduo-replay-" + Guid.NewGuid().ToString("N"));
-
-    public WindowReplayTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
     [Theory]
     [InlineData("slime")]
     [InlineData("box")]
     public void A_window_session_played_with_the_mouse_replays_headless_to_the_same_saves_and_log(string game)
     {
         AppProcess.RequireDisplay();
-        string recorded = Path.Combine(_folder, "window"), replayed = Path.Combine(_folder, "replayed");
-        string file = Path.Combine(_folder, game + ".replay");
+        string recorded = Path.Combine(Folder, "window"), replayed = Path.Combine(Folder, "replayed");
+        string file = Path.Combine(Folder, game + ".replay");
         bool slime = game == "slime";
 
         using (var run = new AppRun("--screen", "540x1124", "--data-dir", recorded, "--frames", "1100", "--record", file))
@@ -63,8 +48,8 @@ public sealed class WindowReplayTests : IDisposable
     [InlineData("cut off", "cut off")]
     public void A_replay_from_another_version_or_with_its_tail_cut_off_is_refused_with_its_reason(string spoil, string reason)
     {
-        string file = Path.Combine(_folder, "run.replay"), data = Path.Combine(_folder, "replayed");
-        var (made, madeOutput) = AppRun.Complete("--headless", "--frames", "240", "--data-dir", Path.Combine(_folder, "run"),
+        string file = Path.Combine(Folder, "run.replay"), data = Path.Combine(Folder, "replayed");
+        var (made, madeOutput) = AppRun.Complete("--headless", "--frames", "240", "--data-dir", Path.Combine(Folder, "run"),
             "--record", file);
         Assert.True(made == 0, madeOutput);
         var bytes = File.ReadAllBytes(file);
