@@ -61,13 +61,15 @@ public sealed class ResourceSystem : RuntimeSystem
         var found = new List<EngineObject>();
         var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         string prefix = folder.Length == 0 ? string.Empty : folder + "/";
-        foreach (var (path, asset) in _registered)
+        // The concurrent tables list their keys in an order of string hashes, which differs in every process: sorted,
+        // a run and its replay get the same list.
+        foreach (var (path, asset) in _registered.OrderBy(p => p.Key, StringComparer.Ordinal))
             if (path.StartsWith(prefix, StringComparison.OrdinalIgnoreCase) && seen.Add(path))
                 found.Add(asset);
-        foreach (var (path, made) in _madeOnUse)
+        foreach (var (path, made) in _madeOnUse.OrderBy(p => p.Key, StringComparer.Ordinal))
             if (path.StartsWith(prefix, StringComparison.OrdinalIgnoreCase) && seen.Add(path))
                 found.Add(made.Value);
-        foreach (var path in Resources.TemplatePaths())
+        foreach (var path in Resources.TemplatePaths().Order(StringComparer.Ordinal))
             if (path.StartsWith(prefix, StringComparison.OrdinalIgnoreCase) && seen.Add(path) && Load(path) is { } t)
                 found.Add(t);
 

@@ -33,13 +33,16 @@ internal sealed class AppRun : IDisposable
         return (run.WaitForExit(), run.Output);
     }
 
-    public void WaitForLine(string part)
+    /// <summary>How many lines printed so far contain <paramref name="part"/>.</summary>
+    public int Count(string part) => _lines.Count(l => l.Contains(part, StringComparison.Ordinal));
+
+    /// <summary>Waits until more than <paramref name="seen"/> printed lines contain <paramref name="part"/>.</summary>
+    public void WaitForLine(string part, int seen = 0)
     {
         var deadline = DateTime.UtcNow + Limit;
-        while (!_lines.Any(l => l.Contains(part, StringComparison.Ordinal)))
+        while (Count(part) <= seen)
         {
-            Assert.False(_process.HasExited && !_lines.Any(l => l.Contains(part, StringComparison.Ordinal)),
-                $"the app ended without printing '{part}':\n{Output}");
+            Assert.False(_process.HasExited && Count(part) <= seen, $"the app ended without printing '{part}':\n{Output}");
             Assert.True(DateTime.UtcNow < deadline, $"the app did not print '{part}' within {Limit.TotalSeconds} s:\n{Output}");
             Thread.Sleep(50);
         }

@@ -19,10 +19,11 @@ public sealed class WindowReplayTests : ScratchFolderTest
         string file = Path.Combine(Folder, game + ".replay");
         bool slime = game == "slime";
 
-        using (var run = new AppRun("--screen", "540x1124", "--data-dir", recorded, "--frames", "1100", "--record", file))
+        // Frames of a fixed length, as many as the session takes: it ends when the player leaves through the host.
+        using (var run = new AppRun("--screen", "540x1124", "--data-dir", recorded, "--frames", "1000000", "--record", file))
         {
             run.WaitForLine("Scene 'MainScene' loaded");
-            var mouse = XMouse.OverWindow("MergeDuo");
+            var mouse = XDriver.OnWindow("MergeDuo");
             mouse.Tap(270, slime ? 460 : 760);
             run.WaitForLine(slime ? "Scene 'SLMGameScene' loaded" : "Scene 'TumbixMainScene' loaded");
             Thread.Sleep(800);
@@ -32,7 +33,14 @@ public sealed class WindowReplayTests : ScratchFolderTest
                 else mouse.Drag(270, 950, 230 + 25 * i, 950);
                 Thread.Sleep(slime ? 700 : 1300);
             }
+            // Escape is the back key: the host asks whether to leave, and its yes button ends the session.
+            const string held = "game held: the host covers the screen";
+            int heldBefore = run.Count(held);
+            mouse.Key("Escape");
+            run.WaitForLine(held, heldBefore);
+            mouse.Tap(366, 624);
             Assert.Equal(0, run.WaitForExit());
+            Assert.Contains("the game quit after", run.Output);
         }
         var (code, output) = AppRun.Complete("--replay", file, "--headless", "--data-dir", replayed);
 

@@ -2,14 +2,14 @@ using System.Diagnostics;
 
 namespace Window.Tests.Replay;
 
-/// <summary>The real mouse over the app's window, moved and pressed through xdotool (points in window pixels from the top-left).</summary>
-internal sealed class XMouse
+/// <summary>The real mouse and keyboard on the app's window, through xdotool (points in window pixels from the top-left).</summary>
+internal sealed class XDriver
 {
     private readonly string _window;
 
-    private XMouse(string window) => _window = window;
+    private XDriver(string window) => _window = window;
 
-    public static XMouse OverWindow(string title) => new(Run("search", "--sync", "--onlyvisible", "--name", title).Split('\n')[0].Trim());
+    public static XDriver OnWindow(string title) => new(Run("search", "--sync", "--onlyvisible", "--name", title).Split('\n')[0].Trim());
 
     /// <summary>Presses and releases with a pause between, so the window sees both on separate frames.</summary>
     public void Tap(int x, int y)
@@ -17,6 +17,14 @@ internal sealed class XMouse
         Run("mousemove", "--window", _window, x.ToString(), y.ToString(), "mousedown", "1");
         Thread.Sleep(150);
         Run("mouseup", "1");
+    }
+
+    public void Key(string name)
+    {
+        Run("windowfocus", _window);
+        Run("keydown", name);
+        Thread.Sleep(150);
+        Run("keyup", name);
     }
 
     public void Drag(int x, int y, int toX, int toY, int steps = 5)
