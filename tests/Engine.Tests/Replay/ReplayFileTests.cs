@@ -26,17 +26,17 @@ public sealed class ReplayFileTests : RuntimeFixture
         var recorder = new ReplayRecorder(Header(version));
         recorder.Attach(Runtime);
         Runtime.Input.QueuePointerDown(new Vector2(10.5f, 20.25f));
-        Runtime.Input.QueuePointerMove(new Vector2(11f, 21f));
         Runtime.Input.QueueKeyDown(Key.Escape);
         Runtime.Input.QueueText("合成");
         recorder.HostTapped(300, 400);
         Runtime.Step(0.016f);
-        Runtime.Input.QueuePointerUp(new Vector2(12f, 22f));
+        Runtime.Input.QueuePointerMove(new Vector2(11f, 21f));
         Runtime.Input.QueueKeyUp(Key.Escape);
         Runtime.Handover.After(0, () => { });
         recorder.FocusChanged(false);
         Runtime.Screen.Resize(540, 1124);
         Runtime.Step(0.016f);
+        Runtime.Input.QueuePointerUp(new Vector2(12f, 22f));
         Runtime.Step(0.033f);
         string path = Path.Combine(Path.GetTempPath(), "replay-test-" + Guid.NewGuid().ToString("N") + ReplayFormat.Extension);
         try
@@ -66,16 +66,16 @@ public sealed class ReplayFileTests : RuntimeFixture
         Assert.Equal(new[] { 0.016f, 0.016f, 0.033f }, replay.Frames.Select(f => f.DeltaSeconds));
         Assert.Equal(new[]
         {
-            ReplayEventKind.Resize, ReplayEventKind.HostTapBefore, ReplayEventKind.PointerDown, ReplayEventKind.PointerMove,
-            ReplayEventKind.KeyDown, ReplayEventKind.Text,
+            ReplayEventKind.Resize, ReplayEventKind.HostTapBefore, ReplayEventKind.PointerDown, ReplayEventKind.KeyDown,
+            ReplayEventKind.Text,
         }, replay.Frames[0].Events.Select(e => e.Kind));
-        Assert.Equal(new[] { ReplayEventKind.Focus, ReplayEventKind.Resize, ReplayEventKind.Handover, ReplayEventKind.PointerUp, ReplayEventKind.KeyUp },
+        Assert.Equal(new[] { ReplayEventKind.Focus, ReplayEventKind.Resize, ReplayEventKind.Handover, ReplayEventKind.PointerMove, ReplayEventKind.KeyUp },
             replay.Frames[1].Events.Select(e => e.Kind));
+        Assert.Equal(new[] { ReplayEventKind.PointerUp }, replay.Frames[2].Events.Select(e => e.Kind));
         Assert.Equal(new Vector2(10.5f, 20.25f), replay.Frames[0].Events[2].Point);
-        Assert.Equal("合成", replay.Frames[0].Events[5].Text);
+        Assert.Equal("合成", replay.Frames[0].Events[4].Text);
         Assert.Equal((300, 400), (replay.Frames[0].Events[1].A, replay.Frames[0].Events[1].B));
         Assert.Equal(2, replay.HandoverFrame(0));
-        Assert.Empty(replay.Frames[2].Events);
     }
 
     // Each case makes a file from the recording (given a version to record it under).
@@ -119,7 +119,7 @@ public sealed class ReplayFileTests : RuntimeFixture
 
         while (player.StepNext()) { }
 
-        Assert.Equal(new[] { "1:PointerDown", "1:PointerMove", "1:KeyDown", "1:Text", "2:PointerUp", "2:KeyUp" }, seen);
+        Assert.Equal(new[] { "1:PointerDown", "1:KeyDown", "1:Text", "2:PointerMove", "2:KeyUp", "3:PointerUp" }, seen);
         Assert.Equal(new[] { (300, 400) }, taps);
         Assert.Equal(new[] { false }, focus);
         Assert.Equal(2, answeredOn);
