@@ -9,6 +9,7 @@ using Engine.Diagnostics;
 using Engine.IO;
 using Engine.Rendering;
 using Engine.Runtime;
+using Engine.Timing;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Xna = Microsoft.Xna.Framework;
@@ -29,6 +30,7 @@ internal sealed class DesktopGame : Game
     private readonly FramePacing _pacing = new();
     private readonly DesktopInput _input = new();
     private readonly InputState _ignoredInput = new();
+    private readonly StepRounder _steps = new();
     private readonly Stopwatch _clock = new();
     private readonly SceneStartupReport _sceneStartup = new();
     private DesktopRenderBackend? _backend;
@@ -155,7 +157,7 @@ internal sealed class DesktopGame : Game
 
         double elapsed = _clock.Elapsed.TotalSeconds;
         _clock.Restart();
-        float dt = replay?.PrepareFrame() ?? (recorded ? _settings.FrameSeconds : (float)elapsed);
+        float dt = replay?.PrepareFrame() ?? (recorded ? _settings.FrameSeconds : _steps.Next(elapsed));
         bool lastRecorded = recorded && _frames + 1 >= _settings.Frames!.Value;
         if (_backend is not null)
             _backend.DrawsOffScreen = _screenshotRequested || (lastRecorded && _settings.ScreenshotPath is not null);

@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using Engine.Mathematics;
+using Engine.Timing;
 
 namespace Engine.Replay;
 
@@ -19,6 +20,7 @@ public static class ReplayFormat
 
     internal const byte FrameTag = 0x01;
     internal const byte SameStepFrameTag = 0x02;
+    internal const byte TickStepFrameTag = 0x03;
     internal const byte EndTag = 0x7F;
 
     /// <summary>Writes a whole replay: the header, the frames already encoded by <see cref="WriteEvent"/>, the end.</summary>
@@ -54,6 +56,14 @@ public static class ReplayFormat
         if (deltaSeconds.Equals(lastDeltaSeconds))
         {
             writer.Write(SameStepFrameTag);
+            return;
+        }
+        long ticks = StepRounder.TicksOf(deltaSeconds);
+        if (ticks >= 0)
+        {
+            // A window's steps are whole tenths of a millisecond: a count of them is shorter than the float.
+            writer.Write(TickStepFrameTag);
+            writer.Write7BitEncodedInt64(ticks);
             return;
         }
         writer.Write(FrameTag);

@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Text;
+using Engine.Timing;
 
 namespace Engine.Replay;
 
@@ -111,7 +112,8 @@ public static class ReplayReader
         while (true)
         {
             byte tag = body.ReadByte();
-            if (tag is ReplayFormat.FrameTag or ReplayFormat.SameStepFrameTag or ReplayFormat.EndTag && events is not null)
+            if (tag is ReplayFormat.FrameTag or ReplayFormat.SameStepFrameTag or ReplayFormat.TickStepFrameTag or ReplayFormat.EndTag
+                && events is not null)
                 frames.Add(new ReplayFrame(step, events));
             switch (tag)
             {
@@ -120,6 +122,10 @@ public static class ReplayReader
                     events = new List<ReplayEvent>();
                     break;
                 case ReplayFormat.SameStepFrameTag:
+                    events = new List<ReplayEvent>();
+                    break;
+                case ReplayFormat.TickStepFrameTag:
+                    step = StepRounder.FromTicks(body.Read7BitEncodedInt64());
                     events = new List<ReplayEvent>();
                     break;
                 case ReplayFormat.EndTag:
