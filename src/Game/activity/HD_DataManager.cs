@@ -32,7 +32,7 @@ public sealed class HD_DataManager : RecordFileManager<HD_DataManager, HD_JsonDa
     private const int FuLiTiers = 7;
 
     /// <summary>The run's local date, so a replayed or headless run counts the same days.</summary>
-    internal static readonly Func<DateTime> RunClock = static () => Engine.Runtime.GameRuntime.Current?.Time.Now ?? DateTime.Now;
+    internal static readonly Func<DateTime> RunClock = static () => Engine.Timing.RunClock.Now;
 
     /// <summary>Today's local date; replaced by tests that need a fixed day.</summary>
     internal static Func<DateTime> Now = RunClock;

@@ -20,7 +20,7 @@ public class EngineLayerTests
         new[] { "Runtime" },
         new[] { "Physics", "Rendering", "Audio", "Tweening", "Pooling", "Bridge" },
         new[] { "Assets", "UI" },
-        new[] { "Hosting" },
+        new[] { "Hosting", "Replay" },
     };
 
     private static readonly Regex Comment = new(@"//[^\n]*|/\*.*?\*/", RegexOptions.Singleline | RegexOptions.Compiled);

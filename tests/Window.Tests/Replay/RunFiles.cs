@@ -42,7 +42,9 @@ internal static class RunFiles
         {
             // "yyyy-MM-dd HH:mm:ss.fff " before every line
             string text = line.Length > 24 ? line[24..] : line;
-            if (DriverLines.Any(d => text.StartsWith(d, StringComparison.Ordinal))) continue;
+            // The window's own timings ("first frame on screen …", "scene '…' on screen … s after start") too.
+            if (DriverLines.Any(d => text.StartsWith(d, StringComparison.Ordinal)) || text.EndsWith(" s after start", StringComparison.Ordinal))
+                continue;
             lines.Add(text.Replace(folder, "<data>", StringComparison.Ordinal));
         }
         return lines;
