@@ -42,8 +42,8 @@ internal static class RunFiles
         {
             // "yyyy-MM-dd HH:mm:ss.fff " before every line
             string text = line.Length > 24 ? line[24..] : line;
-            // The window's own timings ("first frame on screen …", "scene '…' on screen … s after start") too.
-            if (DriverLines.Any(d => text.StartsWith(d, StringComparison.Ordinal)) || text.EndsWith(" s after start", StringComparison.Ordinal))
+            // The window's own timings ("first frame on screen …", "scene '…' on screen … s after start, …") too.
+            if (DriverLines.Any(d => text.StartsWith(d, StringComparison.Ordinal)) || text.Contains(" s after start", StringComparison.Ordinal))
                 continue;
             lines.Add(text.Replace(folder, "<data>", StringComparison.Ordinal));
         }
