@@ -6,7 +6,7 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// One mesh's vertices and indices on the GPU. Buffers grow only when the mesh does, so a mesh rewritten every
-/// frame is re-sent into the same buffers.
+/// frame is re-sent into the same buffers; its indices go up again only when its triangles change.
 /// </summary>
 internal sealed class GpuMesh : IDisposable
 {
@@ -14,6 +14,8 @@ internal sealed class GpuMesh : IDisposable
     private DynamicIndexBuffer? _indices;
 
     public int Version { get; private set; } = int.MinValue;
+
+    private int _trianglesVersion = int.MinValue;
 
     public int VertexCount { get; private set; }
 
@@ -63,6 +65,8 @@ internal sealed class GpuMesh : IDisposable
         }
         _vertices.SetData(scratch, 0, VertexCount, SetDataOptions.Discard);
 
+        if (_indices is not null && _indices.IndexCount >= triangles.Length && _trianglesVersion == mesh.TrianglesVersion)
+            return;
         if (_indices is null || _indices.IndexCount < triangles.Length)
         {
             _indices?.Dispose();
@@ -70,6 +74,7 @@ internal sealed class GpuMesh : IDisposable
                 BufferUsage.WriteOnly);
         }
         _indices.SetData(triangles.ToArrayCached(ref _indexScratch), 0, triangles.Length, SetDataOptions.Discard);
+        _trianglesVersion = mesh.TrianglesVersion;
     }
 
     private int[] _indexScratch = Array.Empty<int>();

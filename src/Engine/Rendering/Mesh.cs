@@ -22,6 +22,12 @@ public sealed class Mesh : EngineObject, ICloneableAsset
 
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Moves on only when the index list changes, so a backend re-sends the indices of a mesh that merely deforms
+    /// (its vertices rewritten every frame over the same triangles) only once.
+    /// </summary>
+    public int TrianglesVersion { get; private set; }
+
     /// <summary>Hint that the mesh changes often (a backend keeps it in a dynamic buffer).</summary>
     public bool IsDynamic { get; private set; }
 
@@ -89,6 +95,7 @@ public sealed class Mesh : EngineObject, ICloneableAsset
             if ((uint)index >= (uint)_vertices.Length)
                 throw new ArgumentException($"triangle index {index} is outside the {_vertices.Length} vertices");
         CopyInto(ref _triangles, triangles);
+        TrianglesVersion++;
     }
 
     public void Clear()
@@ -100,6 +107,7 @@ public sealed class Mesh : EngineObject, ICloneableAsset
         _triangles = Array.Empty<int>();
         Bounds = default;
         Version++;
+        TrianglesVersion++;
     }
 
     public void RecalculateBounds()

@@ -77,4 +77,23 @@ public sealed class MeshTests
         Assert.Throws<ArgumentException>(() => mesh.SetTriangles(new[] { 0, 1, 4 }));
         Assert.Throws<ArgumentException>(() => mesh.SetTriangles(new[] { 0, 1 }));
     }
+
+    // A backend sends a mesh's indices again only when this says they changed: a change it missed would draw the
+    // new vertices with the old triangles.
+    [Fact]
+    public void OnlyChangesToTheTrianglesMoveTheirVersion()
+    {
+        var mesh = Mesh.CreateGrid(2, 2, 1f, 1f);
+        int triangles = mesh.TrianglesVersion;
+
+        mesh.SetVertices(mesh.Vertices);
+        mesh.SetColors(new Color[mesh.VertexCount]);
+        mesh.RecalculateNormals();
+        Assert.Equal(triangles, mesh.TrianglesVersion);
+
+        mesh.SetTriangles(mesh.Triangles);
+        Assert.Equal(triangles + 1, mesh.TrianglesVersion);
+        mesh.Clear();
+        Assert.Equal(triangles + 2, mesh.TrianglesVersion);
+    }
 }
