@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Builds the release (tools/publish.sh) and starts it as a player would: unpacked in a folder of its own, with no
-# dotnet on the PATH; headless for 600 frames, then in a window under the window tests' screenshot checks.
+# dotnet on the PATH; headless for 600 frames (the hub, and both games played by a script), then in a window under
+# the window tests' screenshot checks.
 # Expects the solution built (tools/test.sh builds it first); prints the test runner's summary lines.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -24,14 +25,24 @@ for dir in "${dirs[@]}"; do
     [ "$base" = dotnet ] || [ -e "$path/$base" ] || ln -s "$tool" "$path/$base"
   done
 done
-if ! env -u DOTNET_ROOT PATH="$path" "$app/mergeduo" --headless --frames 600 --data-dir "$place/data" \
-     >"$place/headless.txt" 2>&1 || grep -q '^\[Error\]' "$place/headless.txt"; then
-  cat "$place/headless.txt" >&2
-  echo "release: the headless run of the unpacked release failed" >&2
-  exit 1
-fi
-grep -q "headless run finished: 600 frames" "$place/headless.txt" \
-  || { cat "$place/headless.txt" >&2; echo "release: the headless run did not run 600 frames" >&2; exit 1; }
+# Headless, 600 frames each: the hub as it boots, then both games played by a script, so the engine's reflection
+# (messages, delayed calls, copies, saves) runs natively. Exit 0, every frame, no error line.
+headless() { # name, then the game's options
+  local name=$1 out="$place/$1.log"
+  shift
+  if ! env -u DOTNET_ROOT PATH="$path" "$app/mergeduo" --headless --frames 600 --data-dir "$place/data-$name" "$@" \
+       >"$out" 2>&1 || grep -q '^\[Error\]' "$out" || ! grep -q "headless run finished: 600 frames" "$out"; then
+    cat "$out" >&2
+    echo "release: the headless $name run of the unpacked release failed" >&2
+    exit 1
+  fi
+}
+printf 'at %s tap %s 1700\n' 2 540 3 300 4 800 5 540 6 400 > "$place/slime.txt"
+printf '%s\n' "at 0.5 click Canvas/PanelStart/btnTumbix" "at 2.0 down 540 500" "at 2.1 move 600 500" "at 2.3 up 600 500" \
+  "at 4.0 down 540 500" "at 4.1 move 480 500" "at 4.3 up 480 500" > "$place/box.txt"
+headless hub
+headless slime --host-switch off --script "$place/slime.txt"
+headless box --ads nofill --script "$place/box.txt"
 
 # The window tests that start the app, on the released executable (they take dotnet off its PATH).
 filter="FullyQualifiedName~Window.Tests.Window"
