@@ -131,6 +131,7 @@ internal static class ObjectCopier
 
     // State a copy does not get from its template, or a release in OnDestroy, needs the type's own way back.
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The release build keeps every member of the game's own assemblies (build/NativeRelease.props).")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The release build keeps every member of the game's own assemblies (build/NativeRelease.props).")]
     private static bool IsReusable(Type type)
     {
         if (typeof(IReusableCopy).IsAssignableFrom(type)) return true;
