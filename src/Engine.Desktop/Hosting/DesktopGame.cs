@@ -43,11 +43,17 @@ internal sealed class DesktopGame : Game
     private bool _firstFrameDrawn;
     private int _framesPresented;
     private bool _focused = true;
+    private FrameViewport _viewport = new(0, 0, 1, 1);
+    // The last windowed size, kept while fullscreen so the next run opens the window as it was.
+    private (int Width, int Height) _windowed;
+    private (int X, int Y, int Width, int Height) _restore;
+    private bool _fullScreen;
 
     public DesktopGame(GameRuntime runtime, DesktopGameSettings settings)
     {
         _runtime = runtime;
         _settings = settings;
+        _windowed = (settings.Width, settings.Height);
         // Reading the fonts takes a while; it overlaps with the window's start-up. The sound device opens on the
         // main thread: opened on a worker it now and then hung the process at exit.
         string assetsRoot = Engine.Assets.Resources.AssetsRoot;
@@ -86,9 +92,21 @@ internal sealed class DesktopGame : Game
 
     internal DesktopRenderBackend? Backend => _backend;
 
+    /// <summary>Where and how the window is now, for the next run.</summary>
+    public WindowPlacement Placement => new()
+    {
+        width = _windowed.Width,
+        height = _windowed.Height,
+        x = _fullScreen ? _restore.X : Window.Position.X,
+        y = _fullScreen ? _restore.Y : Window.Position.Y,
+        fullscreen = _fullScreen,
+    };
+
     protected override void Initialize()
     {
         base.Initialize();
+        if (_settings.Position is { } position) Window.Position = new Point(position.X, position.Y);
+        if (_settings.FullScreen) ToggleFullScreen();
         SdlMouseEvents.TryInstall();
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
         Window.TextInput += (_, e) => _runtime.Input.QueueText(e.Character.ToString());
@@ -142,16 +160,14 @@ internal sealed class DesktopGame : Game
         bool recorded = _settings.Frames.HasValue;
         _pacing.Apply(_runtime.Time, this, _graphics, recorded || _settings.Uncapped);
         FollowWindowSize();
-        var bounds = Window.ClientBounds;
         if (replay is null)
         {
-            _input.Poll(_runtime.Input, IsActive || recorded, bounds.Width, bounds.Height, _runtime.Screen.Width,
-                _runtime.Screen.Height);
+            _input.Poll(_runtime.Input, IsActive || recorded, _viewport, _runtime.Screen.Width, _runtime.Screen.Height);
         }
         else
         {
             // A replay's input is the recorded one: the window's mouse presses nothing, and what it moves is dropped.
-            _input.Poll(_ignoredInput, false, bounds.Width, bounds.Height, _runtime.Screen.Width, _runtime.Screen.Height);
+            _input.Poll(_ignoredInput, false, _viewport, _runtime.Screen.Width, _runtime.Screen.Height);
             _ignoredInput.BeginFrame();
         }
 
@@ -192,7 +208,7 @@ internal sealed class DesktopGame : Game
         if (_backend is { LastFrameOffScreen: true, Frame: { } frame } && _present is not null)
         {
             GraphicsDevice.Clear(Xna.Color.Black);
-            _present.Present(frame);
+            _present.Present(frame, _viewport);
         }
         base.Draw(gameTime);
     }
@@ -227,8 +243,11 @@ internal sealed class DesktopGame : Game
             _graphics.ApplyChanges();
         }
         var pp = GraphicsDevice?.PresentationParameters;
+        if (pp is null) return;
+        _viewport = FrameViewport.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+        if (!_fullScreen) _windowed = (width, height);
         // A replay keeps the recorded screen size, whatever the window's.
-        if (pp is not null && _settings.Replay is null) _runtime.Screen.Resize(pp.BackBufferWidth, pp.BackBufferHeight);
+        if (_settings.Replay is null) _runtime.Screen.Resize(_viewport.Width, _viewport.Height);
     }
 
     // A game that loses the window's focus pauses, as a phone's app pauses when another one comes up; a recorded
@@ -243,13 +262,35 @@ internal sealed class DesktopGame : Game
         FocusChanged?.Invoke(focused);
     }
 
+    // Fullscreen is a borderless window over the whole display: it needs no display mode change and no window
+    // manager to honour a fullscreen request.
     private void ToggleFullScreen()
     {
-        _graphics.HardwareModeSwitch = false;
-        _graphics.IsFullScreen = !_graphics.IsFullScreen;
-        _graphics.ApplyChanges();
-        Log.Info(_graphics.IsFullScreen ? "fullscreen" : "windowed");
+        if (!_fullScreen)
+        {
+            _restore = (Window.Position.X, Window.Position.Y, _windowed.Width, _windowed.Height);
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _fullScreen = true;
+            Window.IsBorderless = true;
+            Resize(display.Width, display.Height);
+            Window.Position = new Point(0, 0);
+        }
+        else
+        {
+            _fullScreen = false;
+            Window.IsBorderless = false;
+            Resize(_restore.Width, _restore.Height);
+            Window.Position = new Point(_restore.X, _restore.Y);
+        }
+        Log.Info(_fullScreen ? "fullscreen" : "windowed");
         FollowWindowSize();
+    }
+
+    private void Resize(int width, int height)
+    {
+        _graphics.PreferredBackBufferWidth = Math.Max(1, width);
+        _graphics.PreferredBackBufferHeight = Math.Max(1, height);
+        _graphics.ApplyChanges();
     }
 
     private void SaveScreenshot(string path)

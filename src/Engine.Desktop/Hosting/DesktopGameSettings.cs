@@ -18,6 +18,11 @@ internal sealed record DesktopGameSettings
     /// <summary>Plays these recorded frames (time steps and input) instead of the window's own; closes after the last.</summary>
     public Engine.Replay.ReplayPlayer? Replay { get; init; }
 
+    /// <summary>Where the window opens (its top-left on the desktop); null lets the window library centre it.</summary>
+    public (int X, int Y)? Position { get; init; }
+
+    public bool FullScreen { get; init; }
+
     /// <summary>Ignore the engine's frame rate and vertical sync (benchmarks).</summary>
     public bool Uncapped { get; init; }
 }

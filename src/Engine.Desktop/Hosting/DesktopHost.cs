@@ -87,10 +87,16 @@ public static class DesktopHost
         DesktopGame? game = null;
         try
         {
+            int? frames = options.Frames ?? (options.ScreenshotPath is not null ? HeadlessRunner.DefaultFrames : null);
+            // A window the player sized, placed or made fullscreen opens so again; a given size, a recorded run or a replay
+            // neither reads nor keeps it.
+            bool remembers = !options.ScreenGiven && frames is null && replay is null;
+            var placement = remembers ? WindowPlacementFile.Load(WindowPlacementFile.PathInDataFolder) : null;
             var (width, height) = options.ScreenGiven
                 ? (options.ScreenWidth, options.ScreenHeight)
-                : WindowSize.Fit(DesktopWidth(), DesktopHeight());
-            int? frames = options.Frames ?? (options.ScreenshotPath is not null ? HeadlessRunner.DefaultFrames : null);
+                : placement is not null
+                    ? WindowSize.Fit(DesktopWidth(), DesktopHeight(), placement.width, placement.height)
+                    : WindowSize.Fit(DesktopWidth(), DesktopHeight());
             game = new DesktopGame(runtime, new DesktopGameSettings
             {
                 Width = width,
@@ -100,9 +106,13 @@ public static class DesktopHost
                 ScreenshotPath = options.ScreenshotPath,
                 Uncapped = uncapped,
                 Replay = replay,
+                Position = placement is null ? null : (placement.x, placement.y),
+                FullScreen = placement?.fullscreen ?? false,
             });
+            var window = game;
             game.Exiting += (_, _) =>
             {
+                if (remembers) WindowPlacementFile.Save(WindowPlacementFile.PathInDataFolder, window.Placement);
                 Quit(onQuit);
                 ShutdownWatchdog.Arm();
             };

@@ -4,7 +4,7 @@ using Xna = Microsoft.Xna.Framework;
 namespace Engine.Desktop.Hosting;
 
 /// <summary>
-/// Puts the drawn frame on the window as one full-screen quad. It uses the same effect setup as the rest of the
+/// Puts the drawn frame on the window as one quad over the part of the window the game fills. It uses the same effect setup as the rest of the
 /// drawing, so showing the first frame compiles no shader of its own.
 /// </summary>
 internal sealed class FramePresenter : IDisposable
@@ -32,8 +32,11 @@ internal sealed class FramePresenter : IDisposable
         };
     }
 
-    public void Present(Texture2D frame)
+    /// <summary>Draws <paramref name="frame"/> over <paramref name="at"/> (window pixels); the rest stays as cleared.</summary>
+    public void Present(Texture2D frame, FrameViewport at)
     {
+        var whole = _device.Viewport;
+        _device.Viewport = new Viewport(at.X, at.Y, at.Width, at.Height);
         _device.BlendState = BlendState.Opaque;
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = RasterizerState.CullNone;
@@ -41,6 +44,7 @@ internal sealed class FramePresenter : IDisposable
         _effect.Texture = frame;
         _effect.CurrentTechnique.Passes[0].Apply();
         _device.DrawUserPrimitives(PrimitiveType.TriangleStrip, _quad, 0, 2);
+        _device.Viewport = whole;
     }
 
     public void Dispose() => _effect.Dispose();

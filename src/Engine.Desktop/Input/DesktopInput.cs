@@ -1,3 +1,4 @@
+using Engine.Desktop.Hosting;
 using Engine.Desktop.Overlay;
 using Engine.Devices;
 using Engine.Mathematics;
@@ -27,11 +28,10 @@ internal sealed class DesktopInput
     /// <summary>The window's key events (raised on the main thread as they arrive).</summary>
     public void OnKey(Keys key, bool down) => _keyEvents.Enqueue((key, down));
 
-    public void Poll(InputState input, bool windowActive, int windowWidth, int windowHeight, int screenWidth,
-        int screenHeight)
+    public void Poll(InputState input, bool windowActive, FrameViewport frame, int screenWidth, int screenHeight)
     {
         TakeKeyEvents(input);
-        PollMouse(input, windowActive, windowWidth, windowHeight, screenWidth, screenHeight);
+        PollMouse(input, windowActive, frame, screenWidth, screenHeight);
     }
 
     // From events, so a key tapped within one frame still counts; repeats of a held key are not new presses.
@@ -55,16 +55,15 @@ internal sealed class DesktopInput
         }
     }
 
-    private void PollMouse(InputState input, bool windowActive, int windowWidth, int windowHeight, int screenWidth,
-        int screenHeight)
+    private void PollMouse(InputState input, bool windowActive, FrameViewport frame, int screenWidth, int screenHeight)
     {
         if (SdlMouseEvents.Installed)
         {
-            TakeMouseEvents(input, windowActive, windowWidth, windowHeight, screenWidth, screenHeight);
+            TakeMouseEvents(input, windowActive, frame, screenWidth, screenHeight);
             return;
         }
         var mouse = Mouse.GetState();
-        var position = WindowToScreen.Convert(mouse.X, mouse.Y, windowWidth, windowHeight, screenWidth, screenHeight);
+        var position = WindowToScreen.Convert(mouse.X, mouse.Y, frame, screenWidth, screenHeight);
         bool pressed = windowActive && mouse.LeftButton == ButtonState.Pressed;
         if (pressed && !_buttonHeld) Press(input, position);
         else if (!pressed && _buttonHeld) Release(input, position);
@@ -72,12 +71,12 @@ internal sealed class DesktopInput
     }
 
     // Every event in the order it came, so a press and its release within one frame still make a tap.
-    private void TakeMouseEvents(InputState input, bool windowActive, int windowWidth, int windowHeight,
-        int screenWidth, int screenHeight)
+    private void TakeMouseEvents(InputState input, bool windowActive, FrameViewport frame, int screenWidth,
+        int screenHeight)
     {
         while (SdlMouseEvents.TryTake(out var e))
         {
-            var position = WindowToScreen.Convert(e.X, e.Y, windowWidth, windowHeight, screenWidth, screenHeight);
+            var position = WindowToScreen.Convert(e.X, e.Y, frame, screenWidth, screenHeight);
             switch (e.Kind)
             {
                 case MouseEventKind.Down when windowActive && !_buttonHeld:

@@ -1,3 +1,4 @@
+using Engine.Desktop.Hosting;
 using Engine.Mathematics;
 
 namespace Engine.Desktop.Input;
@@ -6,10 +7,14 @@ namespace Engine.Desktop.Input;
 public static class WindowToScreen
 {
     public static Vector2 Convert(float windowX, float windowY, int windowWidth, int windowHeight, int screenWidth,
-        int screenHeight)
+        int screenHeight) =>
+        Convert(windowX, windowY, new FrameViewport(0, 0, windowWidth, windowHeight), screenWidth, screenHeight);
+
+    /// <summary>Through the part of the window the game's picture fills (<paramref name="frame"/>).</summary>
+    public static Vector2 Convert(float windowX, float windowY, FrameViewport frame, int screenWidth, int screenHeight)
     {
-        float sx = windowWidth > 0 ? screenWidth / (float)windowWidth : 1f;
-        float sy = windowHeight > 0 ? screenHeight / (float)windowHeight : 1f;
-        return new Vector2(windowX * sx, (windowHeight - windowY) * sy);
+        float sx = frame.Width > 0 ? screenWidth / (float)frame.Width : 1f;
+        float sy = frame.Height > 0 ? screenHeight / (float)frame.Height : 1f;
+        return new Vector2((windowX - frame.X) * sx, (frame.Y + frame.Height - windowY) * sy);
     }
 }

@@ -76,9 +76,12 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
     /// <summary>The engine's render hook: draws the whole frame into the back buffer or <see cref="Frame"/>.</summary>
     public void DrawFrame()
     {
-        int width = _device.PresentationParameters.BackBufferWidth;
-        int height = _device.PresentationParameters.BackBufferHeight;
-        bool offScreen = DrawsOffScreen;
+        // The game's screen, which a window narrower than a phone holds between bands, not always the whole window.
+        int width = Math.Max(1, _runtime.Screen.Width);
+        int height = Math.Max(1, _runtime.Screen.Height);
+        // A picture smaller than the window is drawn off screen and put into its place between the bands.
+        bool offScreen = DrawsOffScreen || width != _device.PresentationParameters.BackBufferWidth
+                                        || height != _device.PresentationParameters.BackBufferHeight;
         if (offScreen && (_frame is null || _frame.Width != width || _frame.Height != height))
         {
             _frame?.Dispose();

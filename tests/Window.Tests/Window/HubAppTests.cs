@@ -23,7 +23,8 @@ public sealed class HubAppTests : IDisposable
 
     private (int Code, string Output) RunApp(string? script, params string[] extra)
     {
-        var args = new List<string> { "--screen", "540x1124", "--data-dir", Path.Combine(_folder, "data") };
+        var args = new List<string> { "--data-dir", Path.Combine(_folder, "data") };
+        if (!extra.Contains("--screen")) args.InsertRange(0, new[] { "--screen", "540x1124" });
         if (script is not null)
         {
             string file = Path.Combine(_folder, "input.txt");
@@ -49,6 +50,23 @@ public sealed class HubAppTests : IDisposable
         var shot = Screenshot.Load(png);
         int orange = shot.Count(0, shot.Height * 0.75f, shot.Width, shot.Height, TitleOrange);
         Assert.True(orange > 1000, $"expected the title's orange letters in the top quarter, found {orange} pixels");
+    }
+
+    // A window narrower than any phone (400 × 1100) shows the hub in the narrowest phone shape, title whole.
+    [Fact]
+    public void A_window_narrower_than_a_phone_keeps_the_phone_shape_and_the_whole_title()
+    {
+        string png = Path.Combine(_folder, "narrow.png");
+
+        var (code, output) = RunApp(null, "--screen", "400x1100", "--frames", "60", "--screenshot", png, "--host-delay", "0");
+
+        Assert.True(code == 0, $"the app exited with {code}:\n{output}");
+        var shot = Screenshot.Load(png);
+        Assert.Equal((400, 889), (shot.Width, shot.Height));
+        int inside = shot.Count(8, shot.Height * 0.75f, shot.Width - 8, shot.Height, TitleOrange);
+        int atEdges = shot.Count(0, shot.Height * 0.75f, 8, shot.Height, TitleOrange)
+                      + shot.Count(shot.Width - 8, shot.Height * 0.75f, shot.Width, shot.Height, TitleOrange);
+        Assert.True(inside > 500 && atEdges == 0, $"the title is cut: {inside} orange pixels inside, {atEdges} at the edges");
     }
 
     private static bool Wood(byte r, byte g, byte b) => r > 235 && g > 185 && g < 232 && b > 115 && b < 180;
