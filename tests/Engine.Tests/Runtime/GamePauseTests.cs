@@ -70,6 +70,34 @@ public sealed class GamePauseTests : UIFixture
     }
 
     [Fact]
+    public void The_sound_stands_still_while_the_game_is_held_and_a_sound_the_game_paused_stays_paused()
+    {
+        bool covered = false;
+        Runtime.Pause.AddCover(() => covered);
+        var clip = Engine.Audio.AudioClip.Create("loop", new float[8000], 1, 8000);
+        Engine.Audio.AudioSource Source(string name, bool play) => new GameObject(name).AddComponent<Engine.Audio.AudioSource>(a =>
+        {
+            a.Clip = clip;
+            a.Loop = true;
+            a.PlayOnAwake = play;
+        });
+        var music = Source("music", play: true);
+        var paused = Source("paused", play: true);
+        StepFrames(2);
+        paused.Pause();
+
+        covered = true;
+        StepFrames(2);
+        Assert.True(music.IsPaused);
+
+        covered = false;
+        StepFrames(2);
+        Assert.False(music.IsPaused);
+        Assert.True(music.IsPlaying);
+        Assert.True(paused.IsPaused);
+    }
+
+    [Fact]
     public void A_paused_game_still_answers_its_pause_menu()
     {
         Runtime.Pause.Available = true;
