@@ -90,6 +90,9 @@ public static class SlimeSphereTemplates
             body.m_AngularDrag = 0.05f;
             body.m_LockRotation = true;
             body.m_PhysicsMaterial = SlimeSurface;
+            // Jelly to look at: where spheres press, the picture flattens more than the points do.
+            body.m_VisualSquash = 2.4f;
+            body.m_VisualInflate = 1.04f;
         });
 
         sphere.AddComponent<SphereCtrl>(ctrl =>

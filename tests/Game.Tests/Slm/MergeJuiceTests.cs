@@ -82,4 +82,27 @@ public sealed class MergeJuiceTests : SlimeGameFixture
         Assert.False(banner.ActiveSelf);
         Assert.Equal(2, ctrl.gameData.currentLV);
     }
+
+    [Fact]
+    public void A_hard_landing_squashes_the_picture_visibly_but_never_folds_it()
+    {
+        var ctrl = LoadGame(stage: 7);
+        EngineObject.Destroy(ctrl.MoveSphere);
+        ctrl.CancelInvoke();
+        var sphere = DropSphere(3, new Vector3(0f, 60f, 0f));
+        var mesh = sphere.GetComponent<QuorFluboSprite>()!.SpriteMesh!;
+        var rest = mesh.VertexData.ToArray();
+        float least = float.MaxValue;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            StepFrames(1);
+            var now = mesh.VertexData;
+            for (int v = 0; v < rest.Length; v++)
+            {
+                float from = rest[v].Magnitude;
+                if (from > 1f) least = Math.Min(least, now[v].Magnitude / from);
+            }
+        }
+        Assert.InRange(least, 0.6f, 0.95f);
+    }
 }
