@@ -162,6 +162,8 @@ public static class TumbixEffectTemplates
         var root = new GameObject(Score);
         var canvasObject = new GameObject("Canvas");
         canvasObject.Transform.SetParent(root.Transform, false);
+        // Carried by the template rather than added by the canvas as it wakes, so a given-back copy keeps its shape and is reused.
+        canvasObject.AddComponent<RectTransform>();
         canvasObject.AddComponent<Canvas>(c => c.SortingOrder = -1);
         var text = UIKit.Label("Text", canvasObject.Transform, "+0", 84, Gold, UIKit.BottomLeft, Vector2.Zero, new Vector2(520f, 140f), outline: true);
         text.OutlineWidth = 7f;

@@ -9,7 +9,7 @@ namespace Engine.UI;
 /// <see cref="ReferenceHeight"/> and the width follows the screen's aspect, so one layout fits every portrait screen.
 /// Children draw in sibling order, later siblings on top.
 /// </summary>
-public sealed class Canvas : Behaviour
+public sealed class Canvas : Behaviour, IReusableCopy
 {
     public const float ReferenceHeight = 2248f;
 
@@ -48,6 +48,9 @@ public sealed class Canvas : Behaviour
     protected override void OnDisable() => ActiveList.Remove(this);
 
     protected override void OnDestroy() => ActiveList.Remove(this);
+
+    // A copy given back was disabled, which already took it out of the active list.
+    public void OnReused() { }
 
     /// <summary>
     /// The active root canvases, bottom first: stable by sorting order, so equal orders keep the order they were
