@@ -12,8 +12,8 @@ const int Width = 540, Height = 1124;
 const int StartupRuns = 7;
 
 // Start-up: each run a fresh process, the bare window and the release taking turns so machine load hits both alike.
-var startup = new StartupComparison(Width, Height);
-var startupReport = startup.Run(StartupRuns);
+// Printed at once: the busy scene's window below may end the process by the shutdown watchdog.
+foreach (var line in new StartupComparison(Width, Height).Run(StartupRuns)) Console.WriteLine(line);
 
 var runtime = new GameRuntime();
 BenchScene.Register(runtime);
@@ -43,7 +43,6 @@ Console.WriteLine(FormattableString.Invariant(
     $"frame time over {frames.Length} frames: median {Percentile(0.5):F2} ms, p99 {Percentile(0.99):F2} ms, max {frames[^1]:F2} ms (target p99 <= 16.7 ms)"));
 Console.WriteLine(FormattableString.Invariant(
     $"allocated per frame after warm-up: {(allocatedAtEnd - allocatedAtWarmupEnd) / (double)measuredFrames:F0} bytes"));
-foreach (var line in startupReport) Console.WriteLine(line);
 return 0;
 
 static RunOptions Options(int frames) => new()
