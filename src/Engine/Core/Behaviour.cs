@@ -3,9 +3,24 @@ using Engine.Diagnostics;
 namespace Engine.Core;
 
 /// <summary>
-/// A component with the full lifecycle: Awake, OnEnable, Start, Update, FixedUpdate, LateUpdate, OnDisable, OnDestroy.
-/// Override only what you need: the frame loop calls a phase only for types that override it.
+/// A component with the full lifecycle. Override only what you need: the frame loop calls a phase only for types
+/// that override it, and an exception in any callback is logged and the frame goes on.
 /// </summary>
+/// <remarks>
+/// <list type="bullet">
+/// <item><c>Awake</c>: once, when the component first becomes active (at once inside <c>new GameObject</c>,
+/// <c>AddComponent</c> or <c>Instantiate</c>; after the builder returns inside a scene build or a copy).</item>
+/// <item><c>OnEnable</c> / <c>OnDisable</c>: each time the component and its object become active or stop being
+/// so; deactivation also stops its routines, but not its calls by name.</item>
+/// <item><c>Start</c>: once, before the first <c>Update</c> (an object made during the updates starts next frame).</item>
+/// <item>Each frame: <c>FixedUpdate</c> per fixed step (0.02 s of game time, none at time scale 0), then physics
+/// and its contact and trigger callbacks; <c>Update</c>; routines and calls by name; tweens; <c>LateUpdate</c>;
+/// destruction and scene loads; drawing; end-of-frame routines.</item>
+/// <item><c>OnDestroy</c>: at the end of the frame <c>Destroy</c> was called in, after <c>OnDisable</c>; routines
+/// stop and calls by name are cancelled, and the object tests as gone from then on.</item>
+/// </list>
+/// The whole frame is described in docs/engine.md.
+/// </remarks>
 public abstract partial class Behaviour : Component
 {
     private bool _enabled = true;
