@@ -16,7 +16,7 @@ namespace Engine.Core;
 /// <item>Each frame: <c>FixedUpdate</c> per fixed step (0.02 s of game time, none at time scale 0), then physics
 /// and its contact and trigger callbacks; <c>Update</c>; routines and calls by name; tweens; <c>LateUpdate</c>;
 /// destruction and scene loads; drawing; end-of-frame routines.</item>
-/// <item><c>OnDestroy</c>: at the end of the frame <c>Destroy</c> was called in, after <c>OnDisable</c>; routines
+/// <item><c>OnDestroy</c>: at the end of the frame <c>Destroy</c> was called in (or after its delay), after <c>OnDisable</c>; routines
 /// stop and calls by name are cancelled, and the object tests as gone from then on.</item>
 /// </list>
 /// The whole frame is described in docs/engine.md.
