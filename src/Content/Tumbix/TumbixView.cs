@@ -37,7 +37,7 @@ public static class TumbixView
             c.NearClipPlane = 0.3f;
             c.FarClipPlane = 200f;
             c.Depth = 1f;
-            c.ClearFlags = CameraClearFlags.Depth;
+            c.ClearMode = CameraClearMode.Depth;
             c.CullingMask = 1 << TumbixTarget.Layer;
         });
         return main;

@@ -21,7 +21,7 @@ internal static class AudioDevice
         try
         {
             var backend = new SoundEffectAudioBackend();
-            backend.Probe();
+            SoundEffectAudioBackend.Probe();
             return backend;
         }
         catch (Exception e)

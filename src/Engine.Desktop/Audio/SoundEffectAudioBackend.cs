@@ -14,7 +14,7 @@ internal sealed class SoundEffectAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<int, Voice> _voices = new();
 
     /// <summary>Throws when there is no usable device, so the caller can fall back to silence.</summary>
-    public void Probe()
+    public static void Probe()
     {
         using var effect = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
         using var instance = effect.CreateInstance();

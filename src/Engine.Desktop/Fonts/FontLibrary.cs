@@ -1,6 +1,7 @@
 using Engine.Assets;
 using Engine.Diagnostics;
 using FontStashSharp;
+using Engine.Threading;
 
 namespace Engine.Desktop.Fonts;
 
@@ -36,7 +37,9 @@ internal sealed class FontLibrary : IDisposable
         if (bundled is null)
         {
             // Without the bundled font the system font is all there is: wait for it.
+#pragma warning disable RS0030 // before the first frame, with no bundled font, nothing can be drawn until the system font is read
             AttachSystemFallback(_systemFallback.GetAwaiter().GetResult());
+#pragma warning restore RS0030
             if (_fallbacks.Count == 0) Log.Error("no font found: texts will not show");
         }
         _default = MakeSystem(null);
@@ -52,7 +55,7 @@ internal sealed class FontLibrary : IDisposable
 
     public DynamicSpriteFont Get(string? fontAsset, float pixelSize)
     {
-        if (_systemFallback is { IsCompleted: true } ready) AttachSystemFallback(ready.Result);
+        if (_systemFallback is { IsCompleted: true } ready) AttachSystemFallback(CompletedTask.ResultOf(ready));
         var system = fontAsset is null ? _default : SystemFor(fontAsset);
         return system.GetFont(MathF.Max(1f, MathF.Round(pixelSize)));
     }

@@ -13,6 +13,7 @@ using Engine.Timing;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Xna = Microsoft.Xna.Framework;
+using Engine.Threading;
 
 namespace Engine.Desktop.Hosting;
 
@@ -118,7 +119,9 @@ internal sealed class DesktopGame : Game
 
     protected override void LoadContent()
     {
+#pragma warning disable RS0030 // the first frame needs the fonts; they have been loading since the window was made
         _backend = new DesktopRenderBackend(GraphicsDevice, _runtime, _fontsLoading.GetAwaiter().GetResult());
+#pragma warning restore RS0030
         RenderBackend.Current = _backend;
         _runtime.Render = _backend.DrawFrame;
         Engine.UI.Text.Measure = _backend.Measurer;
@@ -133,7 +136,7 @@ internal sealed class DesktopGame : Game
         if (ReferenceEquals(Engine.UI.Text.Measure, _backend?.Measurer)) Engine.UI.Text.Measure = null;
         _runtime.Render = null;
         if (_backend is not null) _backend.Dispose();
-        else if (_fontsLoading.IsCompletedSuccessfully) _fontsLoading.Result.Dispose();
+        else if (_fontsLoading.IsCompletedSuccessfully) CompletedTask.ResultOf(_fontsLoading).Dispose();
         _present?.Dispose();
         if (_audio is IDisposable disposable) disposable.Dispose();
         AudioBackend.Current = new SilentAudioBackend();
@@ -185,7 +188,9 @@ internal sealed class DesktopGame : Game
         if (_screenshotRequested && _backend is { LastFrameOffScreen: true })
         {
             _screenshotRequested = false;
+#pragma warning disable RS0030 // a screenshot is named by the real date, as the player took it
             SaveScreenshot(DataFolder.PathOf($"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+#pragma warning restore RS0030
         }
         if (_runtime.QuitRequested)
         {
@@ -220,7 +225,9 @@ internal sealed class DesktopGame : Game
         if (!_firstFrameShown && _backend is { FramesDrawn: > 0 })
         {
             _firstFrameShown = true;
+#pragma warning disable RS0030 // measured against the process start time, which the system gives in local time
             FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+#pragma warning restore RS0030
             Log.Info(FormattableString.Invariant($"first frame on screen {FirstFrameSeconds:F3} s after start"));
             // The sound device opens once the first frame is on screen, off the way to it; what that frame
             // started playing carries on on the device from where it has got to.

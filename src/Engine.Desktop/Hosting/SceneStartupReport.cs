@@ -24,7 +24,9 @@ internal sealed class SceneStartupReport
     public void FrameShown(bool loadingChanged)
     {
         if (_scene is null) return;
+#pragma warning disable RS0030 // measured against the process start time, which the system gives in local time
         double now = (DateTime.Now - _processStart).TotalSeconds;
+#pragma warning restore RS0030
         if (_shownSeconds is null)
         {
             _shownSeconds = now;

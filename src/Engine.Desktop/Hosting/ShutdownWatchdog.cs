@@ -17,7 +17,9 @@ internal static class ShutdownWatchdog
         if (Interlocked.Exchange(ref _armed, 1) == 1) return;
         var thread = new Thread(() =>
         {
+#pragma warning disable RS0030 // the watchdog's own thread, never the frame's
             Thread.Sleep(Grace);
+#pragma warning restore RS0030
             Log.Warning($"shutting down took over {Grace.TotalSeconds:F0} s; leaving now");
             Log.CloseFile();
             Environment.Exit(Environment.ExitCode);

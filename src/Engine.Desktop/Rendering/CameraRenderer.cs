@@ -67,14 +67,14 @@ internal sealed class CameraRenderer : IDisposable
 
     private void Clear(Camera camera)
     {
-        switch (camera.ClearFlags)
+        switch (camera.ClearMode)
         {
-            case CameraClearFlags.Color:
+            case CameraClearMode.Color:
                 var c = camera.BackgroundColor;
                 _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer,
                     new Xna.Color(Mathf.Clamp01(c.R), Mathf.Clamp01(c.G), Mathf.Clamp01(c.B), Mathf.Clamp01(c.A)), 1f, 0);
                 break;
-            case CameraClearFlags.Depth:
+            case CameraClearMode.Depth:
                 _device.Clear(ClearOptions.DepthBuffer, Xna.Color.Transparent, 1f, 0);
                 break;
         }
@@ -135,7 +135,7 @@ internal sealed class CameraRenderer : IDisposable
             _meshEffect.DiffuseColor = new Xna.Vector3(color.R * a, color.G * a, color.B * a);
             _meshEffect.Alpha = a;
             _meshEffect.Texture = texture is null ? _batch.White : _textures.Get(texture);
-            _device.SamplerStates[0] = _textures.SamplerFor(texture, slanted);
+            _device.SamplerStates[0] = TextureCache.SamplerFor(texture, slanted);
             _device.SetVertexBuffer(gpu.Vertices);
             _device.Indices = gpu.Indices;
             _meshEffect.CurrentTechnique.Passes[0].Apply();

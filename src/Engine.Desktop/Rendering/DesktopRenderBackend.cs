@@ -184,7 +184,7 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
         _batch.End();
     }
 
-    private Texture2D? TargetOf(RenderTexture texture) => _targets.GetValueOrDefault(texture);
+    private RenderTarget2D? TargetOf(RenderTexture texture) => _targets.GetValueOrDefault(texture);
 
     private RenderTarget2D TargetFor(RenderTexture texture)
     {

@@ -73,7 +73,7 @@ internal sealed class TextureCache : IDisposable
     private static readonly SamplerState SlantWrap = Anisotropic(TextureAddressMode.Wrap);
 
     /// <summary>How to sample <paramref name="texture"/>; <paramref name="slanted"/> for a mesh a perspective camera may see at a steep angle.</summary>
-    public SamplerState SamplerFor(EngineTexture? texture, bool slanted = false)
+    public static SamplerState SamplerFor(EngineTexture? texture, bool slanted = false)
     {
         if (texture is null) return SmoothClamp;
         bool repeat = texture.WrapMode == Engine.Rendering.WrapMode.Repeat;

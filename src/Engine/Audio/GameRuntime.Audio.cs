@@ -5,5 +5,5 @@ namespace Engine.Runtime;
 /// <summary>The game's sound stands still while the game is held.</summary>
 public sealed partial class GameRuntime
 {
-    partial void HeldChanged(bool held) => AudioSource.HoldAll(held);
+    static partial void HeldChanged(bool held) => AudioSource.HoldAll(held);
 }

@@ -42,7 +42,7 @@ internal sealed class Destruction
         }
     }
 
-    public void DestroyNow(EngineObject target)
+    public static void DestroyNow(EngineObject target)
     {
         if (target.IsDestroyed) return;
         switch (target)
@@ -77,7 +77,7 @@ internal sealed class Destruction
         }
     }
 
-    private void DestroyObject(GameObject go)
+    private static void DestroyObject(GameObject go)
     {
         if (go.IsDestroyed) return;
         var parent = go.Transform.Parent;
@@ -86,7 +86,7 @@ internal sealed class Destruction
         else go.Scene.RemoveRoot(go);
     }
 
-    private void DestroySubtree(GameObject go)
+    private static void DestroySubtree(GameObject go)
     {
         go.MarkInactiveForDestruction();
         var components = go.Components;

@@ -47,7 +47,7 @@ public abstract class EngineObject
     public static void DestroyImmediate(EngineObject? obj)
     {
         if (!IsAlive(obj)) return;
-        ObjectWorld.Require().Destruction.DestroyNow(obj);
+        Destruction.DestroyNow(obj);
     }
 
     /// <summary>Keeps a scene object (with its children) alive across scene loads.</summary>

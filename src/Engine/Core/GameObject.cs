@@ -246,7 +246,7 @@ public sealed class GameObject : EngineObject
         ActiveInHierarchy = shouldBe;
         var lifecycle = ObjectWorld.Current?.Lifecycle;
         if (shouldBe) lifecycle?.Activated(this);
-        else lifecycle?.Deactivated(this);
+        else if (lifecycle is not null) Lifecycle.Deactivated(this);
         foreach (var child in Transform.ChildList) child.GameObject.RefreshActiveInHierarchy();
     }
 

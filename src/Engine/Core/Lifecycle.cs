@@ -37,7 +37,7 @@ internal sealed class Lifecycle
         }
     }
 
-    public void Deactivated(GameObject go)
+    public static void Deactivated(GameObject go)
     {
         var components = go.Components;
         for (int i = 0; i < components.Count; i++) components[i].OnDeactivatedInternal();

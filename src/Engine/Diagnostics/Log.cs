@@ -73,7 +73,9 @@ public static class Log
             {
                 try
                 {
+#pragma warning disable RS0030 // log lines carry the real time they were written
                     _file.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+#pragma warning restore RS0030
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
                 {

@@ -70,7 +70,9 @@ public sealed class HeadlessSession : IDisposable
         {
             if (DateTime.UtcNow > deadline || Runtime.QuitRequested) return false;
             Runtime.Step(dt);
+#pragma warning disable RS0030 // a headless helper stepping until work on other threads is done; it gives them the processor between frames
             Thread.Sleep(1);
+#pragma warning restore RS0030
         }
         return true;
     }

@@ -32,7 +32,7 @@ public struct Matrix4x4 : IEquatable<Matrix4x4>
     {
         readonly get => (uint)row < 4 && (uint)column < 4
             ? GetRow(row)[column]
-            : throw new IndexOutOfRangeException($"Matrix4x4 index [{row}, {column}] is outside 0..3.");
+            : throw new ArgumentOutOfRangeException(nameof(row), $"Matrix4x4 index [{row}, {column}] is outside 0..3.");
         set
         {
             switch (row * 4 + column)
@@ -53,7 +53,7 @@ public struct Matrix4x4 : IEquatable<Matrix4x4>
                 case 13: M31 = value; break;
                 case 14: M32 = value; break;
                 case 15: M33 = value; break;
-                default: throw new IndexOutOfRangeException($"Matrix4x4 index [{row}, {column}] is outside 0..3.");
+                default: throw new ArgumentOutOfRangeException(nameof(row), $"Matrix4x4 index [{row}, {column}] is outside 0..3.");
             }
         }
     }
@@ -176,7 +176,7 @@ public struct Matrix4x4 : IEquatable<Matrix4x4>
         1 => new Vector4(M01, M11, M21, M31),
         2 => new Vector4(M02, M12, M22, M32),
         3 => new Vector4(M03, M13, M23, M33),
-        _ => throw new IndexOutOfRangeException($"Matrix4x4 column {index} is outside 0..3."),
+        _ => throw new ArgumentOutOfRangeException(nameof(index), $"Matrix4x4 column {index} is outside 0..3."),
     };
 
     public readonly Vector4 GetRow(int index) => index switch
@@ -185,7 +185,7 @@ public struct Matrix4x4 : IEquatable<Matrix4x4>
         1 => new Vector4(M10, M11, M12, M13),
         2 => new Vector4(M20, M21, M22, M23),
         3 => new Vector4(M30, M31, M32, M33),
-        _ => throw new IndexOutOfRangeException($"Matrix4x4 row {index} is outside 0..3."),
+        _ => throw new ArgumentOutOfRangeException(nameof(index), $"Matrix4x4 row {index} is outside 0..3."),
     };
 
     public void SetColumn(int index, Vector4 column)

@@ -47,7 +47,7 @@ public struct Vector2 : IEquatable<Vector2>
         {
             0 => X,
             1 => Y,
-            _ => throw new IndexOutOfRangeException($"Vector2 index {index} is not 0 or 1."),
+            _ => throw new ArgumentOutOfRangeException(nameof(index), $"Vector2 index {index} is not 0 or 1."),
         };
         set
         {
@@ -55,7 +55,7 @@ public struct Vector2 : IEquatable<Vector2>
             {
                 case 0: X = value; break;
                 case 1: Y = value; break;
-                default: throw new IndexOutOfRangeException($"Vector2 index {index} is not 0 or 1.");
+                default: throw new ArgumentOutOfRangeException(nameof(index), $"Vector2 index {index} is not 0 or 1.");
             }
         }
     }

@@ -57,7 +57,7 @@ public struct Vector3 : IEquatable<Vector3>
             0 => X,
             1 => Y,
             2 => Z,
-            _ => throw new IndexOutOfRangeException($"Vector3 index {index} is not 0, 1 or 2."),
+            _ => throw new ArgumentOutOfRangeException(nameof(index), $"Vector3 index {index} is not 0, 1 or 2."),
         };
         set
         {
@@ -66,7 +66,7 @@ public struct Vector3 : IEquatable<Vector3>
                 case 0: X = value; break;
                 case 1: Y = value; break;
                 case 2: Z = value; break;
-                default: throw new IndexOutOfRangeException($"Vector3 index {index} is not 0, 1 or 2.");
+                default: throw new ArgumentOutOfRangeException(nameof(index), $"Vector3 index {index} is not 0, 1 or 2.");
             }
         }
     }

@@ -52,7 +52,7 @@ public struct Vector4 : IEquatable<Vector4>
             1 => Y,
             2 => Z,
             3 => W,
-            _ => throw new IndexOutOfRangeException($"Vector4 index {index} is not 0..3."),
+            _ => throw new ArgumentOutOfRangeException(nameof(index), $"Vector4 index {index} is not 0..3."),
         };
         set
         {
@@ -62,7 +62,7 @@ public struct Vector4 : IEquatable<Vector4>
                 case 1: Y = value; break;
                 case 2: Z = value; break;
                 case 3: W = value; break;
-                default: throw new IndexOutOfRangeException($"Vector4 index {index} is not 0..3.");
+                default: throw new ArgumentOutOfRangeException(nameof(index), $"Vector4 index {index} is not 0..3.");
             }
         }
     }

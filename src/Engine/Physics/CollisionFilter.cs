@@ -36,7 +36,7 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
         return !shorter.Ignores(ReferenceEquals(shorter, a) ? b : a);
     }
 
-    public void SetIgnored(Collider a, Collider b, bool ignore)
+    public static void SetIgnored(Collider a, Collider b, bool ignore)
     {
         if (ReferenceEquals(a, b)) return;
         if (ignore)
@@ -53,7 +53,7 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
         }
     }
 
-    public bool IsIgnored(Collider a, Collider b) => a.Ignores(b);
+    public static bool IsIgnored(Collider a, Collider b) => a.Ignores(b);
 
     public void SetLayersIgnored(int layer1, int layer2, bool ignore)
     {
@@ -79,7 +79,7 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
     }
 
     /// <summary>Drops the ignored pairs of a collider which no longer exists.</summary>
-    public void Forget(Collider collider)
+    public static void Forget(Collider collider)
     {
         var partners = collider.IgnoredPartners;
         if (partners is null) return;

@@ -62,7 +62,7 @@ public static class Physics
         World.IgnoreCollision(collider1, collider2, ignore);
 
     public static bool GetIgnoreCollision(Collider collider1, Collider collider2) =>
-        World.GetIgnoreCollision(collider1, collider2);
+        CollisionFilter.IsIgnored(collider1, collider2);
 
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) =>
         World.IgnoreLayerCollision(layer1, layer2, ignore);

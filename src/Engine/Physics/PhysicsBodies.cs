@@ -156,7 +156,7 @@ internal sealed class PhysicsBodies
             _pending.Remove(c);
         }
         if (c.Shape is not null) Detach(c);
-        if (c.IsDestroyed) _filter.Forget(c);
+        if (c.IsDestroyed) CollisionFilter.Forget(c);
         c.System = null;
     }
 

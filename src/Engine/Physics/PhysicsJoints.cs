@@ -68,7 +68,7 @@ internal sealed class PhysicsJoints
             if (!_joints[i].Connected) Connect(_joints[i]);
     }
 
-    public void ConfigureSocket(SpringJoint joint)
+    public static void ConfigureSocket(SpringJoint joint)
     {
         var socket = joint.Socket;
         if (socket is null) return;

@@ -30,7 +30,7 @@ internal sealed class PhysicsNotifier
         Side(kind, second, first, arbiter, !aFirst, -toFirst);
     }
 
-    public void Trigger(PhysicsEventKind kind, Collider trigger, Collider other)
+    public static void Trigger(PhysicsEventKind kind, Collider trigger, Collider other)
     {
         TriggerSide(kind, trigger, other);
         TriggerSide(kind, other, trigger);

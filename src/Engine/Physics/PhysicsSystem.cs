@@ -115,14 +115,12 @@ public sealed class PhysicsSystem : RuntimeSystem
 
     internal void IgnoreCollision(Collider a, Collider b, bool ignore)
     {
-        _filter.SetIgnored(a, b, ignore);
+        CollisionFilter.SetIgnored(a, b, ignore);
         if (!ignore) return;
         var arbiter = Events.EndContact(a, b);
         if (arbiter is not null && arbiter.Handle.IsZero == false) World.Remove(arbiter);
         Events.EndOverlap(a, b);
     }
-
-    internal bool GetIgnoreCollision(Collider a, Collider b) => _filter.IsIgnored(a, b);
 
     internal void IgnoreLayerCollision(int layer1, int layer2, bool ignore) => _filter.SetLayersIgnored(layer1, layer2, ignore);
 

@@ -79,7 +79,7 @@ public sealed class SpringJoint : Component
         set
         {
             _spring = MathF.Max(0f, value);
-            System?.Joints.ConfigureSocket(this);
+            if (System is not null) PhysicsJoints.ConfigureSocket(this);
         }
     }
 
@@ -89,7 +89,7 @@ public sealed class SpringJoint : Component
         set
         {
             _damper = MathF.Max(0f, value);
-            System?.Joints.ConfigureSocket(this);
+            if (System is not null) PhysicsJoints.ConfigureSocket(this);
         }
     }
 

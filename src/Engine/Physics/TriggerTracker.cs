@@ -99,7 +99,7 @@ internal sealed class TriggerTracker
             pair.Seen = false;
             var kind = pair.IsNew ? PhysicsEventKind.Enter : PhysicsEventKind.Stay;
             pair.IsNew = false;
-            _notifier.Trigger(kind, pair.Trigger, pair.Other);
+            PhysicsNotifier.Trigger(kind, pair.Trigger, pair.Other);
         }
         int write = 0;
         for (int read = 0; read < _pairs.Count; read++)
@@ -138,6 +138,6 @@ internal sealed class TriggerTracker
     {
         pair.Removed = true;
         _byKey.Remove(pair.Key);
-        if (!pair.IsNew) _notifier.Trigger(PhysicsEventKind.Exit, pair.Trigger, pair.Other);
+        if (!pair.IsNew) PhysicsNotifier.Trigger(PhysicsEventKind.Exit, pair.Trigger, pair.Other);
     }
 }

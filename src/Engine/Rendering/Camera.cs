@@ -28,7 +28,7 @@ public sealed class Camera : Behaviour
 
     public Color BackgroundColor { get; set; } = Color.Black;
 
-    public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.Color;
+    public CameraClearMode ClearMode { get; set; } = CameraClearMode.Color;
 
     /// <summary>Cameras draw in ascending depth; a higher one draws over a lower one.</summary>
     public float Depth { get; set; }
@@ -171,7 +171,7 @@ public sealed class Camera : Behaviour
                 Log.Exception(e, $"drawing camera '{Name}'");
             }
         }
-        if (ClearFlags == CameraClearFlags.Color) target.Clear(BackgroundColor);
+        if (ClearMode == CameraClearMode.Color) target.Clear(BackgroundColor);
     }
 
     protected override void OnEnable() => Registry.Enabled.Add(this);

@@ -33,7 +33,7 @@ public sealed partial class GameRuntime : IDisposable, IObjectWorld
         Destruction = new Destruction(Time);
         Routines = new RoutineScheduler(Time);
         Invoker = new NamedCallScheduler(Time);
-        Scenes = new SceneManager(Handover, Lifecycle, Destruction, unloading: Pause.Reset);
+        Scenes = new SceneManager(Handover, Lifecycle, unloading: Pause.Reset);
         Current = this;
         AddStandardSystems();
     }
@@ -62,7 +62,7 @@ public sealed partial class GameRuntime : IDisposable, IObjectWorld
     partial void AddStandardSystems();
 
     /// <summary>The game became held (true) or runs again (false); the layers above that keep time of their own follow.</summary>
-    partial void HeldChanged(bool held);
+    static partial void HeldChanged(bool held);
 
     public static GameRuntime Require() =>
         Current ?? throw new InvalidOperationException("no game runtime is running");

@@ -12,18 +12,16 @@ public sealed class SceneManager
 {
     private readonly WorkerHandover _handover;
     private readonly Lifecycle _lifecycle;
-    private readonly Destruction _destruction;
     private readonly Action _unloading;
     private readonly Dictionary<string, SceneDefinition> _definitions = new(StringComparer.Ordinal);
     private readonly List<SceneLoadOperation> _asyncLoads = new();
     private SceneDefinition? _pendingLoad;
 
     /// <param name="unloading">Runs when a load replaces the active scene, before the new one is built.</param>
-    internal SceneManager(WorkerHandover handover, Lifecycle lifecycle, Destruction destruction, Action unloading)
+    internal SceneManager(WorkerHandover handover, Lifecycle lifecycle, Action unloading)
     {
         _handover = handover;
         _lifecycle = lifecycle;
-        _destruction = destruction;
         _unloading = unloading;
         ActiveScene = new Scene("Untitled") { IsLoaded = true };
         PersistentScene = new Scene("Persistent") { IsLoaded = true };
@@ -123,7 +121,7 @@ public sealed class SceneManager
             string path = paths[i];
             _handover.When(done.Task, i + 1, () =>
             {
-                if (done.Task.Result is { } error)
+                if (CompletedTask.ResultOf(done.Task) is { } error)
                     Log.Exception(error, $"preloading '{path}' for scene '{operation.SceneName}'");
                 operation.LoadedCount++;
             });
@@ -184,7 +182,7 @@ public sealed class SceneManager
     {
         var old = ActiveScene;
         foreach (var root in old.RootObjects.ToArray())
-            _destruction.DestroyNow(root);
+            Destruction.DestroyNow(root);
         old.IsLoaded = false;
         _unloading();
 

@@ -17,7 +17,7 @@ namespace Engine.Serialization;
 /// </summary>
 public static class JsonMapper
 {
-    private static readonly JsonWriterOptions CompactOptions = new();
+    private static readonly JsonWriterOptions CompactOptions = new() { Indented = false };
     private static readonly JsonWriterOptions PrettyOptions = new() { Indented = true };
     private static readonly ArrayBufferWriter<byte> NoBuffer = new(1);
     [ThreadStatic] private static Utf8JsonWriter? _reusableWriter;

@@ -125,7 +125,9 @@ public sealed class WorkerHandover
         {
             if (ticket.OnWorker is { } onWorker)
             {
+#pragma warning disable RS0030 // this frame is the one the run decided; it waits for the worker so every run repeats
                 Task.Run(onWorker).Wait();
+#pragma warning restore RS0030
             }
             else
             {

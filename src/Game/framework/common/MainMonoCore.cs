@@ -7,6 +7,7 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Routines;
 using Engine.UI;
+using Engine.Threading;
 
 namespace proCommon;
 
@@ -88,7 +89,7 @@ public abstract class MainMonoCore : Behaviour
     {
         var download = PictureDownload.Fetch(path);
         yield return new WaitUntil(() => download.IsCompleted);
-        var result = download.Result;
+        var result = CompletedTask.ResultOf(download);
         Texture2D? picture = null;
         if (result.Ok && result.Status < 400 && !Texture2D.TryLoadImage(result.Bytes, out picture, out var error))
             Engine.Diagnostics.Log.Warning($"{path}: {error}");

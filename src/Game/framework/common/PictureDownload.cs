@@ -1,6 +1,7 @@
 using Engine.Diagnostics;
 using Engine.IO;
 using Engine.Runtime;
+using Engine.Threading;
 
 namespace proCommon;
 
@@ -29,7 +30,7 @@ public static class PictureDownload
         if (handover is null) return work;
         var seen = new TaskCompletionSource<PictureBytes>();
         handover.When(work, 1, () => seen.SetResult(work.IsCompletedSuccessfully
-            ? work.Result
+            ? CompletedTask.ResultOf(work)
             : PictureBytes.Failed($"{address}: {work.Exception?.InnerException?.Message ?? "cancelled"}")));
         return seen.Task;
     }

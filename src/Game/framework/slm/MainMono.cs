@@ -11,6 +11,7 @@ using Engine.Routines;
 using Engine.Timing;
 using Engine.UI;
 using proCommon;
+using Engine.Threading;
 
 namespace Slm;
 
@@ -89,7 +90,7 @@ public sealed class MainMono : MainMonoCore
     {
         var download = PictureDownload.Fetch(pathf);
         yield return new WaitUntil(() => download.IsCompleted);
-        var result = download.Result;
+        var result = CompletedTask.ResultOf(download);
         if (!result.Ok || result.Status >= 400) yield break;
         if (Texture2D.TryLoadImage(result.Bytes, out var picture, out _)) callback?.Invoke(picture);
     }
@@ -98,7 +99,7 @@ public sealed class MainMono : MainMonoCore
     {
         var download = PictureDownload.Fetch(pathf);
         yield return new WaitUntil(() => download.IsCompleted);
-        var result = download.Result;
+        var result = CompletedTask.ResultOf(download);
         if (!result.Ok)
         {
             Log.Info(result.Error ?? "");

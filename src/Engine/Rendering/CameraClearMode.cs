@@ -1,7 +1,7 @@
 namespace Engine.Rendering;
 
 /// <summary>What a camera wipes before it draws.</summary>
-public enum CameraClearFlags
+public enum CameraClearMode
 {
     /// <summary>Colour (to the background colour) and depth.</summary>
     Color,
