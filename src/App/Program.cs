@@ -73,7 +73,9 @@ public static class Program
         // window's seed and day are the wall clock's, and the recording keeps both.
         var player = replay is null ? null : new ReplayPlayer(replay) { FocusPauses = focusPauses };
         options.Seed ??= options.Headless ? HeadlessRunner.DefaultSeed : Environment.TickCount;
+#pragma warning disable RS0030 // the window's run starts on the real date; the recording keeps it
         var startedAt = options.Headless ? TimeState.FixedStart : DateTime.Now;
+#pragma warning restore RS0030
         var recording = player is null && (!options.Headless || options.RecordPath is not null)
             ? SessionRecording.Start(options, args, startedAt)
             : null;

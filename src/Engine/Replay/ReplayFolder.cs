@@ -18,7 +18,9 @@ public static class ReplayFolder
     }
 
     public static string NewFileName(string prefix) =>
+#pragma warning disable RS0030 // a replay file is named by the real date it was recorded
         $"{prefix}-{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}{ReplayFormat.Extension}";
+#pragma warning restore RS0030
 
     /// <summary>Deletes all but the newest <see cref="Kept"/> replays in the folder.</summary>
     public static void Prune()

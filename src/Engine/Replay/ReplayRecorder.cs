@@ -12,7 +12,7 @@ namespace Engine.Replay;
 /// focus. Frames are encoded as they end into one growing buffer (a frame with nothing in it costs a byte or five),
 /// and <see cref="Save"/> writes the header and the frames so far as a replay file at any time.
 /// </summary>
-public sealed class ReplayRecorder
+public sealed class ReplayRecorder : IDisposable
 {
     private readonly MemoryStream _frames = new();
     private readonly BinaryWriter _writer;
@@ -28,6 +28,9 @@ public sealed class ReplayRecorder
     }
 
     public ReplayHeader Header { get; }
+
+    /// <summary>Lets the frame buffer go; the recording ends with it.</summary>
+    public void Dispose() => _writer.Dispose();
 
     public int FrameCount { get; private set; }
 

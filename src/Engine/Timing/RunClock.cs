@@ -8,7 +8,9 @@ public static class RunClock
 {
     private static TimeState? _current;
 
+#pragma warning disable RS0030 // outside a run there is no run date
     public static DateTime Now => _current?.Now ?? DateTime.Now;
+#pragma warning restore RS0030
 
     public static void Use(TimeState? time) => _current = time;
 
