@@ -12,7 +12,11 @@ else
   dotnet test MergeDuo.sln -c Release --no-build -nologo 2>&1 | tee "$log" || status=$?
 fi
 # The release, built and started as a player would start it (tools/release-check.sh).
-bash tools/release-check.sh 2>&1 | tee -a "$log" || status=$?
+if ! bash tools/release-check.sh 2>&1 | tee -a "$log"; then
+  status=1
+  # Counted in the closing line, so a release that does not build or start never reads as a green run.
+  echo "release checks failed (Failed: 1)" | tee -a "$log"
+fi
 # One closing line over every test project.
 passed=$(grep -oE 'Passed: +[0-9]+' "$log" | awk '{s += $2} END {print s + 0}')
 failed=$(grep -oE 'Failed: +[0-9]+' "$log" | awk '{s += $2} END {print s + 0}')
