@@ -155,7 +155,7 @@ internal sealed class DesktopGame : Game
         var replay = _settings.Replay;
         if (replay is { Finished: true })
         {
-            Log.Info($"the replay ended after {_frames} frames");
+            // An empty replay, or an update after the last frame while the window closes.
             Exit();
             base.Update(gameTime);
             return;
@@ -177,7 +177,10 @@ internal sealed class DesktopGame : Game
         double elapsed = _clock.Elapsed.TotalSeconds;
         _clock.Restart();
         float dt = replay?.PrepareFrame() ?? (recorded ? _settings.FrameSeconds : _steps.Next(elapsed));
-        bool lastRecorded = recorded && _frames + 1 >= _settings.Frames!.Value;
+        // A replay ends with its recording (and leaves its screenshot then), whatever --frames says.
+        bool lastRecorded = replay is null
+            ? recorded && _frames + 1 >= _settings.Frames!.Value
+            : replay.FramesPlayed + 1 >= replay.Recording.Frames.Count;
         if (_backend is not null)
             _backend.DrawsOffScreen = _screenshotRequested || (lastRecorded && _settings.ScreenshotPath is not null);
         _runtime.Step(dt);
@@ -197,8 +200,9 @@ internal sealed class DesktopGame : Game
             Log.Info($"the game quit after {_frames} frames");
             Exit();
         }
-        else if (recorded && _frames >= _settings.Frames!.Value)
+        else if (replay is null ? recorded && _frames >= _settings.Frames!.Value : replay.Finished)
         {
+            if (replay is not null) Log.Info($"the replay ended after {_frames} frames");
             if (_settings.ScreenshotPath is not null) SaveScreenshot(_settings.ScreenshotPath);
             Exit();
         }

@@ -87,7 +87,10 @@ public static class DesktopHost
         DesktopGame? game = null;
         try
         {
-            int? frames = options.Frames ?? (options.ScreenshotPath is not null ? HeadlessRunner.DefaultFrames : null);
+            // A replay runs as long as its recording; --screenshot then keeps its last frame.
+            int? frames = replay is not null
+                ? null
+                : options.Frames ?? (options.ScreenshotPath is not null ? HeadlessRunner.DefaultFrames : null);
             // A window the player sized, placed or made fullscreen opens so again; a given size, a recorded run or a replay
             // neither reads nor keeps it.
             bool remembers = !options.ScreenGiven && frames is null && replay is null;
