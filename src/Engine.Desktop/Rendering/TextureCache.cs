@@ -66,11 +66,11 @@ internal sealed class TextureCache : IDisposable
     internal static readonly SamplerState SmoothClamp = Sampler(TextureFilter.LinearMipPoint, TextureAddressMode.Clamp);
     private static readonly SamplerState SmoothWrap = Sampler(TextureFilter.LinearMipPoint, TextureAddressMode.Wrap);
 
-    // World meshes under a perspective camera are seen at a slant (the box faces down the board): anisotropic
-    // sampling keeps their numbers sharp along the board instead of blurring or shimmering there.
-    private const int SlantAnisotropy = 4;
-    private static readonly SamplerState SlantClamp = Anisotropic(TextureAddressMode.Clamp);
-    private static readonly SamplerState SlantWrap = Anisotropic(TextureAddressMode.Wrap);
+    // World meshes under a perspective camera are seen at a slant (the box faces down the board): blending the two
+    // nearest levels keeps their numbers from shimmering there. Anisotropic sampling would keep them sharper, but the
+    // software rasteriser pays about seven times the whole frame for it; two levels cost it about a sixth more.
+    private static readonly SamplerState SlantClamp = Sampler(TextureFilter.Linear, TextureAddressMode.Clamp);
+    private static readonly SamplerState SlantWrap = Sampler(TextureFilter.Linear, TextureAddressMode.Wrap);
 
     /// <summary>How to sample <paramref name="texture"/>; <paramref name="slanted"/> for a mesh a perspective camera may see at a steep angle.</summary>
     public static SamplerState SamplerFor(EngineTexture? texture, bool slanted = false)
@@ -81,15 +81,6 @@ internal sealed class TextureCache : IDisposable
         if (slanted) return repeat ? SlantWrap : SlantClamp;
         return repeat ? SmoothWrap : SmoothClamp;
     }
-
-    private static SamplerState Anisotropic(TextureAddressMode address) => new()
-    {
-        Filter = TextureFilter.Anisotropic,
-        MaxAnisotropy = SlantAnisotropy,
-        AddressU = address,
-        AddressV = address,
-        AddressW = address,
-    };
 
     private static SamplerState Sampler(TextureFilter filter, TextureAddressMode address) =>
         new() { Filter = filter, AddressU = address, AddressV = address, AddressW = address };
