@@ -1,5 +1,6 @@
 using Box.Bench;
 using Engine.Diagnostics;
+using MergeDuo.Bench;
 using proTumbix;
 
 // The box scene headless at 60 frames a second, single-threaded physics:
@@ -53,17 +54,7 @@ void PlayRun()
 
 void CrowdedBoard()
 {
-    var record = new GameData { lv = 10, ListPos = new(), ListRota = new(), ListType = new() };
-    // Four across and ten deep with gaps between, numbers chosen so no two neighbours match.
-    for (int row = 0; row < 10; row++)
-    {
-        for (int col = 0; col < 4; col++)
-        {
-            record.ListPos.Add([-1.65 + col * 1.1, 0.25, 4.0 + row * 1.15]);
-            record.ListRota.Add([0.0, 0.0, 0.0, 1.0]);
-            record.ListType.Add((col + 2 * row) % 8);
-        }
-    }
+    var record = CrowdedBoardRecord.Make();
     using var run = new BoxBenchRun(folder, withHost, record, cold);
     var bot = new BoxBot(run.Input, run.BoxOnScreen, 6f, seed: 11, firstAfterFrames: 300);
     const int StirFrames = 120;
