@@ -100,9 +100,7 @@ public static class AtomicFile
         string folder = Path.GetDirectoryName(full)!;
         string name = Path.GetFileNameWithoutExtension(full);
         string extension = Path.GetExtension(full);
-#pragma warning disable RS0030 // outside a run there is no run date
-        string stamp = (Engine.Timing.Time.Current?.Now ?? DateTime.Now).ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-#pragma warning restore RS0030
+        string stamp = Engine.Timing.RunClock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
 
         for (int attempt = 0; attempt < 1000; attempt++)
         {

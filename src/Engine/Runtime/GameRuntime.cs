@@ -26,7 +26,6 @@ public sealed partial class GameRuntime : IDisposable, IObjectWorld
         // Work handed over for an earlier runtime (a host answer that arrived after it ended) is not this one's.
         MainThread.DiscardPending();
         Time = new TimeState();
-        RunClock.Use(Time);
         Handover = new WorkerHandover(Time);
         Behaviours = new BehaviourRegistry();
         Lifecycle = new Lifecycle();
@@ -260,7 +259,6 @@ public sealed partial class GameRuntime : IDisposable, IObjectWorld
         Handover.Clear();
         Preferences.FlushIfDirty();
         DeferredSaves.FlushAll();
-        RunClock.Forget(Time);
         if (ReferenceEquals(Current, this)) Current = null;
     }
 
