@@ -74,8 +74,7 @@ public static class DesktopHost
         }
         finally
         {
-            Preferences.FlushIfDirty();
-            DeferredSaves.FlushAll();
+            FinalSaves.Write();
             Log.CloseFile();
         }
     }
@@ -157,8 +156,7 @@ public static class DesktopHost
         {
             Log.Exception(e, "quitting");
         }
-        Preferences.FlushIfDirty();
-        DeferredSaves.FlushAll();
+        FinalSaves.Write();
     }
 
     private static int DesktopWidth() => TryDisplay(m => m.Width);

@@ -80,7 +80,8 @@ public sealed class HeadlessSession : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
-        Preferences.FlushIfDirty();
+        // Before the folder may go: a write still on its way would make it again.
+        FinalSaves.Write();
         Preferences.Use(null);
         LogCapture?.Dispose();
         if (!_ownsDataFolder) return;

@@ -17,6 +17,8 @@ public static class AtomicFile
 
     private static readonly Dictionary<string, AtomicFileTarget> Targets = new(StringComparer.Ordinal);
 
+    private static bool _posixMissing;
+
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>Writes <paramref name="text"/> as UTF-8 without a byte-order mark.</summary>
@@ -27,7 +29,14 @@ public static class AtomicFile
     /// <exception cref="IOException">The write failed; the previous file is intact.</exception>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
-        var target = TargetOf(path);
+        // A file the save writer still holds is written there first, so the two writes never land out of order.
+        SaveWriter.WaitFor(path);
+        Write(TargetOf(path), bytes);
+    }
+
+    /// <exception cref="IOException">The write failed; the previous file is intact.</exception>
+    internal static void Write(AtomicFileTarget target, ReadOnlySpan<byte> bytes)
+    {
         lock (target)
         {
             string full = target.FullPath;
@@ -36,14 +45,10 @@ public static class AtomicFile
             {
                 // Asked first: creating returns a folder description, made on every call.
                 if (!Directory.Exists(target.Folder)) Directory.CreateDirectory(target.Folder);
-                // A bare handle and one positioned write: a stream and its buffer would only be copies.
-                using (var handle = File.OpenHandle(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-                {
-                    RandomAccess.Write(handle, bytes, 0);
-                    RandomAccess.FlushToDisk(handle);
-                }
+                bool posix = WriteTemporary(target, bytes);
                 BeforeReplace?.Invoke(temp);
-                File.Move(temp, full, overwrite: true);
+                if (posix) PosixAtomicWrite.Replace(target);
+                else File.Move(temp, full, overwrite: true);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -61,6 +66,31 @@ public static class AtomicFile
                 throw;
             }
         }
+    }
+
+    // True when the C library wrote it. Elsewhere, or where it cannot be bound, the runtime's handle does: one
+    // object per write.
+    private static bool WriteTemporary(AtomicFileTarget target, ReadOnlySpan<byte> bytes)
+    {
+        if (OperatingSystem.IsLinux() && !Volatile.Read(ref _posixMissing))
+        {
+            try
+            {
+                PosixAtomicWrite.WriteTemporary(target, bytes);
+                return true;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                Volatile.Write(ref _posixMissing, true);
+            }
+        }
+        // A bare handle and one positioned write: a stream and its buffer would only be copies.
+        using (var handle = File.OpenHandle(target.TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        {
+            RandomAccess.Write(handle, bytes, 0);
+            RandomAccess.FlushToDisk(handle);
+        }
+        return false;
     }
 
     // Keyed by the caller's path string: an owner that keeps its path finds its names without building any.

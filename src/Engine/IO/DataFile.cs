@@ -20,6 +20,8 @@ public static class DataFile
     {
         text = "";
         problem = "";
+        // A save of this file still on its way to the disk lands first, so nothing reads what it replaces.
+        SaveWriter.WaitFor(path);
         switch (FileKinds.Of(path))
         {
             case FileKind.Missing:

@@ -2,8 +2,8 @@ namespace Engine.IO;
 
 /// <summary>
 /// Records changed several times in one frame (a merge advances seven tasks) are written once: owners mark
-/// themselves here and the frame loop writes them at the end of the frame, on quit and when the runtime ends.
-/// Main thread only.
+/// themselves here and the frame loop hands them to the <see cref="SaveWriter"/> at the end of the frame, on quit and
+/// when the runtime ends. Main thread only.
 /// </summary>
 public static class DeferredSaves
 {
@@ -20,10 +20,11 @@ public static class DeferredSaves
     /// <summary>Writes the owner now if it was marked (an owner going away must not lose its changes).</summary>
     public static void FlushOne(IDeferredSave owner)
     {
-        if (Pending.Remove(owner)) owner.WritePending();
+        if (Pending.Remove(owner)) owner.WritePending(final: false);
     }
 
-    public static void FlushAll()
+    /// <param name="final">At quit: saves waiting out a failure's back-off are tried once more.</param>
+    public static void FlushAll(bool final = false)
     {
         if (Pending.Count == 0) return;
         // A write may mark again; that mark waits for the next flush.
@@ -31,7 +32,7 @@ public static class DeferredSaves
         Pending.Clear();
         try
         {
-            for (int i = 0; i < Writing.Count; i++) Writing[i].WritePending();
+            for (int i = 0; i < Writing.Count; i++) Writing[i].WritePending(final);
         }
         finally
         {

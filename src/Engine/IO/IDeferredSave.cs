@@ -4,5 +4,6 @@ namespace Engine.IO;
 public interface IDeferredSave
 {
     /// <summary>Writes the record now; called once after one or more <see cref="DeferredSaves.Mark"/>.</summary>
-    void WritePending();
+    /// <param name="final">The last chance before the process ends: a save waiting out a failure's back-off is tried too.</param>
+    void WritePending(bool final);
 }

@@ -5,10 +5,10 @@ namespace Engine.Persistence;
 
 /// <summary>
 /// Small typed settings (volume, best scores, flags) kept in one JSON file. Changes are held in memory
-/// and written by <see cref="FlushIfDirty"/>, which the frame loop calls every frame and on quit.
-/// Safe to use from any thread.
+/// and handed to the <see cref="SaveWriter"/> by <see cref="FlushIfDirty"/>, which the frame loop calls every frame
+/// and on quit. Safe to use from any thread.
 /// </summary>
-public sealed class PreferenceStore
+public sealed class PreferenceStore : ISaveOutcome
 {
     public const string DefaultFileName = "prefs.json";
 
@@ -18,12 +18,14 @@ public sealed class PreferenceStore
     private readonly System.Buffers.ArrayBufferWriter<byte> _bytes = new(1024);
     private readonly PreferenceWriteScratch _scratch = new();
     private readonly SaveRetry _retry;
+    private readonly SaveSlot _file;
     private bool _dirty;
 
     private PreferenceStore(string path)
     {
         FilePath = path;
         _retry = new SaveRetry("preferences " + path);
+        _file = SaveWriter.SlotFor(path);
     }
 
     /// <summary>Where this store is saved.</summary>
@@ -112,10 +114,11 @@ public sealed class PreferenceStore
     public void Save() => FlushIfDirty();
 
     /// <summary>
-    /// Writes the file when something changed; returns true when it wrote. A failed write keeps the change and is
-    /// tried again after a growing wait (<see cref="SaveRetry"/>).
+    /// Hands the file to the writer when something changed; returns true when it did, false when there was nothing
+    /// to write or a synchronous writer failed at once. A failed write marks the change again, and it is tried after
+    /// a growing wait (<see cref="SaveRetry"/>), or at once when <paramref name="final"/> (at quit).
     /// </summary>
-    public bool FlushIfDirty()
+    public bool FlushIfDirty(bool final = false)
     {
         // Unlocked fast path: the frame loop calls this every frame and almost always has nothing to do.
         if (!Volatile.Read(ref _dirty))
@@ -123,23 +126,28 @@ public sealed class PreferenceStore
 
         lock (_gate)
         {
-            if (!_dirty || !_retry.Due)
+            if (!_dirty || !(final || _retry.Due))
                 return false;
             _bytes.ResetWrittenCount();
             PreferenceFileFormat.Write(_values, _bytes, _scratch);
-            try
-            {
-                AtomicFile.WriteAllBytes(FilePath, _bytes.WrittenSpan);
-            }
-            catch (IOException e)
-            {
-                _retry.Failed(e);
-                return false;
-            }
-
-            _retry.Succeeded();
+            // Cleared first: a synchronous writer reports a failure before Save returns.
             _dirty = false;
-            return true;
+            SaveWriter.Save(_file, _bytes.WrittenSpan, this);
+            return !_dirty;
+        }
+    }
+
+    void ISaveOutcome.SaveWritten()
+    {
+        lock (_gate) _retry.Succeeded();
+    }
+
+    void ISaveOutcome.SaveFailed(IOException error)
+    {
+        lock (_gate)
+        {
+            _retry.Failed(error);
+            _dirty = true;
         }
     }
 

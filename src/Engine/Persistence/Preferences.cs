@@ -47,6 +47,6 @@ public static class Preferences
 
     public static void Save() => Current.Save();
 
-    /// <summary>Called by the frame loop at the end of every frame and on quit.</summary>
-    public static bool FlushIfDirty() => Volatile.Read(ref _current)?.FlushIfDirty() ?? false;
+    /// <summary>Called by the frame loop at the end of every frame and, <paramref name="final"/>, on quit.</summary>
+    public static bool FlushIfDirty(bool final = false) => Volatile.Read(ref _current)?.FlushIfDirty(final) ?? false;
 }

@@ -212,6 +212,7 @@ public sealed partial class GameRuntime : IDisposable, IObjectWorld
         DrawFrame();
         Routines.ResumeEndOfFramePass();
         RaiseSafely(FrameEnd, "frame-end hook");
+        SaveWriter.DeliverOutcomes();
         Preferences.FlushIfDirty();
         DeferredSaves.FlushAll();
     }
@@ -225,6 +226,7 @@ public sealed partial class GameRuntime : IDisposable, IObjectWorld
         RunSystems(static s => s.HeldFrame());
         DrawFrame();
         RaiseSafely(FrameEnd, "frame-end hook");
+        SaveWriter.DeliverOutcomes();
         Preferences.FlushIfDirty();
     }
 
@@ -257,8 +259,7 @@ public sealed partial class GameRuntime : IDisposable, IObjectWorld
             }
         }
         Handover.Clear();
-        Preferences.FlushIfDirty();
-        DeferredSaves.FlushAll();
+        FinalSaves.Write();
         if (ReferenceEquals(Current, this)) Current = null;
     }
 

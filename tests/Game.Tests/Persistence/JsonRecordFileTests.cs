@@ -25,7 +25,7 @@ public sealed class JsonRecordFileTests : IDisposable
     {
         string path = Path.Combine(_folder, "record.json");
         var record = new proTumbix.GameData { bestScore = 5 };
-        JsonRecordFile.Write(path, record);
+        JsonRecordFile.Write(Engine.IO.SaveWriter.SlotFor(path), record, MustWrite.Instance);
         string first = File.ReadAllText(path);
         switch (touch)
         {
@@ -37,7 +37,7 @@ public sealed class JsonRecordFileTests : IDisposable
         // Later than the clock's step, so a rewrite shows in the file's time.
         Thread.Sleep(20);
 
-        JsonRecordFile.Write(path, record);
+        JsonRecordFile.Write(Engine.IO.SaveWriter.SlotFor(path), record, MustWrite.Instance);
 
         Assert.Equal(rewritten, File.GetLastWriteTimeUtc(path) != before);
         Assert.Equal(touch == "record changed" ? first.Replace("\"bestScore\":5", "\"bestScore\":6") : first, File.ReadAllText(path));

@@ -70,7 +70,7 @@ public sealed class RecordPropertyTests : GameFixture
     {
         records.Sample(record =>
         {
-            JsonRecordFile.Write(path, record);
+            JsonRecordFile.Write(Engine.IO.SaveWriter.SlotFor(path), record, MustWrite.Instance);
             reload();
 
             Assert.Equal(File.ReadAllText(path), Engine.Serialization.JsonMapper.ToJson(loaded()));

@@ -5,25 +5,19 @@ using Engine.Serialization;
 namespace proCommon;
 
 /// <summary>
-/// Writes a record as JSON to its file atomically through one buffer kept between writes, so the saves that run
-/// every second or after every merge build no text; a save whose bytes the file already holds (a board at rest)
-/// writes nothing. Main thread only.
+/// Serialises a record as JSON through one buffer kept between saves, so the saves that run every second or after
+/// every merge build no text, and hands the bytes to the <see cref="SaveWriter"/>, which writes them atomically off
+/// the frame (a save whose bytes the file already holds, a board at rest, writes nothing). Main thread only.
 /// </summary>
 public static class JsonRecordFile
 {
     private static readonly ArrayBufferWriter<byte> Buffer = new(16 * 1024);
-    private static readonly Dictionary<string, WrittenContent> Written = new(StringComparer.Ordinal);
 
-    /// <exception cref="IOException">The write failed; the previous file is intact.</exception>
-    public static void Write(string path, object record)
+    /// <param name="owner">Told on the game thread whether the write went through.</param>
+    public static void Write(SaveSlot file, object record, ISaveOutcome owner)
     {
         Buffer.ResetWrittenCount();
         JsonMapper.WriteUtf8(record, Buffer);
-        var bytes = Buffer.WrittenSpan;
-        Written.TryGetValue(path, out var last);
-        if (last is not null && last.StillHolds(path, bytes)) return;
-        AtomicFile.WriteAllBytes(path, bytes);
-        if (last is null) Written[path] = last = new WrittenContent();
-        last.Keep(path, bytes);
+        SaveWriter.Save(file, Buffer.WrittenSpan, owner);
     }
 }

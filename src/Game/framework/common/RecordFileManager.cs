@@ -7,11 +7,12 @@ namespace proCommon;
 /// Owner of one saved record and its file in the data folder. A file that cannot be read is kept aside and the
 /// game goes on from a new record; a new record is written at once, so the file exists from the first start on.
 /// A save writes the file at once, or, for an owner that <see cref="WritesAtFrameEnd"/>, once at the end of the
-/// frame however often it was asked for (and on quit). A write that fails is tried again after a growing wait
-/// (<see cref="SaveRetry"/>) at the end of a later frame. A change made inside the physics step is always marked
-/// (<see cref="SaveAtFrameEnd"/>) and written at the end of the frame.
+/// frame however often it was asked for (and on quit). The file itself is written off the frame
+/// (<see cref="SaveWriter"/>); a write that fails comes back at the end of a frame and is tried again after a growing
+/// wait (<see cref="SaveRetry"/>), and once more at quit whatever the wait. A change made inside the physics step is
+/// always marked (<see cref="SaveAtFrameEnd"/>) and written at the end of the frame.
 /// </summary>
-public abstract class RecordFileManager<TSelf, TRecord> : Singleton<TSelf>, IDeferredSave
+public abstract class RecordFileManager<TSelf, TRecord> : Singleton<TSelf>, IDeferredSave, ISaveOutcome
     where TSelf : RecordFileManager<TSelf, TRecord>, new()
     where TRecord : class, new()
 {
@@ -20,12 +21,13 @@ public abstract class RecordFileManager<TSelf, TRecord> : Singleton<TSelf>, IDef
     private string defaultJsonPath = "";
     private bool inMemoryOnly;
     private SaveRetry retry = null!;
+    private SaveSlot file = null!;
     private bool forgotten;
 
     /// <summary>How many times a save was asked for (tests count the saves of one change).</summary>
     internal int SaveCount { get; private set; }
 
-    /// <summary>How many times the file was written.</summary>
+    /// <summary>How many times the record was handed to the writer.</summary>
     internal int WriteCount { get; private set; }
 
     /// <summary>The file's full path, once loaded.</summary>
@@ -71,6 +73,7 @@ public abstract class RecordFileManager<TSelf, TRecord> : Singleton<TSelf>, IDef
     {
         defaultJsonPath = DataFolder.PathOf(RecordFileName);
         retry = new SaveRetry("the " + RecordDescription + " " + defaultJsonPath);
+        file = SaveWriter.SlotFor(defaultJsonPath);
         Log.Info(defaultJsonPath);
         data = ReadJsonData();
         OnLoaded();
@@ -118,10 +121,10 @@ public abstract class RecordFileManager<TSelf, TRecord> : Singleton<TSelf>, IDef
         else DeferredSaves.Mark(this);
     }
 
-    // While writes fail, the mark is kept and the next try waits its turn (SaveRetry).
-    void IDeferredSave.WritePending()
+    // While writes fail, the mark is kept and the next try waits its turn (SaveRetry); at quit it is tried anyway.
+    void IDeferredSave.WritePending(bool final)
     {
-        if (forgotten || retry.Due) WriteNow();
+        if (forgotten || final || retry.Due) WriteNow();
         else DeferredSaves.Mark(this);
     }
 
@@ -129,15 +132,14 @@ public abstract class RecordFileManager<TSelf, TRecord> : Singleton<TSelf>, IDef
     {
         if (inMemoryOnly) return;
         WriteCount++;
-        try
-        {
-            JsonRecordFile.Write(defaultJsonPath, data);
-            retry.Succeeded();
-        }
-        catch (IOException e)
-        {
-            retry.Failed(e);
-            if (!forgotten) DeferredSaves.Mark(this);
-        }
+        JsonRecordFile.Write(file, data, this);
+    }
+
+    void ISaveOutcome.SaveWritten() => retry.Succeeded();
+
+    void ISaveOutcome.SaveFailed(IOException error)
+    {
+        retry.Failed(error);
+        if (!forgotten) DeferredSaves.Mark(this);
     }
 }

@@ -1,0 +1,58 @@
+using System.Runtime.InteropServices;
+
+namespace Engine.IO;
+
+/// <summary>
+/// The two steps of an atomic write through the C library: the temporary file written and flushed to the disk,
+/// then renamed over the target. Nothing is allocated unless a call fails.
+/// </summary>
+internal static unsafe class PosixAtomicWrite
+{
+    public static void WriteTemporary(AtomicFileTarget target, ReadOnlySpan<byte> bytes)
+    {
+        int fd;
+        fixed (byte* path = target.TempPathBytes)
+        {
+            do fd = PosixFiles.Open(path, PosixFiles.WriteOnly | PosixFiles.Create | PosixFiles.Exclusive | PosixFiles.CloseOnExec,
+                    PosixFiles.NewFileMode);
+            while (fd < 0 && Marshal.GetLastPInvokeError() == PosixFiles.Interrupted);
+        }
+        if (fd < 0) throw PosixErrors.ToException(Marshal.GetLastPInvokeError(), target.TempPath);
+
+        bool closed = false;
+        try
+        {
+            fixed (byte* data = bytes)
+            {
+                nuint done = 0, length = (nuint)bytes.Length;
+                while (done < length)
+                {
+                    nint written = PosixFiles.Write(fd, data + done, length - done);
+                    if (written >= 0) done += (nuint)written;
+                    else if (Marshal.GetLastPInvokeError() != PosixFiles.Interrupted) throw LastError(target.TempPath);
+                }
+            }
+            while (PosixFiles.FSync(fd) != 0)
+                if (Marshal.GetLastPInvokeError() != PosixFiles.Interrupted) throw LastError(target.TempPath);
+            closed = true;
+            // Some file systems report a failed write only when the file is closed.
+            if (PosixFiles.Close(fd) != 0 && Marshal.GetLastPInvokeError() != PosixFiles.Interrupted)
+                throw LastError(target.TempPath);
+        }
+        finally
+        {
+            if (!closed) PosixFiles.Close(fd);
+        }
+    }
+
+    public static void Replace(AtomicFileTarget target)
+    {
+        fixed (byte* from = target.TempPathBytes)
+        fixed (byte* to = target.FullPathBytes)
+        {
+            if (PosixFiles.Rename(from, to) != 0) throw LastError(target.FullPath);
+        }
+    }
+
+    private static Exception LastError(string path) => PosixErrors.ToException(Marshal.GetLastPInvokeError(), path);
+}
