@@ -6,6 +6,7 @@ using Engine.Core;
 using Engine.Devices;
 using Engine.Diagnostics;
 using Engine.Hosting;
+using Engine.IO;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
@@ -74,18 +75,24 @@ internal sealed class BoxBenchRun : IDisposable
 
     public int LogLines => _session.LogCapture?.Entries.Count ?? 0;
 
-    /// <summary>Runs one frame; returns its time and the bytes it allocated on this thread, and whether the one-second tick ran.</summary>
-    public (double Ms, long Bytes, bool Tick) Step()
+    /// <summary>
+    /// Runs one frame; returns its time, the bytes it allocated on this thread, the bytes allocated on every thread
+    /// (a save is written on the save writer's, and waited for before counting), and whether the one-second tick ran.
+    /// </summary>
+    public (double Ms, long Bytes, long AllThreadBytes, bool Tick) Step()
     {
         _ticked = false;
+        long all0 = GC.GetTotalAllocatedBytes(precise: true);
         long b0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
         Runtime.Step(Dt);
         double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - b0;
         bool tick = _ticked;
+        if (tick) SaveWriter.Flush();
+        long allBytes = GC.GetTotalAllocatedBytes(precise: true) - all0;
         KeepPlaying();
-        return (ms, bytes, tick);
+        return (ms, bytes, allBytes, tick);
     }
 
     public string Context()

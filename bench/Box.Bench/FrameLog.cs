@@ -3,13 +3,15 @@ using Engine.Diagnostics;
 namespace Box.Bench;
 
 /// <summary>
-/// Time and bytes allocated on the main thread of every measured frame, with the frames in which the board's
-/// one-second tick ran (and with it the save) and the frames a launch stirred, so steady frames can be told apart.
+/// Time and bytes allocated on the main thread of every measured frame (and on every thread, for the save's figure),
+/// with the frames in which the board's one-second tick ran (and with it the save) and the frames a launch stirred,
+/// so steady frames can be told apart.
 /// </summary>
 internal sealed class FrameLog
 {
     private readonly double[] _ms;
     private readonly long[] _bytes;
+    private readonly long[] _allThreadBytes;
     private readonly bool[] _tick;
     private readonly bool[] _stirred;
 
@@ -17,16 +19,18 @@ internal sealed class FrameLog
     {
         _ms = new double[frames];
         _bytes = new long[frames];
+        _allThreadBytes = new long[frames];
         _tick = new bool[frames];
         _stirred = new bool[frames];
     }
 
     public int Count => _ms.Length;
 
-    public void Record(int frame, double ms, long bytes, bool tick, bool stirred)
+    public void Record(int frame, double ms, long bytes, long allThreadBytes, bool tick, bool stirred)
     {
         _ms[frame] = ms;
         _bytes[frame] = bytes;
+        _allThreadBytes[frame] = allThreadBytes;
         _tick[frame] = tick;
         _stirred[frame] = stirred;
     }
@@ -53,7 +57,10 @@ internal sealed class FrameLog
         return (frames == 0 ? 0 : bytes / (double)frames, frames, allocating);
     }
 
-    /// <summary>Bytes per tick frame that no launch stirred: the one-second check and the save, beside a quiet frame.</summary>
+    /// <summary>
+    /// Bytes per tick frame that no launch stirred, on every thread: the one-second check and the save, beside a quiet
+    /// frame.
+    /// </summary>
     public (double BytesPerTick, int Ticks) QuietTicks()
     {
         long bytes = 0;
@@ -62,7 +69,7 @@ internal sealed class FrameLog
         {
             if (!_tick[i] || _stirred[i]) continue;
             ticks++;
-            bytes += _bytes[i];
+            bytes += _allThreadBytes[i];
         }
         return (ticks == 0 ? 0 : bytes / (double)ticks, ticks);
     }

@@ -43,8 +43,8 @@ void PlayRun()
     for (int i = 0; i < log.Count; i++)
     {
         bot.BeforeFrame();
-        var (ms, bytes, tick) = run.Step();
-        log.Record(i, ms, bytes, tick, stirred: true);
+        var (ms, bytes, allBytes, tick) = run.Step();
+        log.Record(i, ms, bytes, allBytes, tick, stirred: true);
     }
     var all = log.All();
     Console.WriteLine($"(a) 120 s, a launch every 1.2 s:  {all}");
@@ -69,8 +69,8 @@ void CrowdedBoard()
     for (int i = 0; i < log.Count; i++)
     {
         if (bot.BeforeFrame()) sinceLaunch = 0;
-        var (ms, bytes, tick) = run.Step();
-        log.Record(i, ms, bytes, tick, stirred: sinceLaunch < StirFrames);
+        var (ms, bytes, allBytes, tick) = run.Step();
+        log.Record(i, ms, bytes, allBytes, tick, stirred: sinceLaunch < StirFrames);
         if (sinceLaunch < int.MaxValue) sinceLaunch++;
     }
     var all = log.All();
@@ -79,7 +79,7 @@ void CrowdedBoard()
     Console.WriteLine($"(b) 40 resting boxes, a launch every 6 s, 60 s: {all}");
     Console.WriteLine($"    steady (no launch in the last 2 s, no tick): {steady.BytesPerFrame:0.##} B per frame over {steady.Frames} frames, " +
         $"{steady.Allocating} allocating; target 0 B {Verdict(steady.BytesPerFrame == 0)}");
-    Console.WriteLine($"    the one-second check and save: {ticks.BytesPerTick:0} B per tick over {ticks.Ticks} quiet ticks; target 0 B {Verdict(ticks.BytesPerTick == 0)}");
+    Console.WriteLine($"    the one-second check and save: {ticks.BytesPerTick:0} B per tick on all threads over {ticks.Ticks} quiet ticks; target 0 B {Verdict(ticks.BytesPerTick == 0)}");
     Console.WriteLine($"    at the end: {run.Context()}");
 }
 

@@ -6,6 +6,7 @@ using Engine.Mathematics;
 using Engine.Physics;
 using Engine.SceneManagement;
 using MergeDuo.Content.Slime;
+using Slime.Bench;
 using Slm;
 
 // The slime scene headless at 60 frames a second, single-threaded physics:
@@ -19,9 +20,14 @@ const double PlayBytesTarget = 64.0;
 var play = PlayRun();
 Console.WriteLine("(a) 120 s, a drop every 1.3 s: " + play);
 Console.WriteLine($"    targets: p99 <= {P99TargetMs} ms {Verdict(play.P99Ms <= P99TargetMs)}, <= {PlayBytesTarget:0} B per frame {Verdict(play.BytesPerFrame <= PlayBytesTarget)}");
-var pit = StressPit();
+var saves = new SaveFrames();
+var pit = StressPit(saves: saves);
 Console.WriteLine("(b) 60 spheres in play:         " + pit);
 Console.WriteLine($"    target: p99 <= {P99TargetMs} ms {Verdict(pit.P99Ms <= P99TargetMs)}");
+var saveFrames = saves.SaveFrameStats;
+Console.WriteLine($"    the {saves.Saves} save frames: median {saveFrames.MedianMs:0.000} ms, p99 {saveFrames.P99Ms:0.000} ms " +
+                  $"(the other frames: median {saves.OtherFrameStats.MedianMs:0.000} ms, p99 {saves.OtherFrameStats.P99Ms:0.000} ms); " +
+                  $"{saveFrames.BytesPerFrame:0} B per save on all threads; target 0 B {Verdict(saveFrames.BytesPerFrame == 0)}");
 ThreadedPit();
 
 static string Verdict(bool met) => met ? "met" : "MISSED";
@@ -99,7 +105,7 @@ static string Range(List<double> values)
     return $"{sorted[sorted.Count / 2]:F3} ms ({sorted[0]:F3}–{sorted[^1]:F3})";
 }
 
-static FrameStats StressPit(bool multithreaded = false)
+static FrameStats StressPit(bool multithreaded = false, SaveFrames? saves = null)
 {
     using var session = Start(out var ctrl);
     Physics.Multithreaded = multithreaded;
@@ -121,13 +127,20 @@ static FrameStats StressPit(bool multithreaded = false)
     int frames = 1200;
     var times = new double[frames];
     long before = GC.GetAllocatedBytesForCurrentThread();
+    long saveBytes = 0;
     for (int i = 0; i < frames; i++)
     {
+        saves?.BeforeFrame();
         long t0 = Stopwatch.GetTimestamp();
         session.Runtime.Step(Dt);
         times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        if (saves is null) continue;
+        // What the save frames allocate on this thread is counted in their own line.
+        long mine = GC.GetAllocatedBytesForCurrentThread();
+        saves.AfterFrame(times[i]);
+        saveBytes += GC.GetAllocatedBytesForCurrentThread() - mine;
     }
-    long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+    long bytes = GC.GetAllocatedBytesForCurrentThread() - before - saveBytes;
     Console.WriteLine($"    spheres in play: {ctrl.AllSphere.Count}, solver iterations {Physics.SolverIterations}");
     return FrameStats.From(times, bytes);
 }

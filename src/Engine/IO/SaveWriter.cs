@@ -22,12 +22,16 @@ public static class SaveWriter
     private static bool _deliveringNow;
     // Slots with bytes waiting or being written: read without the lock by the reads' fast path.
     private static int _busySlots;
+    private static long _savesHanded;
 
     /// <summary>
     /// Writes on the thread that saves, with the outcome delivered at once, as tests and tools that read a file right
     /// after saving it need. Set before the first save.
     /// </summary>
     public static bool Synchronous { get; set; }
+
+    /// <summary>How many saves were handed over, written or not: benchmarks tell the frames that saved by it.</summary>
+    public static long SavesHanded => Volatile.Read(ref _savesHanded);
 
     /// <summary>The slot of the file at <paramref name="path"/>: one per file, so its writes stay in order.</summary>
     public static SaveSlot SlotFor(string path)
@@ -49,6 +53,7 @@ public static class SaveWriter
         bool synchronous = Synchronous;
         lock (Gate)
         {
+            _savesHanded++;
             if (slot.AlreadyHolds(bytes)) return;
             if (slot.Stage(bytes, owner))
             {
