@@ -73,4 +73,21 @@ public sealed class FullDiskTests : SlimeGameFixture
         Assert.True(cap.Contains("saved again after earlier failures"));
         Assert.Equal(1, _told);
     }
+
+    [Fact]
+    public void A_save_still_waiting_out_its_back_off_is_written_at_quit()
+    {
+        var ctrl = LoadGame(stage: 4);
+        Engine.Core.EngineObject.Destroy(ctrl.MoveSphere);
+        ctrl.CancelInvoke();
+        DropSphere(3, new Engine.Mathematics.Vector3(0f, -45f, 0f));
+        PlaySeconds(3);
+
+        // The disk comes back while the save waits out its back-off; the clock does not move on.
+        if (_disk is null) AtomicFile.BeforeReplace = null;
+        else _disk.Free();
+        Engine.Persistence.FinalSaves.Write();
+
+        Assert.Contains("\"SphereLv\":[3]", File.ReadAllText(SaveFile));
+    }
 }
