@@ -13,11 +13,18 @@ using Slm;
 // (a) two minutes of play with a bot dropping a sphere every 1.3 s at a random x, after ten seconds of warm-up;
 // (b) a pit holding sixty spheres in play;
 // (c) that pit with the physics step multithreaded beside single-threaded, in rounds.
+// "--fresh" makes every sphere a new copy (no store), to compare; "--alloc-types" samples what the play run
+// allocates; "--slow N" lists the play run's N slowest frames with what happened in them.
 const float Dt = 1f / 60f;
 const double P99TargetMs = 2.0;
 const double PlayBytesTarget = 64.0;
 
-var play = PlayRun();
+if (args.Contains("--fresh")) Engine.Pooling.TemplateCopies.Reuse = false;
+var allocationTypes = args.Contains("--alloc-types") ? new Scene.Bench.AllocationTypes() : null;
+int slowest = Array.IndexOf(args, "--slow") is int at and >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture) : 0;
+var play = PlayRun(allocationTypes, slowest);
+allocationTypes?.Print(Console.Out);
+allocationTypes?.Dispose();
 Console.WriteLine("(a) 120 s, a drop every 1.3 s: " + play);
 Console.WriteLine($"    targets: p99 <= {P99TargetMs} ms {Verdict(play.P99Ms <= P99TargetMs)}, <= {PlayBytesTarget:0} B per frame {Verdict(play.BytesPerFrame <= PlayBytesTarget)}");
 var saves = new SaveFrames();
@@ -32,7 +39,7 @@ ThreadedPit();
 
 static string Verdict(bool met) => met ? "met" : "MISSED";
 
-static FrameStats PlayRun()
+static FrameStats PlayRun(Scene.Bench.AllocationTypes? allocationTypes, int slowest)
 {
     using var session = Start(out var ctrl);
     var random = new RandomSource(7);
@@ -40,12 +47,20 @@ static FrameStats PlayRun()
     // Warm-up, as the box bench does: the first drops, merges and effects load and compile what the measured frames use.
     const int WarmUp = 600;
     var times = new double[frames];
+    var happened = new FrameNotes(frames);
     float nextDrop = 1f, time = 0f;
     long before = 0;
+    int madeBefore = 0;
     for (int step = 0; step < WarmUp + frames; step++)
     {
         int i = step - WarmUp;
-        if (i == 0) before = GC.GetAllocatedBytesForCurrentThread();
+        if (i == 0)
+        {
+            before = GC.GetAllocatedBytesForCurrentThread();
+            madeBefore = Engine.Pooling.TemplateCopies.Made;
+            if (allocationTypes is not null) allocationTypes.Recording = true;
+        }
+        happened.Before(ctrl);
         time += Dt;
         bool drop = time >= nextDrop;
         if (drop)
@@ -55,7 +70,11 @@ static FrameStats PlayRun()
         }
         long t0 = Stopwatch.GetTimestamp();
         session.Runtime.Step(Dt);
-        if (i >= 0) times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        if (i >= 0)
+        {
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            happened.After(i, ctrl, drop);
+        }
         if (drop) session.Runtime.Input.QueuePointerUp(new Vector2(540f, 1100f));
         // Keep the bot's run going: a full pit fails, and the bot always takes the revive; it declines the offers.
         if (!ctrl.isPlaying && ctrl.MoveSphere is not null && UIManager.Instance.GetPanel<Panel_Revive>() is not null)
@@ -70,7 +89,10 @@ static FrameStats PlayRun()
         }
     }
     long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+    if (allocationTypes is not null) allocationTypes.Recording = false;
+    Console.WriteLine($"    copies made anew (spheres, effects): {Engine.Pooling.TemplateCopies.Made - madeBefore} in the measured frames, {madeBefore} before");
     Console.WriteLine($"    spheres in play at the end: {ctrl.AllSphere.Count}, score {ctrl.CurrentScore}, stage {GameDataManager.Instance.data.currentLV}");
+    happened.PrintSlowest(times, slowest);
     return FrameStats.From(times, bytes);
 }
 

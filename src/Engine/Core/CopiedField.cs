@@ -26,6 +26,23 @@ internal sealed class CopiedField
         else _field.SetValue(to, ObjectCopier.CopyValue(_field.GetValue(from), remap));
     }
 
+    /// <summary>
+    /// As <see cref="Copy"/>, for a reused copy: an array or list the copy already holds is written in place when it
+    /// fits, so refilling a copy makes none. A copied field must therefore hold the component's own array or list,
+    /// never one it shares with something else.
+    /// </summary>
+    public void Refill(object from, object to, ObjectRemap remap)
+    {
+        if (_plain is not null)
+        {
+            _plain(from, to, _path);
+            return;
+        }
+        var source = _field.GetValue(from);
+        if (source is Array or System.Collections.IList && ObjectCopier.TryCopyInto(source, _field.GetValue(to), remap)) return;
+        _field.SetValue(to, ObjectCopier.CopyValue(source, remap));
+    }
+
     private static Action<object, object, FieldInfo[]>? PlainCopyOf(Type type)
     {
         if (type == typeof(float)) return Move<float>;

@@ -10,4 +10,10 @@ public interface IReusableCopy
 {
     /// <summary>Puts the uncopied state back to what a new copy starts with; runs before the next Awake.</summary>
     void OnReused();
+
+    /// <summary>
+    /// The copy is being given back to wait for its next use: what it made outside its own tree at run time (a
+    /// holder object, bodies) is switched off here and kept for <see cref="OnReused"/>, or let go.
+    /// </summary>
+    void OnGivenBack() { }
 }

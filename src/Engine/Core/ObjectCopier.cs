@@ -68,7 +68,7 @@ internal static class ObjectCopier
         try
         {
             if (!PairTree(template, copy, job.Remap, job.Pairs)) return false;
-            foreach (var (from, to) in job.Pairs) CopyFields(from, to, job.Remap);
+            foreach (var (from, to) in job.Pairs) RefillFields(from, to, job.Remap);
             foreach (var (from, to) in job.Pairs)
             {
                 if (to is ICopyHook hook) hook.OnCopied(from, job.Remap);
@@ -224,6 +224,48 @@ internal static class ObjectCopier
     {
         if (from is Behaviour fb && to is Behaviour tb) tb.CopyEnabledFrom(fb);
         foreach (var field in FieldsOf(from.GetType())) field.Copy(from, to, remap);
+    }
+
+    private static void RefillFields(Component from, Component to, ObjectRemap remap)
+    {
+        if (from is Behaviour fb && to is Behaviour tb) tb.CopyEnabledFrom(fb);
+        foreach (var field in FieldsOf(from.GetType())) field.Refill(from, to, remap);
+    }
+
+    private static readonly ConcurrentDictionary<Type, bool> ListsOfReferences = new();
+
+    // Refilled through IList, which boxes value-type items: those lists are copied anew instead.
+    private static bool IsListOfReferences(Type type) =>
+        type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) && !type.GetGenericArguments()[0].IsValueType;
+
+    /// <summary>
+    /// Writes <paramref name="source"/> (an array or list) into <paramref name="target"/>, the same kind of array of the
+    /// same length or the same kind of list of references; false when it does not fit.
+    /// </summary>
+    internal static bool TryCopyInto(object source, object? target, ObjectRemap remap)
+    {
+        if (target is null || ReferenceEquals(source, target) || source.GetType() != target.GetType()) return false;
+        if (source is Array from)
+        {
+            var to = (Array)target;
+            if (from.Rank != 1 || from.Length != to.Length) return false;
+            if (from is object?[] references)
+            {
+                var into = (object?[])to;
+                for (int i = 0; i < references.Length; i++) into[i] = CopyValue(references[i], remap);
+            }
+            else
+            {
+                Array.Copy(from, to, from.Length);
+            }
+            return true;
+        }
+        if (!ListsOfReferences.GetOrAdd(source.GetType(), IsListOfReferences)) return false;
+        var list = (IList)source;
+        var dest = (IList)target;
+        dest.Clear();
+        for (int i = 0; i < list.Count; i++) dest.Add(CopyValue(list[i], remap));
+        return true;
     }
 
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The release build keeps every member of the game's own assemblies (build/NativeRelease.props).")]

@@ -24,6 +24,8 @@ public abstract class Collider : Component
     /// <summary>When this collider first joined its world (1, 2, …): the rank of its notifications.</summary>
     [NotCopied] internal long Sequence;
     [NotCopied] internal List<Collider>? IgnoredPartners;
+    // The shape of the last time on a body, taken again when the collider comes back unchanged (a pooled object).
+    [NotCopied] private RigidBodyShape? _spareShape;
     [NotCopied] private int _ownComponentCount = -1;
     [NotCopied] private PhysicsCallbacks _ownCallbacks;
     [NotCopied] private GameObject? _bodyObject;
@@ -95,6 +97,18 @@ public abstract class Collider : Component
 
     /// <summary>The unattached shape at the given world scale.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 worldScale);
+
+    internal void KeepSpareShape(RigidBodyShape shape) => _spareShape = shape;
+
+    /// <summary>The kept shape when it is still what <see cref="CreateShape"/> would make, else null.</summary>
+    internal RigidBodyShape? TakeSpareShape(Vector3 worldScale)
+    {
+        var spare = _spareShape;
+        _spareShape = null;
+        return spare is not null && spare.RigidBody is null && SpareFits(spare, worldScale) ? spare : null;
+    }
+
+    private protected virtual bool SpareFits(RigidBodyShape shape, Vector3 worldScale) => false;
 
     private protected abstract Bounds WorldBounds(Vector3 center, Quaternion rotation, Vector3 worldScale);
 

@@ -78,6 +78,15 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
         return (_layerMasks[layer1] & (1u << layer2)) == 0;
     }
 
+    /// <summary>Drops every pair ignored with <paramref name="collider"/>, keeping its list for the pairs to come.</summary>
+    public static void ClearIgnored(Collider collider)
+    {
+        var partners = collider.IgnoredPartners;
+        if (partners is null) return;
+        for (int i = 0; i < partners.Count; i++) partners[i].IgnoredPartners?.Remove(collider);
+        partners.Clear();
+    }
+
     /// <summary>Drops the ignored pairs of a collider which no longer exists.</summary>
     public static void Forget(Collider collider)
     {

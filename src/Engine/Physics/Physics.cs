@@ -61,6 +61,9 @@ public static class Physics
     public static void IgnoreCollision(Collider collider1, Collider collider2, bool ignore = true) =>
         World.IgnoreCollision(collider1, collider2, ignore);
 
+    /// <summary>Touches every collider again that <paramref name="collider"/> ignored (an object taken from a pool starts with none).</summary>
+    public static void ClearIgnoredCollisions(Collider collider) => CollisionFilter.ClearIgnored(collider);
+
     public static bool GetIgnoreCollision(Collider collider1, Collider collider2) =>
         CollisionFilter.IsIgnored(collider1, collider2);
 

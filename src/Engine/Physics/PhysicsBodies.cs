@@ -84,12 +84,15 @@ internal sealed class PhysicsBodies
     {
         if (rb.Body is not null) return;
         rb.System = _system;
-        var body = _world.CreateRigidBody();
+        var body = TakeParked(rb);
+        bool kept = body is not null;
+        body ??= _world.CreateRigidBody();
         var t = rb.Transform;
         body.Position = t.Position.ToJ();
         body.Orientation = t.Rotation.ToJ();
         rb.Configure(body);
-        _events.Watch(body);
+        if (kept) body.SetActivationState(true);
+        else _events.Watch(body);
         rb.Depth = DepthOf(t);
         int index = _bodies.Count;
         while (index > 0 && _bodies[index - 1].Depth > rb.Depth) index--;
@@ -103,17 +106,57 @@ internal sealed class PhysicsBodies
             var c = colliders[i];
             if (!c.WantsToBeInWorld || !ReferenceEquals(c.FindRigidbody(), rb)) continue;
             if (c.Shape is not null) Detach(c);
+            // A kept body joins as a new one: its colliders are ranked as newly joined.
+            if (kept) c.Sequence = 0;
             AddCollider(c);
         }
         colliders.Clear();
         _joints.BodyJoined(rb);
     }
 
-    public void RemoveBody(Rigidbody rb)
+    /// <summary>The kept body of <paramref name="rb"/>, made ready to join again, or null.</summary>
+    private RigidBody? TakeParked(Rigidbody rb)
+    {
+        var body = rb.ParkedBody;
+        rb.ParkedBody = null;
+        rb.ParkedIn = null;
+        if (body is null || body.World != _world || !_world.RigidBodies.Contains(body)) return null;
+        if (body.MotionType == MotionType.Static) body.MotionType = MotionType.Dynamic;
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        return body;
+    }
+
+    /// <summary>Switches a body off without discarding it: no shapes, at rest, asleep.</summary>
+    private static void Park(Rigidbody rb, RigidBody body, PhysicsSystem system)
+    {
+        // Without shapes nothing touches it; stopped, without gravity and asleep, the solver passes it by.
+        if (body.MotionType == MotionType.Static) body.MotionType = MotionType.Dynamic;
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        body.Force = JVector.Zero;
+        body.Torque = JVector.Zero;
+        body.AffectedByGravity = false;
+        body.ClearContactCache();
+        body.SetActivationState(false);
+        rb.ParkedBody = body;
+        rb.ParkedIn = system;
+    }
+
+    /// <summary>The kept body of a rigidbody being destroyed leaves the world for good.</summary>
+    public void DropParked(Rigidbody rb)
+    {
+        var body = rb.ParkedBody;
+        rb.ParkedBody = null;
+        rb.ParkedIn = null;
+        if (body is not null && _world.RigidBodies.Contains(body)) _world.Remove(body);
+    }
+
+    public void RemoveBody(Rigidbody rb, bool park = false)
     {
         var body = rb.Body;
         if (body is null) return;
-        _joints.BodyLeaving(rb, body);
+        _joints.BodyLeaving(rb, body, park);
         _scratch.Clear();
         var shapes = body.Shapes;
         for (int i = 0; i < shapes.Count; i++)
@@ -121,7 +164,8 @@ internal sealed class PhysicsBodies
                 _scratch.Add(owned.Owner);
         foreach (var c in _scratch) Detach(c);
         rb.Release();
-        _world.Remove(body);
+        if (park) Park(rb, body, _system);
+        else _world.Remove(body);
         _bodies.Remove(rb);
         foreach (var c in _scratch)
         {
@@ -185,7 +229,7 @@ internal sealed class PhysicsBodies
     {
         var rb = c.FindRigidbody();
         var t = c.Transform;
-        var shape = c.CreateShape(t.LossyScale);
+        var shape = c.TakeSpareShape(t.LossyScale) ?? c.CreateShape(t.LossyScale);
         RigidBody body;
         if (rb is not null)
         {
@@ -233,6 +277,7 @@ internal sealed class PhysicsBodies
         {
             body.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
             if (ReferenceEquals(c.BodyOwner.Body, body)) c.BodyOwner.ApplyMass();
+            c.KeepSpareShape(c.Shape!);
         }
         c.Shape = null;
         c.Body = null;

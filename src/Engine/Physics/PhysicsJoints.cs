@@ -25,9 +25,13 @@ internal sealed class PhysicsJoints
         if (!_joints.Contains(joint)) _joints.Add(joint);
     }
 
-    public void Remove(SpringJoint joint)
+    /// <summary>The joint leaves the world; a socket switched off for kept bodies stays until the joint is destroyed.</summary>
+    public void Remove(SpringJoint joint, bool keepParked = false)
     {
+        var parked = keepParked ? joint.ParkedSocket : null;
+        joint.ParkedSocket = null;
         Disconnect(joint);
+        joint.ParkedSocket = parked;
         _joints.Remove(joint);
         joint.System = null;
     }
@@ -39,7 +43,26 @@ internal sealed class PhysicsJoints
             if (joint.Socket.IsValid) _world.Remove(joint.Socket);
             joint.Socket = null;
         }
+        DropParked(joint);
         joint.Connected = false;
+    }
+
+    /// <summary>Lets go as <see cref="Disconnect"/> does, but keeps the socket switched off for when the bodies return.</summary>
+    private static void Park(SpringJoint joint)
+    {
+        var socket = joint.Socket;
+        joint.Socket = null;
+        joint.Connected = false;
+        if (socket is null || !socket.IsValid) return;
+        socket.IsEnabled = false;
+        joint.ParkedSocket = socket;
+    }
+
+    public void DropParked(SpringJoint joint)
+    {
+        var parked = joint.ParkedSocket;
+        joint.ParkedSocket = null;
+        if (parked is not null && parked.IsValid) _world.Remove(parked);
     }
 
     /// <summary>The body joined the world: joints on its object connect again, to it.</summary>
@@ -49,8 +72,11 @@ internal sealed class PhysicsJoints
             if (_joints[i].Connected && ReferenceEquals(_joints[i].GetComponent<Rigidbody>(), rb)) Disconnect(_joints[i]);
     }
 
-    /// <summary>The body leaves the world: every joint on it or to it lets go.</summary>
-    public void BodyLeaving(Rigidbody rb, RigidBody body)
+    /// <summary>
+    /// The body leaves the world: every joint on it or to it lets go. A body kept while inactive keeps the sockets
+    /// to other kept bodies, switched off.
+    /// </summary>
+    public void BodyLeaving(Rigidbody rb, RigidBody body, bool park = false)
     {
         for (int i = 0; i < _joints.Count; i++)
         {
@@ -58,7 +84,10 @@ internal sealed class PhysicsJoints
             if (!j.Connected) continue;
             if (ReferenceEquals(j.ConnectedBody, rb) || ReferenceEquals(j.GetComponent<Rigidbody>(), rb) ||
                 ReferenceEquals(j.Socket?.Body1, body) || ReferenceEquals(j.Socket?.Body2, body))
-                Disconnect(j);
+            {
+                if (park && BothKept(j)) Park(j);
+                else Disconnect(j);
+            }
         }
     }
 
@@ -99,13 +128,34 @@ internal sealed class PhysicsJoints
         joint.ConnectedBodyAnchor = other is null ? connectedWorld.ToJ() : LocalTo(other.Body!, connectedWorld);
         if (joint.PullsTogether)
         {
-            var socket = _world.CreateConstraint<BallSocket>(own.Body, other?.Body ?? _world.NullBody);
+            var otherBody = other?.Body ?? _world.NullBody;
+            var socket = TakeParked(joint, own.Body, otherBody) ?? _world.CreateConstraint<BallSocket>(own.Body, otherBody);
             socket.Initialize(anchorWorld.ToJ());
             socket.Anchor2 = connectedWorld.ToJ();
             joint.Socket = socket;
             ConfigureSocket(joint);
         }
         joint.Connected = true;
+    }
+
+    private static bool BothKept(SpringJoint joint) =>
+        joint.GetComponent<Rigidbody>() is { KeepsBodyWhileInactive: true } &&
+        joint.ConnectedBody is null or { KeepsBodyWhileInactive: true };
+
+    /// <summary>The joint's switched-off socket when it still joins these two bodies, made as a new one would be.</summary>
+    private BallSocket? TakeParked(SpringJoint joint, RigidBody own, RigidBody other)
+    {
+        var socket = joint.ParkedSocket;
+        joint.ParkedSocket = null;
+        if (socket is null || !socket.IsValid) return null;
+        if (!ReferenceEquals(socket.Body1, own) || !ReferenceEquals(socket.Body2, other))
+        {
+            _world.Remove(socket);
+            return null;
+        }
+        socket.IsEnabled = true;
+        socket.ResetWarmStart();
+        return socket;
     }
 
     private static JVector LocalTo(RigidBody body, Vector3 world)

@@ -33,6 +33,16 @@ public sealed class Rigidbody : Component
     [NotCopied] private Vector3 _moveTarget;
     [NotCopied] private bool _hasMoveTarget;
     [NotCopied] private bool _movedThisStep;
+    // The simulation body kept while the object is inactive (see KeepsBodyWhileInactive), and its world.
+    [NotCopied] internal RigidBody? ParkedBody;
+    [NotCopied] internal PhysicsSystem? ParkedIn;
+
+    /// <summary>
+    /// When set, deactivating the object keeps its simulation body (and the springs between kept bodies) switched
+    /// off instead of discarding them, so an object given back to a pool and taken again makes none anew. It joins
+    /// again as a new body would: its colliders rank as newly joined, and it starts at rest unless a velocity is set.
+    /// </summary>
+    public bool KeepsBodyWhileInactive { get; set; }
 
     public float Mass
     {
@@ -332,13 +342,14 @@ public sealed class Rigidbody : Component
 
     internal override void OnDeactivatedInternal()
     {
-        System?.Bodies.RemoveBody(this);
+        System?.Bodies.RemoveBody(this, park: KeepsBodyWhileInactive);
         base.OnDeactivatedInternal();
     }
 
     internal override void DestroyInternal()
     {
         System?.Bodies.RemoveBody(this);
+        ParkedIn?.Bodies.DropParked(this);
         base.DestroyInternal();
     }
 }

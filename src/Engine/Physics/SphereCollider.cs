@@ -18,11 +18,13 @@ public sealed class SphereCollider : Collider
         }
     }
 
-
     internal float WorldRadius(Vector3 worldScale) =>
         MathF.Max(1e-4f, _radius * MathF.Max(MathF.Abs(worldScale.X), MathF.Max(MathF.Abs(worldScale.Y), MathF.Abs(worldScale.Z))));
 
     internal override RigidBodyShape CreateShape(Vector3 worldScale) => new ColliderSphereShape(this, WorldRadius(worldScale));
+
+    private protected override bool SpareFits(RigidBodyShape shape, Vector3 worldScale) =>
+        shape is ColliderSphereShape sphere && ReferenceEquals(sphere.Owner, this) && sphere.Radius == WorldRadius(worldScale);
 
     private protected override Bounds WorldBounds(Vector3 center, Quaternion rotation, Vector3 worldScale)
     {

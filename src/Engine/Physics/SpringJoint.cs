@@ -24,6 +24,8 @@ public sealed class SpringJoint : Component
 
     [NotCopied] internal PhysicsSystem? System;
     [NotCopied] internal BallSocket? Socket;
+    // Switched off while both bodies are kept inactive (Rigidbody.KeepsBodyWhileInactive), and used again when they return.
+    [NotCopied] internal BallSocket? ParkedSocket;
     [NotCopied] internal bool Connected;
     [NotCopied] private bool _anchorConfigured;
     [NotCopied] internal Jitter2.LinearMath.JVector BodyAnchor;
@@ -141,13 +143,15 @@ public sealed class SpringJoint : Component
 
     internal override void OnDeactivatedInternal()
     {
-        System?.Joints.Remove(this);
+        System?.Joints.Remove(this, keepParked: true);
         base.OnDeactivatedInternal();
     }
 
     internal override void DestroyInternal()
     {
         System?.Joints.Remove(this);
+        if (ParkedSocket is { IsValid: true } parked) parked.Body1.World.Remove(parked);
+        ParkedSocket = null;
         base.DestroyInternal();
     }
 }

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Mathematics;
 using Engine.Runtime;
 using Engine.Tweening;
@@ -17,9 +18,16 @@ public sealed class TemplateCopies : RuntimeSystem
     private readonly Dictionary<GameObject, Stack<GameObject>> _parked = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<GameObject, GameObject> _templateOf = new(ReferenceEqualityComparer.Instance);
     private readonly List<Behaviour> _behaviours = new();
+    private readonly List<Component> _components = new();
     private readonly List<GameObject> _dead = new();
+    private readonly List<GameObject> _leaving = new();
     private Transform? _root;
     private int _pruneAt = 64;
+
+    /// <summary>Takes that found no given-back copy and made a new one, since the runtime started (benches).</summary>
+    public static int Made => GameRuntime.Current?.GetSystem<TemplateCopies>()?._made ?? 0;
+
+    private int _made;
 
     /// <summary>When false every take is a new copy and every give-back a destroy (to compare the two).</summary>
     public static bool Reuse { get; set; } = true;
@@ -33,6 +41,21 @@ public sealed class TemplateCopies : RuntimeSystem
         if (copy is null) return;
         GameRuntime.Require().GetOrAddSystem<TemplateCopies>().GiveCore(copy);
     }
+
+    /// <summary>
+    /// Gives back a copy as <see cref="Give"/> does, but in two halves: it is switched off now and waits, untouched, until
+    /// the frame's end before it can be taken again, as a destroyed object lives until then. Whatever this frame still
+    /// holds of it (a contact being delivered, a reference in a list) cannot meet it in its next use.
+    /// </summary>
+    public static void GiveAtFrameEnd(GameObject? copy)
+    {
+        if (copy is null) return;
+        GameRuntime.Require().GetOrAddSystem<TemplateCopies>().LeaveCore(copy);
+    }
+
+    /// <summary>True from <see cref="GiveAtFrameEnd"/> until the frame's end.</summary>
+    public static bool IsLeaving(GameObject copy) =>
+        GameRuntime.Current?.GetSystem<TemplateCopies>() is { } copies && copies._leaving.Contains(copy);
 
     /// <summary>How many given-back copies of <paramref name="template"/> wait (tests).</summary>
     public static int ParkedCount(GameObject template) =>
@@ -62,13 +85,59 @@ public sealed class TemplateCopies : RuntimeSystem
             }
         }
         var made = EngineObject.Instantiate(template, position, rotation, parent);
+        _made++;
         if (!Reuse) return made;
         if (_templateOf.Count >= _pruneAt) Prune();
         _templateOf[made] = template;
         return made;
     }
 
+    private void LeaveCore(GameObject copy)
+    {
+        if (!EngineObject.IsAlive(copy) || _leaving.Contains(copy)) return;
+        if (!Reuse || !_templateOf.ContainsKey(copy))
+        {
+            EngineObject.Destroy(copy);
+            return;
+        }
+        TellGivenBack(copy);
+        copy.SetActive(false);
+        _leaving.Add(copy);
+    }
+
+    /// <summary>The frame's destroys and scene loads are done: copies given back in it are parked.</summary>
+    public override void BeforeRender()
+    {
+        if (_leaving.Count == 0) return;
+        for (int i = 0; i < _leaving.Count; i++) Park(_leaving[i], told: true);
+        _leaving.Clear();
+    }
+
+    private void TellGivenBack(GameObject copy)
+    {
+        copy.GetComponentsInChildren(_components, includeInactive: true);
+        for (int i = 0; i < _components.Count; i++)
+        {
+            if (_components[i] is not IReusableCopy reusable) continue;
+            try
+            {
+                reusable.OnGivenBack();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"giving back '{copy.Name}'");
+            }
+        }
+        _components.Clear();
+    }
+
     private void GiveCore(GameObject copy)
+    {
+        if (_leaving.Contains(copy)) return;
+        Park(copy, told: false);
+    }
+
+    private void Park(GameObject copy, bool told)
     {
         if (!EngineObject.IsAlive(copy)) return;
         if (!Reuse || !_templateOf.TryGetValue(copy, out var template) || !EngineObject.IsAlive(template))
@@ -77,7 +146,8 @@ public sealed class TemplateCopies : RuntimeSystem
             EngineObject.Destroy(copy);
             return;
         }
-        if (!copy.ActiveSelf && ReferenceEquals(copy.Transform.Parent, _root)) return;
+        if (!copy.ActiveSelf && _root is not null && ReferenceEquals(copy.Transform.Parent, _root)) return;
+        if (!told) TellGivenBack(copy);
         copy.SetActive(false);
         // What a destroy would end: its calls by name and tweens (routines end with the deactivation).
         var runtime = GameRuntime.Require();

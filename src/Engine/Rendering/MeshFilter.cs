@@ -6,7 +6,7 @@ namespace Engine.Rendering;
 /// Holds the mesh a <see cref="MeshRenderer"/> draws. <see cref="SharedMesh"/> may be used by many objects;
 /// reading <see cref="Mesh"/> gives this object its own copy (made once) so edits stay local.
 /// </summary>
-public sealed class MeshFilter : Component
+public sealed class MeshFilter : Component, IReusableCopy
 {
     private Mesh? _mesh;
 
@@ -22,6 +22,9 @@ public sealed class MeshFilter : Component
             _ownsMesh = false;
         }
     }
+
+    /// <summary>A reused copy shares its template's mesh again, as a new copy does.</summary>
+    public void OnReused() => _ownsMesh = false;
 
     public Mesh? Mesh
     {

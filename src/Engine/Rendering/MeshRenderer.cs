@@ -8,7 +8,7 @@ namespace Engine.Rendering;
 /// materials may be used by many renderers; reading <see cref="Material"/> or <see cref="Materials"/> gives
 /// this renderer its own copies (made once), so colour changes do not leak to the others.
 /// </summary>
-public sealed class MeshRenderer : Renderer
+public sealed class MeshRenderer : Renderer, IReusableCopy
 {
     private Material?[] _materials = Array.Empty<Material?>();
 
@@ -25,6 +25,9 @@ public sealed class MeshRenderer : Renderer
             _ownsMaterials = false;
         }
     }
+
+    /// <summary>A reused copy draws with its template's shared materials again, as a new copy does.</summary>
+    public void OnReused() => _ownsMaterials = false;
 
     public Material?[] SharedMaterials
     {

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Runtime;
 
 namespace Engine.Tweening;
@@ -26,6 +27,15 @@ public sealed class TweenSystem : RuntimeSystem
     {
         if (_advancing) _added.Add(tween);
         else _running.Add(tween);
+    }
+
+    /// <summary>Kills the tweens <paramref name="isFor"/> picks for <paramref name="target"/>, with no closure made.</summary>
+    internal void KillFor(EngineObject target, Func<Tween, EngineObject, bool> isFor, bool complete)
+    {
+        for (int i = 0; i < _running.Count; i++)
+            if (isFor(_running[i], target)) _running[i].Kill(complete);
+        for (int i = 0; i < _added.Count; i++)
+            if (isFor(_added[i], target)) _added[i].Kill(complete);
     }
 
     internal void ForEach(Action<Tween> action)

@@ -27,10 +27,8 @@ public static class Tweens
     public static int ActiveCount => GameRuntime.Current?.GetSystem<TweenSystem>()?.ActiveCount ?? 0;
 
     /// <summary>Stops every tween of <paramref name="target"/> (a transform's tweens count for its object too).</summary>
-    public static void Kill(EngineObject target, bool complete = false) => ForEach(t =>
-    {
-        if (IsFor(t, target)) t.Kill(complete);
-    });
+    public static void Kill(EngineObject target, bool complete = false) =>
+        GameRuntime.Current?.GetSystem<TweenSystem>()?.KillFor(target, IsFor, complete);
 
     public static void KillAll(bool complete = false) => ForEach(t => t.Kill(complete));
 

@@ -94,7 +94,7 @@ public sealed partial class GameCtrl
             if (position.Y < FallOutHeight)
             {
                 // Out through the opened floor or over a wall: it has left the pit for good.
-                EngineObject.Destroy(sphere);
+                GiveBackAt(ref i);
                 continue;
             }
             // Play happens in the plane z = 0; the draw-depth offset of a sphere is no distance from the centre.

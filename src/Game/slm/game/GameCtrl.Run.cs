@@ -39,17 +39,21 @@ public sealed partial class GameCtrl
             if (!EngineObject.IsAlive(sphere)) continue;
             if (sphere.Transform.Position.Y < SlimeConstants.ReviveClearsFromHeight) continue;
             CurrentScore += sphere.GetComponent<SphereCtrl>()?.Lv ?? 0;
-            TakeOutOfPlay(sphere);
+            GiveBackAt(ref i);
         }
         isPlaying = true;
     }
 
-    // The sphere stays until the end of the frame; cleared of isNew, its points no longer merge or count on the
-    // fail line, so a run resumed in the same frame cannot fail again on a sphere that is already gone.
-    private static void TakeOutOfPlay(GameObject sphere)
+    /// <summary>
+    /// The sphere at <paramref name="i"/> of <see cref="AllSphere"/> goes back to its store, which takes it off the
+    /// list at once (so it can neither merge, count on the fail line nor be saved again this frame); the loop
+    /// going through the list carries on with the sphere that moved up.
+    /// </summary>
+    private void GiveBackAt(ref int i)
     {
-        if (sphere.GetComponent<SphereCtrl>() is { } ctrl) ctrl.isNew = false;
-        EngineObject.Destroy(sphere);
+        var sphere = AllSphere[i];
+        SphereStore.Give(sphere);
+        if (i >= AllSphere.Count || !ReferenceEquals(AllSphere[i], sphere)) i--;
     }
 
     private void __FailLV()
@@ -57,7 +61,7 @@ public sealed partial class GameCtrl
         gameData.currentLV = 1;
         GameDataManager.Instance.SaveByJson();
         for (int i = 0; i < AllSphere.Count; i++)
-            if (EngineObject.IsAlive(AllSphere[i])) TakeOutOfPlay(AllSphere[i]);
+            if (EngineObject.IsAlive(AllSphere[i])) GiveBackAt(ref i);
         ShowStageBackdrop();
         LoadLv();
         isPlaying = true;
@@ -86,7 +90,7 @@ public sealed partial class GameCtrl
     {
         UIManager.Instance.TouXiangTX();
         if (EngineObject.IsAlive(PassTX)) PassTX.SetActive(false);
-        EngineObject.Destroy(newSphere);
+        SphereStore.Give(newSphere);
         gameData.currentLV += 1;
         GameDataManager.Instance.SaveByJson();
         PassLV();
@@ -142,7 +146,7 @@ public sealed partial class GameCtrl
         for (int i = 0; i < AllSphere.Count; i++)
         {
             var sphere = AllSphere[i];
-            if (EngineObject.IsAlive(sphere) && sphere.Transform.Position.Y < top) EngineObject.Destroy(sphere);
+            if (EngineObject.IsAlive(sphere) && sphere.Transform.Position.Y < top) GiveBackAt(ref i);
         }
     }
 

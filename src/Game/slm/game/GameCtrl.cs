@@ -161,7 +161,7 @@ public sealed partial class GameCtrl : MonoSingleton<GameCtrl>
 
     private void __LoadLv()
     {
-        if (EngineObject.IsAlive(MoveSphere)) EngineObject.Destroy(MoveSphere);
+        SphereStore.Give(MoveSphere);
         MoveSphere = null;
         loadIndex = 0;
         CurrentScore = 0;
@@ -229,17 +229,25 @@ public sealed partial class GameCtrl : MonoSingleton<GameCtrl>
         return sphere;
     }
 
-    private void PutIntoPlay(int level, Vector3 position) => NewSphere(level, position)?.GetComponent<SphereCtrl>()?.NoMoveSelf();
+    private void PutIntoPlay(int level, Vector3 position) => PutSphereIntoPlay(level, position);
 
-    private static GameObject? NewSphere(int level, Vector3 position)
+    private static GameObject? NewSphere(int level, Vector3 position) => SphereStore.Take(level, position);
+
+    /// <summary>Puts a level-<paramref name="level"/> sphere into play at <paramref name="position"/>, as a restored one is.</summary>
+    public GameObject? PutSphereIntoPlay(int level, Vector3 position)
     {
-        var template = Resources.Load<GameObject>(SphereLevels.TemplatePath(level));
-        if (template is null)
-        {
-            Engine.Diagnostics.Log.Warning("GameCtrl: sphere template " + SphereLevels.TemplatePath(level) + " is not found");
-            return null;
-        }
-        return EngineObject.Instantiate(template, position, Quaternion.Identity);
+        var sphere = NewSphere(level, position);
+        sphere?.GetComponent<SphereCtrl>()?.NoMoveSelf();
+        return sphere;
+    }
+
+    /// <summary>A sphere left play for good: no list or pick of this controller holds it any more.</summary>
+    public void Forget(GameObject sphere)
+    {
+        AllSphere.Remove(sphere);
+        if (ReferenceEquals(MoveSphere, sphere)) MoveSphere = null;
+        if (ReferenceEquals(sphere_1, sphere)) sphere_1 = null;
+        if (ReferenceEquals(sphere_2, sphere)) sphere_2 = null;
     }
 
     private void __ChangeBoomSphere()

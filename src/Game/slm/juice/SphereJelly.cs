@@ -9,7 +9,7 @@ namespace Slm;
 /// 1.2 back to 1.0 with a little overshoot) and a squash-and-stretch wobble when it lands hard. Only the picture
 /// changes: the physics points live in their own holder and never see this scale.
 /// </summary>
-public sealed class SphereJelly : Behaviour
+public sealed class SphereJelly : Behaviour, IReusableCopy
 {
     public float PopFrom = 1.22f;
     public float PopSeconds = 0.35f;
@@ -26,6 +26,16 @@ public sealed class SphereJelly : Behaviour
     [NotCopied] private float _popAge = float.MaxValue;
     [NotCopied] private float _wobbleAge = float.MaxValue;
     [NotCopied] private float _wobble;
+
+    /// <summary>Taken again from its store: no pop or wobble left over, as a new copy.</summary>
+    public void OnReused()
+    {
+        _base = Vector3.One;
+        _active = false;
+        _popAge = float.MaxValue;
+        _wobbleAge = float.MaxValue;
+        _wobble = 0f;
+    }
 
     /// <summary>The merge pop.</summary>
     public void Pop()

@@ -13,13 +13,33 @@ public static class SphereLevels
 
     public static bool Merges(int level) => level >= First && level < Top;
 
-    public static string TemplatePath(int level) => "SLM/Player/Sphere_" + level;
+    // Made once for every level up to the bomb: a sphere entering play looks up its template and eye materials.
+    private static readonly string[] Templates = PathsOf(TemplateOf);
+    private static readonly string[] OpenMaterials = PathsOf(OpenMaterialOf);
+    private static readonly string[] ClosedMaterials = PathsOf(ClosedMaterialOf);
 
-    public static string EyesOpenMaterialPath(int level) => "SLM/Material/Open/Open_" + level;
+    public static string TemplatePath(int level) => Known(level) ? Templates[level] : TemplateOf(level);
 
-    public static string EyesClosedMaterialPath(int level) => "SLM/Material/Close/Close_" + level;
+    public static string EyesOpenMaterialPath(int level) => Known(level) ? OpenMaterials[level] : OpenMaterialOf(level);
+
+    public static string EyesClosedMaterialPath(int level) => Known(level) ? ClosedMaterials[level] : ClosedMaterialOf(level);
+
+    private static string TemplateOf(int level) => "SLM/Player/Sphere_" + level;
+
+    private static string OpenMaterialOf(int level) => "SLM/Material/Open/Open_" + level;
+
+    private static string ClosedMaterialOf(int level) => "SLM/Material/Close/Close_" + level;
 
     public static string EyesOpenPicturePath(int level) => "SLM/Player_Tu/" + level + "-1";
 
     public static string EyesClosedPicturePath(int level) => "SLM/Player_Tu/" + level + "-2";
+
+    private static bool Known(int level) => level >= 0 && level <= Bomb;
+
+    private static string[] PathsOf(Func<int, string> path)
+    {
+        var paths = new string[Bomb + 1];
+        for (int level = 0; level <= Bomb; level++) paths[level] = path(level);
+        return paths;
+    }
 }

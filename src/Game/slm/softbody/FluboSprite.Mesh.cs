@@ -16,8 +16,8 @@ public partial class FluboSprite
         int columns = Math.Max(2, (int)MathF.Ceiling(width / step));
         int rows = Math.Max(2, (int)MathF.Ceiling(height / step));
         int count = columns * rows;
-        m_Vertices = FluboBufferPool.RentVector3(count);
-        m_TexCoords = FluboBufferPool.RentVector2(count);
+        m_Vertices = HeldOrRented(m_Vertices, count);
+        m_TexCoords = HeldOrRented(m_TexCoords, count);
         m_Colors = FluboGridTables.White(count);
         GetMinMaxTextureRect(out var min, out var max);
         for (int x = 0; x < columns; x++)
@@ -32,14 +32,15 @@ public partial class FluboSprite
                 m_TexCoords[index] = new Vector2(min.X + (max.X - min.X) * u, min.Y + (max.Y - min.Y) * v);
             }
         }
-        m_InitialVertexPositions = FluboBufferPool.RentVector3(count);
+        m_InitialVertexPositions = HeldOrRented(m_InitialVertexPositions, count);
         m_Vertices.CopyTo(m_InitialVertexPositions, 0);
         m_Triangles = FluboGridTables.Triangles(columns, rows);
     }
 
     protected void InitMesh()
     {
-        var mesh = new Mesh(MeshName);
+        // A reused body refills the mesh it drew last time.
+        var mesh = m_SpriteMesh ?? new Mesh(MeshName);
         mesh.MarkDynamic();
         mesh.SetVertices(m_Vertices);
         mesh.SetUVs(m_TexCoords);

@@ -26,16 +26,18 @@ public partial class FluboSprite
         var eulerAngles = Transform.EulerAngles;
         Transform.EulerAngles = Vector3.Zero;
 
-        // The holder carries the sprite's scale, so point radii and spring anchors are in the picture's own units.
-        m_ReferencePointParent = new GameObject(FluboPointNames.HolderOf(GameObject.Name))
-        {
-            Layer = GameObject.Layer,
-            Tag = GameObject.Tag,
-        };
+        // The holder carries the sprite's scale, so point radii and spring anchors are in the picture's own units. A
+        // kept holder stays switched off while its points are set again, and joins the simulation once they are.
+        var kept = _kept.TakeHolder();
+        m_ReferencePointParent = kept ?? new GameObject(FluboPointNames.HolderOf(GameObject.Name));
+        m_ReferencePointParent.Name = FluboPointNames.HolderOf(GameObject.Name);
+        m_ReferencePointParent.Layer = GameObject.Layer;
+        m_ReferencePointParent.Tag = GameObject.Tag;
         var holder = m_ReferencePointParent.Transform;
-        holder.Position = Transform.Position;
+        holder.SetParent(null, false);
+        holder.SetPositionAndRotation(Transform.Position, Quaternion.Identity);
         holder.LocalScale = Transform.LossyScale;
-        m_ReferencePoints = new List<ReferencePoint>();
+        m_ReferencePoints = _kept.TakeList();
         m_CentralPoint = null;
         _joints.Clear();
 
@@ -53,8 +55,10 @@ public partial class FluboSprite
         CalculateInitialOffsets();
         CalculateMasses();
         CalculateWeights();
+        if (kept is not null) ForgetIgnoredCollisions();
         IgnorePointCollisions();
-        m_ReferencePointOffsets = new Vector3[m_ReferencePoints.Count];
+        m_ReferencePointOffsets = Cleared(m_ReferencePointOffsets, m_ReferencePoints.Count);
+        _kept.DropUntaken(m_ReferencePoints.Count);
 
         var turn = Quaternion.Euler(eulerAngles);
         var pivot = Transform.Position;
@@ -65,6 +69,7 @@ public partial class FluboSprite
         }
         if (m_CentralPoint?.Transform is { } central) central.EulerAngles = eulerAngles;
         Transform.EulerAngles = eulerAngles;
+        if (kept is not null) kept.SetActive(true);
     }
 
     private void CreateCircle()
@@ -197,14 +202,21 @@ public partial class FluboSprite
     private ReferencePoint AddReferencePoint(Vector3 localPosition, float radius, bool lockRotation)
     {
         var points = m_ReferencePoints!;
-        var pointObject = new GameObject(FluboPointNames.PointOf(GameObject.Name, points.Count))
+        int index = points.Count;
+        var constraints = PlaneLock | (lockRotation ? RigidbodyConstraints.FreezeRotationZ : RigidbodyConstraints.None);
+        if (_kept.PointAt(index) is { } kept)
+        {
+            SetPointAgain(kept, index, localPosition, radius, constraints);
+            points.Add(kept);
+            return kept;
+        }
+        var pointObject = new GameObject(FluboPointNames.PointOf(GameObject.Name, index))
         {
             Layer = GameObject.Layer,
             Tag = GameObject.Tag,
         };
         pointObject.Transform.SetParent(m_ReferencePointParent!.Transform, false);
         pointObject.Transform.Position = Transform.TransformPoint(localPosition);
-        int index = points.Count;
         // Static lambdas with their values passed in: nine points a sphere, each sphere entering play.
         pointObject.AddComponent<FluboSpriteReferencePoint, (GameObject Parent, int Index)>((GameObject, index), static (p, s) =>
         {
@@ -216,11 +228,49 @@ public partial class FluboSprite
             c.Radius = s.Radius;
             c.Material = s.Material;
         });
-        var constraints = PlaneLock | (lockRotation ? RigidbodyConstraints.FreezeRotationZ : RigidbodyConstraints.None);
-        var body = pointObject.AddComponent<Rigidbody, RigidbodyConstraints>(constraints, static (rb, c) => rb.Constraints = c);
+        // Kept while the sphere waits in its store, so its next use makes no new simulation body.
+        var body = pointObject.AddComponent<Rigidbody, RigidbodyConstraints>(constraints, static (rb, c) =>
+        {
+            rb.Constraints = c;
+            rb.KeepsBodyWhileInactive = true;
+        });
         var point = new ReferencePoint(body);
         points.Add(point);
         return point;
+    }
+
+    /// <summary>
+    /// A kept point (its object switched off) set to what <see cref="AddReferencePoint"/> makes: the new point's name,
+    /// place, collider, body settings, and no velocity, forces or fail-line time left from its last use.
+    /// </summary>
+    private void SetPointAgain(ReferencePoint point, int index, Vector3 localPosition, float radius, RigidbodyConstraints constraints)
+    {
+        var pointObject = point.GameObject!;
+        pointObject.Name = FluboPointNames.PointOf(GameObject.Name, index);
+        pointObject.Layer = GameObject.Layer;
+        pointObject.Tag = GameObject.Tag;
+        var t = pointObject.Transform;
+        t.SetParent(m_ReferencePointParent!.Transform, false);
+        t.LocalScale = Vector3.One;
+        t.SetPositionAndRotation(Transform.TransformPoint(localPosition), Quaternion.Identity);
+        point.m_InitialOffset = Vector3.Zero;
+        if (pointObject.GetComponent<FluboSpriteReferencePoint>() is { } marker) marker.StartAgain(GameObject, index);
+        if (pointObject.GetComponent<SphereCollider>() is { } collider)
+        {
+            collider.Enabled = true;
+            collider.IsTrigger = false;
+            collider.Center = Vector3.Zero;
+            collider.Radius = radius;
+            collider.Material = m_PhysicsMaterial;
+        }
+        var body = point.Body3D!;
+        body.Constraints = constraints;
+        body.KeepsBodyWhileInactive = true;
+        body.IsKinematic = false;
+        body.UseGravity = true;
+        body.CollisionDetection = CollisionDetectionMode.Discrete;
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
     }
 
     /// <summary>A spring from <paramref name="from"/> to where it rests relative to <paramref name="to"/>.</summary>
@@ -230,18 +280,29 @@ public partial class FluboSprite
         var toBody = to.Body3D;
         if (fromObject is null || toBody is null) return;
         var anchor = fromObject.Transform.LocalPosition - toBody.Transform.LocalPosition;
-        float spring = m_Stiffness, damper = m_DampingRatio;
-        var joint = fromObject.AddComponent<SpringJoint>(j =>
+        var joint = _kept.NextJointOn(fromObject);
+        if (joint is not null)
         {
-            j.ConnectedBody = toBody;
-            j.AutoConfigureConnectedAnchor = false;
-            j.ConnectedAnchor = anchor;
-            j.MinDistance = 0f;
-            j.MaxDistance = 0f;
-            j.Spring = spring;
-            j.Damper = damper;
-        });
+            joint.Anchor = Vector3.Zero;
+            SetSpring(joint, toBody, anchor);
+        }
+        else
+        {
+            joint = fromObject.AddComponent<SpringJoint, (FluboSprite Body, Rigidbody To, Vector3 Anchor)>((this, toBody, anchor),
+                static (j, s) => s.Body.SetSpring(j, s.To, s.Anchor));
+        }
         _joints.Add(joint);
+    }
+
+    private void SetSpring(SpringJoint joint, Rigidbody to, Vector3 anchor)
+    {
+        joint.ConnectedBody = to;
+        joint.AutoConfigureConnectedAnchor = false;
+        joint.ConnectedAnchor = anchor;
+        joint.MinDistance = 0f;
+        joint.MaxDistance = 0f;
+        joint.Spring = m_Stiffness;
+        joint.Damper = m_DampingRatio;
     }
 
     private void ApplyRotationLock()
@@ -298,12 +359,26 @@ public partial class FluboSprite
     private void CalculateWeights()
     {
         var points = m_ReferencePoints!;
-        m_ReferencePointWeightings = FluboBufferPool.RentTable(m_Vertices.Length, points.Count);
+        m_ReferencePointWeightings = Fits(m_ReferencePointWeightings, m_Vertices.Length, points.Count)
+            ? Emptied(m_ReferencePointWeightings)
+            : FluboBufferPool.RentTable(m_Vertices.Length, points.Count);
         for (int v = 0; v < m_Vertices.Length; v++) WeighAgainstPoints(m_Vertices[v], m_ReferencePointWeightings, v);
-        m_AttachPointWeightings = new float[m_AttachPoints.Length, points.Count];
+        m_AttachPointWeightings = Fits(m_AttachPointWeightings, m_AttachPoints.Length, points.Count)
+            ? Emptied(m_AttachPointWeightings)
+            : new float[m_AttachPoints.Length, points.Count];
         for (int a = 0; a < m_AttachPoints.Length; a++)
             if (EngineObject.IsAlive(m_AttachPoints[a]))
                 WeighAgainstPoints(m_AttachPoints[a].LocalPosition, m_AttachPointWeightings, a);
+    }
+
+    // A reused body's tables are taken again when its grid and points are the same.
+    private static bool Fits(float[,] table, int rows, int columns) =>
+        !ReferenceEquals(table, NoWeights) && table.GetLength(0) == rows && table.GetLength(1) == columns;
+
+    private static float[,] Emptied(float[,] table)
+    {
+        Array.Clear(table);
+        return table;
     }
 
     /// <summary>Inverse-distance weights of one position against every real point, summing to one.</summary>
@@ -338,6 +413,14 @@ public partial class FluboSprite
         for (int i = 0; i < count; i++) sum += table[row, i];
         if (sum > 0f)
             for (int i = 0; i < count; i++) table[row, i] /= sum;
+    }
+
+    /// <summary>A kept point forgets every pair ignored in its last use; <see cref="IgnorePointCollisions"/> then sets its own.</summary>
+    private void ForgetIgnoredCollisions()
+    {
+        foreach (var point in m_ReferencePoints!)
+            if (point.GameObject?.GetComponent<SphereCollider>() is { } collider)
+                Physics.ClearIgnoredCollisions(collider);
     }
 
     /// <summary>A body's own points never collide with each other.</summary>

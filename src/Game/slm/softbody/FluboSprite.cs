@@ -17,7 +17,7 @@ namespace Slm;
 /// The 2D settings are kept as data only: the engine simulates 3D bodies, so a body in 2D mode is built in 3D
 /// with its z position locked, which plays the same in the plane z = 0.
 /// </remarks>
-public abstract partial class FluboSprite : Behaviour
+public abstract partial class FluboSprite : Behaviour, IReusableCopy
 {
     public PhysicsStyle m_Style = PhysicsStyle.Circle;
     public List<Vector3>? m_FreeModeBodyPositions;
@@ -81,6 +81,7 @@ public abstract partial class FluboSprite : Behaviour
     [NotCopied] protected bool[] m_IsAttachPointFluboSprite = Array.Empty<bool>();
     [NotCopied] private readonly List<SpringJoint> _joints = new();
     [NotCopied] private bool _warnedNotFinite;
+    [NotCopied] private readonly SoftBodyKeep _kept = new();
 
     // Overlapping pictures at one depth cut each other with their clear corners: each body entering play is
     // drawn a little nearer than the last, so the one drawn later always lies in front.
@@ -124,14 +125,44 @@ public abstract partial class FluboSprite : Behaviour
             if (GameIsRunning) Log.Warning("FluboSprite: " + GameObject.Name + " does not have a valid sprite");
             return;
         }
-        EnsureFreeModeLists();
+        // Only the free style reads its body lists.
+        if (m_Style == PhysicsStyle.Free) EnsureFreeModeLists();
         spriteBounds = GetSpriteBounds();
         InitVertices();
         InitMaterial();
         InitMesh();
-        m_InitialAttachPointPositions = new Vector3[m_AttachPoints.Length];
-        m_IsAttachPointFluboSprite = new bool[m_AttachPoints.Length];
+        m_InitialAttachPointPositions = Cleared(m_InitialAttachPointPositions, m_AttachPoints.Length);
+        m_IsAttachPointFluboSprite = Cleared(m_IsAttachPointFluboSprite, m_AttachPoints.Length);
     }
+
+    /// <summary>
+    /// Taken again from its store: the copy starts as a new one does, with no physics until <see cref="AddRigid"/>,
+    /// which then takes the kept points back; its buffers and mesh are refilled by Awake.
+    /// </summary>
+    public void OnReused() => _warnedNotFinite = false;
+
+    /// <summary>Given back: the points are switched off with their bodies and springs and kept for the next use.</summary>
+    public void OnGivenBack()
+    {
+        _kept.Keep(m_ReferencePointParent, m_ReferencePoints, _joints);
+        m_ReferencePointParent = null;
+        m_ReferencePoints = null;
+        m_CentralPoint = null;
+        _joints.Clear();
+    }
+
+    /// <summary><paramref name="held"/> cleared when it already has <paramref name="length"/> items, else a new array.</summary>
+    private static T[] Cleared<T>(T[] held, int length)
+    {
+        if (held.Length != length) return length == 0 ? Array.Empty<T>() : new T[length];
+        Array.Clear(held);
+        return held;
+    }
+
+    /// <summary>A vertex buffer the body already holds at this size, else one from the shared pool.</summary>
+    private static Vector3[] HeldOrRented(Vector3[] held, int length) => held.Length == length ? held : FluboBufferPool.RentVector3(length);
+
+    private static Vector2[] HeldOrRented(Vector2[] held, int length) => held.Length == length ? held : FluboBufferPool.RentVector2(length);
 
     protected override void OnEnable()
     {
@@ -157,6 +188,7 @@ public abstract partial class FluboSprite : Behaviour
     protected override void OnDestroy()
     {
         if (m_ReferencePointParent is not null) Destroy(m_ReferencePointParent);
+        _kept.Release();
         ReturnBuffers();
     }
 

@@ -45,22 +45,18 @@ public sealed partial class FluboSpriteReferencePoint
         if (mine is null || mine.Lv != SphereLevels.Bomb || !mine.isNew) return;
         var centre = Transform.Position;
         mine.Ctrl?.BombExploded(mine.Transform.Position);
-        mine.isNew = false;
-        EngineObject.Destroy(mine.GameObject);
-        if (Transform.Parent is { } holder) EngineObject.Destroy(holder.GameObject);
-
+        // The blast is found before anything leaves: the bomb's own points are still where it went off.
         int count = Physics.OverlapSphereNonAlloc(centre, SlimeConstants.BombRadius, BlastHits);
+        SphereStore.Give(mine.GameObject);
         for (int i = 0; i < count; i++)
         {
             var hit = BlastHits[i];
             BlastHits[i] = null!;
             if (!EngineObject.IsAlive(hit) || !hit.CompareTag(BlobTag)) continue;
-            if (hit.Transform.Parent is { } hitHolder) EngineObject.Destroy(hitHolder.GameObject);
             var point = hit.GetComponent<FluboSpriteReferencePoint>();
             if (point is null || !EngineObject.IsAlive(point.ParentFluboSprite)) continue;
-            // Blown up spheres live on until the end of the frame; they must not merge in the meantime.
-            if (point.OwnSphere() is { } blasted) blasted.isNew = false;
-            EngineObject.Destroy(point.ParentFluboSprite);
+            // Blown up spheres leave play at once; they must not merge in what is left of the frame.
+            SphereStore.Give(point.ParentFluboSprite);
         }
     }
 
@@ -75,26 +71,12 @@ public sealed partial class FluboSpriteReferencePoint
         if (other is null || mine is null || ctrl is null) return;
         if (other.Lv != mine.Lv || !other.isNew || !mine.isNew || !ctrl.isPlaying || !SphereLevels.Merges(mine.Lv)) return;
 
-        other.isNew = false;
-        mine.isNew = false;
-        var myHolder = Transform.Parent?.GameObject;
-        var otherHolder = otherPoint.Transform.Parent?.GameObject;
+        int mergedLv = mine.Lv;
         var at = otherPoint.Transform.Position;
+        // Both leave play and the view at once, their points with them.
+        SphereStore.Give(mine.GameObject);
+        SphereStore.Give(other.GameObject);
 
-        Hide(myHolder);
-        Hide(mine.GameObject);
-        Hide(otherHolder);
-        Hide(other.GameObject);
-        EngineObject.Destroy(mine.GameObject);
-        if (myHolder is not null) EngineObject.Destroy(myHolder);
-        if (otherHolder is not null) EngineObject.Destroy(otherHolder);
-        EngineObject.Destroy(other.GameObject);
-
-        ctrl.HeCheng(mine.Lv, at, colors);
-    }
-
-    private static void Hide(GameObject? target)
-    {
-        if (EngineObject.IsAlive(target)) target.SetActive(false);
+        ctrl.HeCheng(mergedLv, at, colors);
     }
 }

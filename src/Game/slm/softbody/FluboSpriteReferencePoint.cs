@@ -51,6 +51,17 @@ public sealed partial class FluboSpriteReferencePoint : Behaviour
         set => m_SendCollisionMessages = value;
     }
 
+    /// <summary>A kept point's next use: its sphere and place again, no fail-line time, messages on.</summary>
+    public void StartAgain(GameObject sphere, int index)
+    {
+        ParentFluboSprite = sphere;
+        Index = index;
+        timer = 0f;
+        m_SendCollisionMessages = true;
+        _collision.Collision = null;
+        _collider.Collider = null;
+    }
+
     public FluboCollision m_FluboCollision => _collision;
 
     public FluboCollider m_FluboCollider => _collider;

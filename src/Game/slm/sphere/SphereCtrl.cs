@@ -11,7 +11,7 @@ namespace Slm;
 /// One sphere of the slime game: its level, whether it is in play, its blinking eyes, and the moves that place it
 /// above the pit or put it into play.
 /// </summary>
-public sealed class SphereCtrl : Behaviour
+public sealed class SphereCtrl : Behaviour, IReusableCopy
 {
     /// <summary>Sphere level; the template sets its own number, the bomb is 20.</summary>
     public int Lv = 1;
@@ -35,6 +35,9 @@ public sealed class SphereCtrl : Behaviour
     public GameCtrl? Ctrl => _ctrl;
 
     [NotCopied] private GameCtrl? _ctrl;
+
+    // The renderer's own copy of the eye material, kept from one use of the sphere to the next.
+    [NotCopied] private Material? _ownMaterial;
 
     public void MoveSelf() => __MoveSelf();
 
@@ -76,6 +79,22 @@ public sealed class SphereCtrl : Behaviour
     protected override void OnDestroy()
     {
         if (EngineObject.IsAlive(_ctrl)) _ctrl.AllSphere.Remove(GameObject);
+    }
+
+    /// <summary>Taken again from its store: not in play and owned by no controller, as a new copy.</summary>
+    public void OnReused() => _ctrl = null;
+
+    /// <summary>
+    /// Out of play for good (merged, blown up, cleared): it no longer merges or counts on the fail line, and the
+    /// controller forgets it at once, so it is neither saved nor picked for a merge in the rest of the frame.
+    /// </summary>
+    public void LeavePlay()
+    {
+        isNew = false;
+        isMove = false;
+        var ctrl = EngineObject.IsAlive(_ctrl) ? _ctrl : GameCtrl.Instance;
+        ctrl?.Forget(GameObject);
+        _ctrl = null;
     }
 
     private void __MoveSelf()
@@ -124,9 +143,11 @@ public sealed class SphereCtrl : Behaviour
     private void ShowOwnCopyOf(Material? source)
     {
         if (meshRenderer is null || source is null) return;
-        var own = new Material(meshRenderer.SharedMaterial ?? source);
-        own.CopyPropertiesFrom(source);
-        meshRenderer.Material = own;
+        var basis = meshRenderer.SharedMaterial ?? source;
+        if (_ownMaterial is null) _ownMaterial = new Material(basis);
+        else _ownMaterial.Name = basis.Name;
+        _ownMaterial.CopyPropertiesFrom(source);
+        meshRenderer.Material = _ownMaterial;
     }
 
     private Material? LoadMaterial(string path)
