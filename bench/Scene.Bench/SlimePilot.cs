@@ -77,10 +77,8 @@ internal sealed class SlimePilot : Behaviour
             float x = -38f + (i % 8) * 11f + _random.Range(-1f, 1f);
             float y = -48f + (i / 8) * 11f;
             if (count < TargetSpheres) y = 10f + (i / 8) * 11f;
-            var template = Resources.Load<GameObject>(SphereLevels.TemplatePath(level));
-            if (template is null) return;
-            var sphere = EngineObject.Instantiate(template, new Vector3(x, y, 0f), Quaternion.Identity);
-            sphere.GetComponent<SphereCtrl>()!.NoMoveSelf();
+            // From the game's own store, as merges take theirs.
+            if (GameCtrl.Instance?.PutSphereIntoPlay(level, new Vector3(x, y, 0f)) is null) return;
         }
     }
 }

@@ -140,8 +140,7 @@ static FrameStats StressPit(bool multithreaded = false, SaveFrames? saves = null
         int level = 1 + i % 4 + (i / 20);
         float x = -38f + (i % 8) * 11f + random.Range(-1f, 1f);
         float y = -48f + (i / 8) * 11f;
-        var sphere = EngineObject.Instantiate(Engine.Assets.Resources.Load<GameObject>(SphereLevels.TemplatePath(level))!, new Vector3(x, y, 0f), Quaternion.Identity);
-        sphere.GetComponent<SphereCtrl>()!.NoMoveSelf();
+        ctrl.PutSphereIntoPlay(level, new Vector3(x, y, 0f));
     }
     // The fail line would end the run; this measures the physics of a full pit.
     ctrl.isPlaying = false;

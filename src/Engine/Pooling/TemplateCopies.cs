@@ -94,15 +94,12 @@ public sealed class TemplateCopies : RuntimeSystem
 
     private void LeaveCore(GameObject copy)
     {
-        if (!EngineObject.IsAlive(copy) || _leaving.Contains(copy)) return;
-        if (!Reuse || !_templateOf.ContainsKey(copy))
-        {
-            EngineObject.Destroy(copy);
-            return;
-        }
+        if (!EngineObject.IsAlive(copy) || _leaving.Contains(copy) || copy.IsDestroyRequested) return;
         TellGivenBack(copy);
         copy.SetActive(false);
-        _leaving.Add(copy);
+        // Not to be reused: it goes at the frame's end as a destroyed object does, switched off as a reused one is.
+        if (!Reuse || !_templateOf.ContainsKey(copy)) EngineObject.Destroy(copy);
+        else _leaving.Add(copy);
     }
 
     /// <summary>The frame's destroys and scene loads are done: copies given back in it are parked.</summary>

@@ -34,8 +34,10 @@ public partial class FluboSprite
         m_ReferencePointParent.Layer = GameObject.Layer;
         m_ReferencePointParent.Tag = GameObject.Tag;
         var holder = m_ReferencePointParent.Transform;
+        // Set in the same steps as a new holder, so a reused body lands on the very same numbers.
         holder.SetParent(null, false);
-        holder.SetPositionAndRotation(Transform.Position, Quaternion.Identity);
+        holder.LocalRotation = Quaternion.Identity;
+        holder.Position = Transform.Position;
         holder.LocalScale = Transform.LossyScale;
         m_ReferencePoints = _kept.TakeList();
         m_CentralPoint = null;
@@ -251,8 +253,9 @@ public partial class FluboSprite
         pointObject.Tag = GameObject.Tag;
         var t = pointObject.Transform;
         t.SetParent(m_ReferencePointParent!.Transform, false);
+        t.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         t.LocalScale = Vector3.One;
-        t.SetPositionAndRotation(Transform.TransformPoint(localPosition), Quaternion.Identity);
+        t.Position = Transform.TransformPoint(localPosition);
         point.m_InitialOffset = Vector3.Zero;
         if (pointObject.GetComponent<FluboSpriteReferencePoint>() is { } marker) marker.StartAgain(GameObject, index);
         if (pointObject.GetComponent<SphereCollider>() is { } collider)

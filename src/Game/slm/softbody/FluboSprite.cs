@@ -139,7 +139,11 @@ public abstract partial class FluboSprite : Behaviour, IReusableCopy
     /// Taken again from its store: the copy starts as a new one does, with no physics until <see cref="AddRigid"/>,
     /// which then takes the kept points back; its buffers and mesh are refilled by Awake.
     /// </summary>
-    public void OnReused() => _warnedNotFinite = false;
+    public void OnReused()
+    {
+        _warnedNotFinite = false;
+        m_DrawDepth = 0f;
+    }
 
     /// <summary>Given back: the points are switched off with their bodies and springs and kept for the next use.</summary>
     public void OnGivenBack()
