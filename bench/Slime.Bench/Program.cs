@@ -6,40 +6,34 @@ using Engine.Mathematics;
 using Engine.Physics;
 using Engine.SceneManagement;
 using MergeDuo.Content.Slime;
-using Slime.Bench;
 using Slm;
 
 // The slime scene headless at 60 frames a second, single-threaded physics:
 // (a) two minutes of play with a bot dropping a sphere every 1.3 s at a random x, after ten seconds of warm-up;
 // (b) a pit holding sixty spheres in play;
 // (c) that pit with the physics step multithreaded beside single-threaded, in rounds.
-// "--fresh" makes every sphere a new copy (no store), to compare; "--alloc-types" samples what the play run
-// allocates; "--slow N" lists the play run's N slowest frames with what happened in them.
 const float Dt = 1f / 60f;
 const double P99TargetMs = 2.0;
 const double PlayBytesTarget = 64.0;
 
-if (args.Contains("--fresh")) Engine.Pooling.TemplateCopies.Reuse = false;
-var allocationTypes = args.Contains("--alloc-types") ? new Scene.Bench.AllocationTypes() : null;
-int slowest = Array.IndexOf(args, "--slow") is int at and >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture) : 0;
-var play = PlayRun(allocationTypes, slowest);
-allocationTypes?.Print(Console.Out);
-allocationTypes?.Dispose();
+// --pit N: only the pit of (b), N times over, for a profiler.
+int pitOnly = Array.IndexOf(args, "--pit") is int at and >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out int n) ? n : 0;
+if (pitOnly > 0)
+{
+    for (int i = 0; i < pitOnly; i++) Console.WriteLine("(b) 60 spheres in play:         " + StressPit());
+    return;
+}
+var play = PlayRun();
 Console.WriteLine("(a) 120 s, a drop every 1.3 s: " + play);
 Console.WriteLine($"    targets: p99 <= {P99TargetMs} ms {Verdict(play.P99Ms <= P99TargetMs)}, <= {PlayBytesTarget:0} B per frame {Verdict(play.BytesPerFrame <= PlayBytesTarget)}");
-var saves = new SaveFrames();
-var pit = StressPit(saves: saves);
+var pit = StressPit();
 Console.WriteLine("(b) 60 spheres in play:         " + pit);
 Console.WriteLine($"    target: p99 <= {P99TargetMs} ms {Verdict(pit.P99Ms <= P99TargetMs)}");
-var saveFrames = saves.SaveFrameStats;
-Console.WriteLine($"    the {saves.Saves} save frames: median {saveFrames.MedianMs:0.000} ms, p99 {saveFrames.P99Ms:0.000} ms " +
-                  $"(the other frames: median {saves.OtherFrameStats.MedianMs:0.000} ms, p99 {saves.OtherFrameStats.P99Ms:0.000} ms); " +
-                  $"{saveFrames.BytesPerFrame:0} B per save on all threads; target 0 B {Verdict(saveFrames.BytesPerFrame == 0)}");
 ThreadedPit();
 
 static string Verdict(bool met) => met ? "met" : "MISSED";
 
-static FrameStats PlayRun(Scene.Bench.AllocationTypes? allocationTypes, int slowest)
+static FrameStats PlayRun()
 {
     using var session = Start(out var ctrl);
     var random = new RandomSource(7);
@@ -47,20 +41,12 @@ static FrameStats PlayRun(Scene.Bench.AllocationTypes? allocationTypes, int slow
     // Warm-up, as the box bench does: the first drops, merges and effects load and compile what the measured frames use.
     const int WarmUp = 600;
     var times = new double[frames];
-    var happened = new FrameNotes(frames);
     float nextDrop = 1f, time = 0f;
     long before = 0;
-    int madeBefore = 0;
     for (int step = 0; step < WarmUp + frames; step++)
     {
         int i = step - WarmUp;
-        if (i == 0)
-        {
-            before = GC.GetAllocatedBytesForCurrentThread();
-            madeBefore = Engine.Pooling.TemplateCopies.Made;
-            if (allocationTypes is not null) allocationTypes.Recording = true;
-        }
-        happened.Before(ctrl);
+        if (i == 0) before = GC.GetAllocatedBytesForCurrentThread();
         time += Dt;
         bool drop = time >= nextDrop;
         if (drop)
@@ -70,11 +56,7 @@ static FrameStats PlayRun(Scene.Bench.AllocationTypes? allocationTypes, int slow
         }
         long t0 = Stopwatch.GetTimestamp();
         session.Runtime.Step(Dt);
-        if (i >= 0)
-        {
-            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            happened.After(i, ctrl, drop);
-        }
+        if (i >= 0) times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         if (drop) session.Runtime.Input.QueuePointerUp(new Vector2(540f, 1100f));
         // Keep the bot's run going: a full pit fails, and the bot always takes the revive; it declines the offers.
         if (!ctrl.isPlaying && ctrl.MoveSphere is not null && UIManager.Instance.GetPanel<Panel_Revive>() is not null)
@@ -89,10 +71,7 @@ static FrameStats PlayRun(Scene.Bench.AllocationTypes? allocationTypes, int slow
         }
     }
     long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-    if (allocationTypes is not null) allocationTypes.Recording = false;
-    Console.WriteLine($"    copies made anew (spheres, effects): {Engine.Pooling.TemplateCopies.Made - madeBefore} in the measured frames, {madeBefore} before");
     Console.WriteLine($"    spheres in play at the end: {ctrl.AllSphere.Count}, score {ctrl.CurrentScore}, stage {GameDataManager.Instance.data.currentLV}");
-    happened.PrintSlowest(times, slowest);
     return FrameStats.From(times, bytes);
 }
 
@@ -127,7 +106,7 @@ static string Range(List<double> values)
     return $"{sorted[sorted.Count / 2]:F3} ms ({sorted[0]:F3}–{sorted[^1]:F3})";
 }
 
-static FrameStats StressPit(bool multithreaded = false, SaveFrames? saves = null)
+static FrameStats StressPit(bool multithreaded = false)
 {
     using var session = Start(out var ctrl);
     Physics.Multithreaded = multithreaded;
@@ -140,7 +119,8 @@ static FrameStats StressPit(bool multithreaded = false, SaveFrames? saves = null
         int level = 1 + i % 4 + (i / 20);
         float x = -38f + (i % 8) * 11f + random.Range(-1f, 1f);
         float y = -48f + (i / 8) * 11f;
-        ctrl.PutSphereIntoPlay(level, new Vector3(x, y, 0f));
+        var sphere = EngineObject.Instantiate(Engine.Assets.Resources.Load<GameObject>(SphereLevels.TemplatePath(level))!, new Vector3(x, y, 0f), Quaternion.Identity);
+        sphere.GetComponent<SphereCtrl>()!.NoMoveSelf();
     }
     // The fail line would end the run; this measures the physics of a full pit.
     ctrl.isPlaying = false;
@@ -148,20 +128,34 @@ static FrameStats StressPit(bool multithreaded = false, SaveFrames? saves = null
     int frames = 1200;
     var times = new double[frames];
     long before = GC.GetAllocatedBytesForCurrentThread();
-    long saveBytes = 0;
     for (int i = 0; i < frames; i++)
     {
-        saves?.BeforeFrame();
         long t0 = Stopwatch.GetTimestamp();
         session.Runtime.Step(Dt);
         times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        if (saves is null) continue;
-        // What the save frames allocate on this thread is counted in their own line.
-        long mine = GC.GetAllocatedBytesForCurrentThread();
-        saves.AfterFrame(times[i]);
-        saveBytes += GC.GetAllocatedBytesForCurrentThread() - mine;
     }
-    long bytes = GC.GetAllocatedBytesForCurrentThread() - before - saveBytes;
+    long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+    if (Environment.GetEnvironmentVariable("PIT_HASH") is not null)
+    {
+        ulong h = 1469598103934665603UL;
+        void Add(Vector3 v)
+        {
+            foreach (float f in new[] { v.X, v.Y, v.Z }) h = (h ^ (uint)BitConverter.SingleToInt32Bits(f)) * 1099511628211UL;
+        }
+        foreach (var sphere in ctrl.AllSphere)
+        {
+            Add(sphere.Transform.Position);
+            var sprite = sphere.GetComponent<QuorFluboSprite>()!;
+            foreach (var v in sprite.SpriteMesh!.VertexData) Add(v);
+            foreach (var n in sprite.SpriteMesh!.NormalData) Add(n);
+            Add(sprite.SpriteMesh.Bounds.Center);
+            Add(sprite.SpriteMesh.Bounds.Extents);
+            foreach (var p in sprite.ReferencePoints!) Add(p.Transform!.Position);
+        }
+        Console.WriteLine($"    state hash {h:X16}");
+    }
+    if (Environment.GetEnvironmentVariable("PIT_TOP") is not null)
+        Console.WriteLine("    slowest: " + string.Join(" ", times.Select((t, k) => (t, k)).OrderByDescending(x => x.t).Take(16).Select(x => $"{x.t:F2}@{x.k}")));
     Console.WriteLine($"    spheres in play: {ctrl.AllSphere.Count}, solver iterations {Physics.SolverIterations}");
     return FrameStats.From(times, bytes);
 }

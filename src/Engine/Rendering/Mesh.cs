@@ -8,7 +8,9 @@ namespace Engine.Rendering;
 /// <see cref="Version"/> so a backend re-uploads. The Set... methods copy into the mesh's own arrays and
 /// reuse them while the length stays the same, so a mesh rewritten each frame allocates nothing.
 /// The array properties return copies; a backend reads the spans (<see cref="VertexData"/> and friends).
-/// Front faces wind clockwise as seen by the camera.
+/// Front faces wind clockwise as seen by the camera. A mesh deformed every frame sets
+/// <see cref="NormalsFollowVertices"/> instead of recalculating its normals each time: nothing draws it lit, so
+/// they are worked out only when something reads them.
 /// </summary>
 public sealed class Mesh : EngineObject, ICloneableAsset
 {
@@ -17,6 +19,8 @@ public sealed class Mesh : EngineObject, ICloneableAsset
     private Color[] _colors = Array.Empty<Color>();
     private Vector3[] _normals = Array.Empty<Vector3>();
     private int[] _triangles = Array.Empty<int>();
+    private bool _normalsFollowVertices;
+    private bool _normalsStale;
 
     public Mesh(string name = "Mesh") : base(name) { }
 
@@ -38,7 +42,14 @@ public sealed class Mesh : EngineObject, ICloneableAsset
     public ReadOnlySpan<Vector3> VertexData => _vertices;
     public ReadOnlySpan<Vector2> UVData => _uv;
     public ReadOnlySpan<Color> ColorData => _colors;
-    public ReadOnlySpan<Vector3> NormalData => _normals;
+    public ReadOnlySpan<Vector3> NormalData
+    {
+        get
+        {
+            EnsureNormals();
+            return _normals;
+        }
+    }
     public ReadOnlySpan<int> TriangleData => _triangles;
 
     public Vector3[] Vertices
@@ -61,7 +72,11 @@ public sealed class Mesh : EngineObject, ICloneableAsset
 
     public Vector3[] Normals
     {
-        get => (Vector3[])_normals.Clone();
+        get
+        {
+            EnsureNormals();
+            return (Vector3[])_normals.Clone();
+        }
         set => SetNormals(value);
     }
 
@@ -73,10 +88,26 @@ public sealed class Mesh : EngineObject, ICloneableAsset
 
     public void MarkDynamic() => IsDynamic = true;
 
+    /// <summary>
+    /// When set, the normals are the smooth normals (<see cref="RecalculateNormals"/>) of the current vertices and
+    /// triangles, worked out when they are read rather than at every change. Normals given with
+    /// <see cref="SetNormals"/> hold until the vertices or triangles change next.
+    /// </summary>
+    public bool NormalsFollowVertices
+    {
+        get => _normalsFollowVertices;
+        set
+        {
+            _normalsFollowVertices = value;
+            _normalsStale = value;
+        }
+    }
+
     /// <summary>Replaces the positions and refits <see cref="Bounds"/>.</summary>
     public void SetVertices(ReadOnlySpan<Vector3> vertices)
     {
         CopyInto(ref _vertices, vertices);
+        _normalsStale = _normalsFollowVertices;
         RecalculateBounds();
     }
 
@@ -84,7 +115,11 @@ public sealed class Mesh : EngineObject, ICloneableAsset
 
     public void SetColors(ReadOnlySpan<Color> colors) => CopyInto(ref _colors, colors);
 
-    public void SetNormals(ReadOnlySpan<Vector3> normals) => CopyInto(ref _normals, normals);
+    public void SetNormals(ReadOnlySpan<Vector3> normals)
+    {
+        CopyInto(ref _normals, normals);
+        _normalsStale = false;
+    }
 
     /// <summary>Replaces the index list; every index must name an existing vertex.</summary>
     public void SetTriangles(ReadOnlySpan<int> triangles)
@@ -95,6 +130,7 @@ public sealed class Mesh : EngineObject, ICloneableAsset
             if ((uint)index >= (uint)_vertices.Length)
                 throw new ArgumentException($"triangle index {index} is outside the {_vertices.Length} vertices");
         CopyInto(ref _triangles, triangles);
+        _normalsStale = _normalsFollowVertices;
         TrianglesVersion++;
     }
 
@@ -105,6 +141,7 @@ public sealed class Mesh : EngineObject, ICloneableAsset
         _colors = Array.Empty<Color>();
         _normals = Array.Empty<Vector3>();
         _triangles = Array.Empty<int>();
+        _normalsStale = false;
         Bounds = default;
         Version++;
         TrianglesVersion++;
@@ -117,20 +154,41 @@ public sealed class Mesh : EngineObject, ICloneableAsset
             Bounds = default;
             return;
         }
-        Vector3 min = _vertices[0], max = _vertices[0];
+        // Plain floats: this runs over every deforming mesh each frame.
+        var first = _vertices[0];
+        float minX = first.X, minY = first.Y, minZ = first.Z, maxX = first.X, maxY = first.Y, maxZ = first.Z;
         for (int i = 1; i < _vertices.Length; i++)
         {
-            min = Vector3.Min(min, _vertices[i]);
-            max = Vector3.Max(max, _vertices[i]);
+            var v = _vertices[i];
+            minX = MathF.Min(minX, v.X);
+            minY = MathF.Min(minY, v.Y);
+            minZ = MathF.Min(minZ, v.Z);
+            maxX = MathF.Max(maxX, v.X);
+            maxY = MathF.Max(maxY, v.Y);
+            maxZ = MathF.Max(maxZ, v.Z);
         }
         var bounds = new Bounds();
-        bounds.SetMinMax(min, max);
+        bounds.SetMinMax(new Vector3(minX, minY, minZ), new Vector3(maxX, maxY, maxZ));
         Bounds = bounds;
     }
 
     /// <summary>Smooth normals: each vertex gets the area-weighted sum of its faces' normals.</summary>
     public void RecalculateNormals()
     {
+        ComputeNormals();
+        Version++;
+    }
+
+    // The normals belong to the vertices of the current version, so working them out late bumps nothing.
+    private void EnsureNormals()
+    {
+        if (!_normalsStale) return;
+        ComputeNormals();
+    }
+
+    private void ComputeNormals()
+    {
+        _normalsStale = false;
         if (_normals.Length != _vertices.Length) _normals = new Vector3[_vertices.Length];
         else Array.Clear(_normals);
         for (int t = 0; t + 2 < _triangles.Length; t += 3)
@@ -142,12 +200,13 @@ public sealed class Mesh : EngineObject, ICloneableAsset
             _normals[c] += face;
         }
         for (int i = 0; i < _normals.Length; i++) _normals[i] = _normals[i].Normalized;
-        Version++;
     }
 
     public EngineObject CloneAsset()
     {
         var copy = new Mesh(Name) { IsDynamic = IsDynamic };
+        copy._normalsFollowVertices = _normalsFollowVertices;
+        copy._normalsStale = _normalsStale;
         copy._vertices = (Vector3[])_vertices.Clone();
         copy._uv = (Vector2[])_uv.Clone();
         copy._colors = (Color[])_colors.Clone();

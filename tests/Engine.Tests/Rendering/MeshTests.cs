@@ -96,4 +96,32 @@ public sealed class MeshTests
         mesh.Clear();
         Assert.Equal(triangles + 2, mesh.TrianglesVersion);
     }
+
+    // A deforming mesh leaves its normals to be worked out when read: what is read must be what recalculating at
+    // every change would have given, for the vertices as they are now, and a copy must carry that over.
+    [Fact]
+    public void NormalsThatFollowTheVerticesReadAsRecalculatedOnes()
+    {
+        var eager = Mesh.CreateGrid(4, 4, 2f, 2f);
+        var lazy = Mesh.CreateGrid(4, 4, 2f, 2f);
+        lazy.NormalsFollowVertices = true;
+        var vertices = eager.Vertices;
+        for (int frame = 0; frame < 3; frame++)
+        {
+            for (int i = 0; i < vertices.Length; i++) vertices[i].Z = MathF.Sin(i * 0.7f + frame) * 0.3f;
+            eager.SetVertices(vertices);
+            eager.RecalculateNormals();
+            lazy.SetVertices(vertices);
+        }
+        var copy = (Mesh)lazy.CloneAsset();
+
+        Assert.Equal(eager.Normals, lazy.Normals);
+        Assert.Equal(eager.Normals, copy.NormalData.ToArray());
+
+        var given = new Vector3[vertices.Length];
+        lazy.SetNormals(given);
+        Assert.Equal(given, lazy.Normals);
+        lazy.SetVertices(vertices);
+        Assert.Equal(eager.Normals, lazy.Normals);
+    }
 }

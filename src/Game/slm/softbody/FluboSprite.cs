@@ -247,35 +247,6 @@ public abstract partial class FluboSprite : Behaviour, IReusableCopy
         return changed;
     }
 
-    private void DeformMesh()
-    {
-        int pointCount = m_ReferencePointOffsets.Length;
-        for (int v = 0; v < m_Vertices.Length; v++)
-        {
-            var rest = m_InitialVertexPositions[v];
-            var bend = Vector3.Zero;
-            for (int i = 0; i < pointCount; i++) bend += m_ReferencePointOffsets[i] * m_ReferencePointWeightings[v, i];
-            m_Vertices[v] = m_VisualSquash == 1f && m_VisualInflate == 1f ? rest + bend : rest * m_VisualInflate + Exaggerated(bend, rest);
-        }
-        if (m_SpriteMesh is null) return;
-        m_SpriteMesh.SetVertices(m_Vertices);
-        m_SpriteMesh.RecalculateNormals();
-    }
-
-    /// <summary>
-    /// The bend, larger by <see cref="m_VisualSquash"/> but never more than the point's own move or a third of its
-    /// distance from the middle, so a hard landing cannot fold the picture over itself.
-    /// </summary>
-    private Vector3 Exaggerated(Vector3 bend, Vector3 rest)
-    {
-        var more = bend * m_VisualSquash;
-        float limit = Math.Max(bend.Magnitude, rest.Magnitude * MaxVisualBend);
-        float length = more.Magnitude;
-        return length > limit && length > 0f ? more * (limit / length) : more;
-    }
-
-    private const float MaxVisualBend = 0.33f;
-
     private void MoveAttachPoints()
     {
         int pointCount = m_ReferencePointOffsets.Length;
