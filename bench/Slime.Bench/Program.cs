@@ -154,6 +154,12 @@ static FrameStats StressPit(bool multithreaded = false)
         }
         Console.WriteLine($"    state hash {h:X16}");
     }
+    if (Environment.GetEnvironmentVariable("PIT_DBG") is not null)
+    {
+        var t = typeof(PhysicsSystem).Assembly.GetType("Engine.Physics.ContactTracker")!;
+        long G(string n) => (long)t.GetField(n)!.GetValue(null)!;
+        Console.WriteLine($"    per step: pairs {G("DbgPairs") / (double)G("DbgSteps"):F0}, events {G("DbgEvents") / (double)G("DbgSteps"):F1}, stays {G("DbgStays") / (double)G("DbgSteps"):F0}");
+    }
     if (Environment.GetEnvironmentVariable("PIT_TOP") is not null)
         Console.WriteLine("    slowest: " + string.Join(" ", times.Select((t, k) => (t, k)).OrderByDescending(x => x.t).Take(16).Select(x => $"{x.t:F2}@{x.k}")));
     Console.WriteLine($"    spheres in play: {ctrl.AllSphere.Count}, solver iterations {Physics.SolverIterations}");

@@ -51,6 +51,9 @@ public sealed class GameObject : EngineObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Moves on whenever a component is added or removed, so a cache of what the components do knows when to look again.</summary>
+    internal int ComponentVersion { get; private set; }
+
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
     public void SetActive(bool value)
@@ -102,9 +105,13 @@ public sealed class GameObject : EngineObject
     {
         component.Attach(this);
         _components.Add(component);
+        ComponentVersion++;
     }
 
-    internal void DetachComponent(Component component) => _components.Remove(component);
+    internal void DetachComponent(Component component)
+    {
+        if (_components.Remove(component)) ComponentVersion++;
+    }
 
     public T? GetComponent<T>() where T : class
     {

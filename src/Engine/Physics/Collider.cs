@@ -26,11 +26,9 @@ public abstract class Collider : Component
     [NotCopied] internal List<Collider>? IgnoredPartners;
     // The shape of the last time on a body, taken again when the collider comes back unchanged (a pooled object).
     [NotCopied] private RigidBodyShape? _spareShape;
-    [NotCopied] private int _ownComponentCount = -1;
-    [NotCopied] private PhysicsCallbacks _ownCallbacks;
-    [NotCopied] private GameObject? _bodyObject;
-    [NotCopied] private int _bodyComponentCount = -1;
-    [NotCopied] private PhysicsCallbacks _bodyCallbacks;
+    /// <summary>Who hears this collider's contacts on its own object, and on its rigidbody's object when that is another.</summary>
+    [NotCopied] internal readonly CallbackListeners OwnListeners = new();
+    [NotCopied] internal readonly CallbackListeners BodyListeners = new();
 
     public bool Enabled
     {
@@ -117,44 +115,14 @@ public abstract class Collider : Component
     internal bool WantsToBeInWorld =>
         _enabled && !IsDestroyed && GameObject.ActiveInHierarchy && !GameObject.IsTemplate;
 
-    /// <summary>Physics callbacks overridden on this object, recounted only when its component list changes.</summary>
-    internal PhysicsCallbacks OwnCallbacks
+    /// <summary>The rigidbody's object when it is another than this one's, or null.</summary>
+    internal GameObject? SeparateBodyObject
     {
         get
         {
-            var components = GameObject.Components;
-            if (components.Count != _ownComponentCount)
-            {
-                _ownComponentCount = components.Count;
-                _ownCallbacks = CallbacksOf(components);
-            }
-            return _ownCallbacks;
+            var rb = BodyOwner;
+            return rb is null || rb.IsDestroyed || ReferenceEquals(rb.GameObject, GameObject) ? null : rb.GameObject;
         }
-    }
-
-    /// <summary>Callbacks on the rigidbody's object when that is another object than this one's.</summary>
-    internal PhysicsCallbacks BodyCallbacks(out GameObject? bodyObject)
-    {
-        var rb = BodyOwner;
-        bodyObject = rb is null || rb.IsDestroyed || ReferenceEquals(rb.GameObject, GameObject) ? null : rb.GameObject;
-        if (bodyObject is null) return PhysicsCallbacks.None;
-        var components = bodyObject.Components;
-        if (!ReferenceEquals(bodyObject, _bodyObject) || components.Count != _bodyComponentCount)
-        {
-            _bodyObject = bodyObject;
-            _bodyComponentCount = components.Count;
-            _bodyCallbacks = CallbacksOf(components);
-        }
-        return _bodyCallbacks;
-    }
-
-    private static PhysicsCallbacks CallbacksOf(IReadOnlyList<Component> components)
-    {
-        var mask = PhysicsCallbacks.None;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour b)
-                mask |= PhysicsCallbackTraits.Of(b);
-        return mask;
     }
 
     /// <summary>Ignored partners are few per collider, so a short scan beats hashing the pair in the broad phase.</summary>

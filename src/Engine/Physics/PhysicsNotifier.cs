@@ -38,56 +38,35 @@ internal sealed class PhysicsNotifier
 
     private void Side(PhysicsEventKind kind, Collider self, Collider other, Arbiter? arbiter, bool selfIsBody1, Vector3 relative)
     {
-        var own = Listening(self, PhysicsCallbacks.Collision, out var bodyObject);
-        if (!own) return;
+        if (!Listening(self, PhysicsCallbacks.Collision, out var bodyObject)) return;
         _collision.Set(self, other, arbiter, selfIsBody1, relative);
-        DeliverCollision(self.GameObject, kind);
-        if (bodyObject is not null && EngineObject.IsAlive(bodyObject)) DeliverCollision(bodyObject, kind);
+        self.OwnListeners.DeliverCollision(kind, _collision);
+        if (bodyObject is not null && EngineObject.IsAlive(bodyObject)) self.BodyListeners.DeliverCollision(kind, _collision);
         _collision.Clear();
-    }
-
-    private void DeliverCollision(GameObject target, PhysicsEventKind kind)
-    {
-        var components = target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Behaviour b && !b.IsDestroyed && (PhysicsCallbackTraits.Of(b) & PhysicsCallbacks.Collision) != 0)
-                PhysicsCallbackTraits.InvokeCollision(b, kind, _collision);
-            if (components.Count <= i) break;
-        }
     }
 
     private static void TriggerSide(PhysicsEventKind kind, Collider self, Collider other)
     {
         if (!Listening(self, PhysicsCallbacks.Trigger, out var bodyObject)) return;
-        DeliverTrigger(self.GameObject, kind, other);
-        if (bodyObject is not null && EngineObject.IsAlive(bodyObject)) DeliverTrigger(bodyObject, kind, other);
+        self.OwnListeners.DeliverTrigger(kind, other);
+        if (bodyObject is not null && EngineObject.IsAlive(bodyObject)) self.BodyListeners.DeliverTrigger(kind, other);
     }
 
-    private static void DeliverTrigger(GameObject target, PhysicsEventKind kind, Collider other)
-    {
-        var components = target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Behaviour b && !b.IsDestroyed && (PhysicsCallbackTraits.Of(b) & PhysicsCallbacks.Trigger) != 0)
-                PhysicsCallbackTraits.InvokeTrigger(b, kind, other);
-            if (components.Count <= i) break;
-        }
-    }
-
-    /// <summary>True when the collider's object, or its rigidbody's object, has a behaviour for these callbacks.</summary>
+    /// <summary>
+    /// True when the collider's object, or its rigidbody's object, has a behaviour for these callbacks; refreshes
+    /// who they are, so the deliveries that follow call them.
+    /// </summary>
     private static bool Listening(Collider self, PhysicsCallbacks callbacks, out GameObject? bodyObject)
     {
         bodyObject = null;
         if (self.IsDestroyed) return false;
-        bool own = (self.OwnCallbacks & callbacks) != 0;
-        bool onBody = (self.BodyCallbacks(out var other) & callbacks) != 0;
-        if (onBody) bodyObject = other;
-        return own || onBody;
+        bool own = (self.OwnListeners.Refresh(self.GameObject) & callbacks) != 0;
+        var separate = self.SeparateBodyObject;
+        if (separate is not null && (self.BodyListeners.Refresh(separate) & callbacks) != 0) bodyObject = separate;
+        return own || bodyObject is not null;
     }
 
-    private static bool AnyListening(Collider c) =>
-        !c.IsDestroyed && ((c.OwnCallbacks | c.BodyCallbacks(out _)) & PhysicsCallbacks.Collision) != 0;
+    private static bool AnyListening(Collider c) => Listening(c, PhysicsCallbacks.Collision, out _);
 
     private static Vector3 RelativeVelocity(ContactPair pair)
     {
