@@ -54,6 +54,9 @@ public sealed class GameObject : EngineObject
     /// <summary>Moves on whenever a component is added or removed, so a cache of what the components do knows when to look again.</summary>
     internal int ComponentVersion { get; private set; }
 
+    /// <summary>Messages this object has no receiver for (see <see cref="MessageDispatcher"/>); made on the first such message.</summary>
+    internal MessageAbsence? MessageAbsence { get; set; }
+
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
     public void SetActive(bool value)

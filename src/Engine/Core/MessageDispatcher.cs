@@ -21,12 +21,26 @@ internal static class MessageDispatcher
     {
         if (!EngineObject.IsAlive(target)) return;
         bool received = false;
+        int version = target.ComponentVersion;
+        var absence = target.MessageAbsence;
+        if (absence is null || !absence.IsKnownAbsent(methodName, version))
+            received = SendToComponents(target, methodName, argument, version);
+        if (!received && options == SendMessageOptions.RequireReceiver)
+            Log.Error($"SendMessage {methodName} has no receiver on '{target.Name}'");
+    }
+
+    private static bool SendToComponents(GameObject target, string methodName, object? argument, int version)
+    {
+        bool received = false;
+        bool anyMethod = false;
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (component.IsDestroyed) continue;
             var candidates = ReceiversOf(component.GetType(), methodName);
+            if (candidates.Length == 0) continue;
+            anyMethod = true;
+            if (component.IsDestroyed) continue;
             foreach (var receiver in candidates)
             {
                 var parameterType = receiver.ParameterType;
@@ -36,8 +50,10 @@ internal static class MessageDispatcher
                 break;
             }
         }
-        if (!received && options == SendMessageOptions.RequireReceiver)
-            Log.Error($"SendMessage {methodName} has no receiver on '{target.Name}'");
+        // No component has the method at all, whatever the argument: remembered until the components change.
+        if (!anyMethod)
+            (target.MessageAbsence ??= new MessageAbsence()).RememberAbsent(methodName, version);
+        return received;
     }
 
     private static MessageReceiver[] ReceiversOf(Type type, string methodName)

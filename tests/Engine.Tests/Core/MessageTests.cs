@@ -36,4 +36,21 @@ public sealed class MessageTests : RuntimeFixture
         Assert.Equal(1, b.Hits);
         Assert.True(log.Contains("Missing"));
     }
+
+    // An object remembers the names it has no receiver for; a component added later with the method must still hear.
+    [Fact]
+    public void A_receiver_added_after_a_message_went_unheard_hears_the_next_one()
+    {
+        var go = new GameObject("target");
+        go.AddComponent<Other>();
+        go.SendMessage("Ping", null, SendMessageOptions.DontRequireReceiver);
+        go.SendMessage("Ping", null, SendMessageOptions.DontRequireReceiver);
+        var late = go.AddComponent<Receiver>();
+        using var log = Log.Capture();
+
+        go.SendMessage("Ping");
+
+        Assert.Equal(new object?[] { "ping" }, late.Got);
+        Assert.Empty(log.Entries);
+    }
 }
