@@ -1,3 +1,4 @@
+using MergeDuo.Bench;
 using Physics.Bench;
 using JitterThreads = Jitter2.Parallelization.ThreadPool;
 

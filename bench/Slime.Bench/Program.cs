@@ -5,31 +5,49 @@ using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.SceneManagement;
+using MergeDuo.Bench;
 using MergeDuo.Content.Slime;
 using Slm;
 
 // The slime scene headless at 60 frames a second, single-threaded physics:
 // (a) two minutes of play with a bot dropping a sphere every 1.3 s at a random x, after ten seconds of warm-up;
-// (b) a pit holding sixty spheres in play;
-// (c) that pit with the physics step multithreaded beside single-threaded, in rounds.
+// (b) a pit holding sixty spheres in play, built fresh in each of several rounds: its median and p99 are the
+//     medians over the rounds, with their ranges, since one pit's p99 (its 12th-slowest frame) moves with the load;
+// (c) that pit with the physics step multithreaded beside single-threaded, in rounds;
+// (d) that pit with the solver's deterministic mode off beside on, in rounds.
+// --pit N: only the pit of (b), N times over, each with a hash of where everything ended (a change that keeps
+// results the same keeps the hashes) and its slowest frames: for a profiler and for checking a change. With
+// --regular the pit is solved the regular way, whose hashes differ from process to process.
 const float Dt = 1f / 60f;
 const double P99TargetMs = 2.0;
 const double PlayBytesTarget = 64.0;
+const int PitRounds = 5;
+const int Rounds = 4;
+const int PitFrames = 1200;
 
-// --pit N: only the pit of (b), N times over, for a profiler.
+
 int pitOnly = Array.IndexOf(args, "--pit") is int at and >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out int n) ? n : 0;
 if (pitOnly > 0)
 {
-    for (int i = 0; i < pitOnly; i++) Console.WriteLine("(b) 60 spheres in play:         " + StressPit());
+    bool regular = args.Contains("--regular");
+    for (int i = 0; i < pitOnly; i++)
+    {
+        var one = StressPit(deterministic: !regular);
+        Console.WriteLine($"(b) 60 spheres in play: {one.Stats}; state {one.StateHash:X16}");
+        Console.WriteLine("    slowest frames (ms@frame): " + string.Join(" ", one.Slowest(12)));
+    }
     return;
 }
 var play = PlayRun();
 Console.WriteLine("(a) 120 s, a drop every 1.3 s: " + play);
 Console.WriteLine($"    targets: p99 <= {P99TargetMs} ms {Verdict(play.P99Ms <= P99TargetMs)}, <= {PlayBytesTarget:0} B per frame {Verdict(play.BytesPerFrame <= PlayBytesTarget)}");
-var pit = StressPit();
-Console.WriteLine("(b) 60 spheres in play:         " + pit);
-Console.WriteLine($"    target: p99 <= {P99TargetMs} ms {Verdict(pit.P99Ms <= P99TargetMs)}");
+var pits = Enumerable.Range(0, PitRounds).Select(_ => StressPit()).ToList();
+var pitP99 = Spread.Of(pits.Select(p => p.Stats.P99Ms));
+Console.WriteLine($"(b) 60 spheres in play, {PitRounds} rounds of {PitFrames} frames: median {Spread.Of(pits.Select(p => p.Stats.MedianMs))}, " +
+                  $"p99 {pitP99}, {pits.Average(p => p.Stats.BytesPerFrame):0.##} bytes allocated per frame; 60 spheres, solver iterations {pits[0].SolverIterations}");
+Console.WriteLine($"    target: p99 <= {P99TargetMs} ms {Verdict(pitP99.Median <= P99TargetMs)} (the rounds' median)");
 ThreadedPit();
+DeterministicPit();
 
 static string Verdict(bool met) => met ? "met" : "MISSED";
 
@@ -79,37 +97,53 @@ static FrameStats PlayRun()
 // games step single-threaded: this shows whether threads would pay for a pit this small.
 static void ThreadedPit()
 {
-    const int Rounds = 3;
-    var single = new List<double>();
-    var multi = new List<double>();
-    var singleP99 = new List<double>();
-    var multiP99 = new List<double>();
+    var (single, multi) = Paired(multithreaded => StressPit(multithreaded: multithreaded));
+    var ratio = Ratios(multi, single);
+    Console.WriteLine($"(c) the pit, {Rounds} rounds, median frame single-threaded {Spread.Of(single.Select(p => p.Stats.MedianMs))}, " +
+                      $"p99 {Spread.Of(single.Select(p => p.Stats.P99Ms))}");
+    Console.WriteLine($"    multithreaded ({PhysicsSystem.DefaultThreadCount} threads) {Spread.Of(multi.Select(p => p.Stats.MedianMs))}, " +
+                      $"p99 {Spread.Of(multi.Select(p => p.Stats.P99Ms))}");
+    Console.WriteLine($"    multithreaded / single-threaded, per round: {ratio.Percent}; " +
+                      $"target <= 100 %: {(ratio.Median <= 1.0 ? "met" : "NOT met, so the games step single-threaded")}");
+}
+
+// (d) The games solve deterministically because a replay runs in another process than its recording, and the
+// regular solve follows a pair order hashed differently in every process: this shows what that costs.
+static void DeterministicPit()
+{
+    var (deterministic, regular) = Paired(on => StressPit(deterministic: on));
+    var ratio = Ratios(deterministic, regular);
+    Console.WriteLine($"(d) the pit, {Rounds} rounds, median frame with the deterministic solve {Spread.Of(deterministic.Select(p => p.Stats.MedianMs))}, " +
+                      $"p99 {Spread.Of(deterministic.Select(p => p.Stats.P99Ms))}");
+    Console.WriteLine($"    regular solve {Spread.Of(regular.Select(p => p.Stats.MedianMs))}, p99 {Spread.Of(regular.Select(p => p.Stats.P99Ms))}");
+    Console.WriteLine($"    deterministic / regular, per round: {ratio.Percent}. The games solve deterministically: replays need it " +
+                      "(a replay is another process, and the regular solve's order differs from process to process)");
+}
+
+// Both settings of a switch, a fresh pit each, the order turned every round so drift in the load falls on both.
+static (List<PitResult> On, List<PitResult> Off) Paired(Func<bool, PitResult> pit)
+{
+    var on = new List<PitResult>();
+    var off = new List<PitResult>();
     for (int round = 0; round < Rounds; round++)
     {
-        var s = StressPit(multithreaded: false);
-        var m = StressPit(multithreaded: true);
-        single.Add(s.MedianMs);
-        singleP99.Add(s.P99Ms);
-        multi.Add(m.MedianMs);
-        multiP99.Add(m.P99Ms);
+        bool onFirst = round % 2 == 0;
+        var first = pit(onFirst);
+        var second = pit(!onFirst);
+        on.Add(onFirst ? first : second);
+        off.Add(onFirst ? second : first);
     }
-    var ratios = multi.Zip(single, (m, s) => m / s).Order().ToList();
-    Console.WriteLine($"(c) the pit, {Rounds} rounds, median frame single-threaded {Range(single)}, p99 {Range(singleP99)}");
-    Console.WriteLine($"    multithreaded ({PhysicsSystem.DefaultThreadCount} threads) {Range(multi)}, p99 {Range(multiP99)}");
-    Console.WriteLine($"    multithreaded / single-threaded, per round: {ratios[Rounds / 2]:P0} ({ratios[0]:P0}–{ratios[^1]:P0}); " +
-                      $"target <= 100 %: {(ratios[Rounds / 2] <= 1.0 ? "met" : "NOT met, so the games step single-threaded")}");
+    return (on, off);
 }
 
-static string Range(List<double> values)
-{
-    var sorted = values.Order().ToList();
-    return $"{sorted[sorted.Count / 2]:F3} ms ({sorted[0]:F3}–{sorted[^1]:F3})";
-}
+static Spread Ratios(List<PitResult> over, List<PitResult> under) =>
+    Spread.Of(over.Zip(under, (a, b) => a.Stats.MedianMs / b.Stats.MedianMs));
 
-static FrameStats StressPit(bool multithreaded = false)
+static PitResult StressPit(bool multithreaded = false, bool deterministic = true)
 {
     using var session = Start(out var ctrl);
     Physics.Multithreaded = multithreaded;
+    Physics.DeterministicSolve = deterministic;
     EngineObject.Destroy(ctrl.MoveSphere);
     ctrl.CancelInvoke();
     var random = new RandomSource(11);
@@ -125,45 +159,17 @@ static FrameStats StressPit(bool multithreaded = false)
     // The fail line would end the run; this measures the physics of a full pit.
     ctrl.isPlaying = false;
     for (int i = 0; i < 120; i++) session.Runtime.Step(Dt);
-    int frames = 1200;
-    var times = new double[frames];
+    var times = new double[PitFrames];
     long before = GC.GetAllocatedBytesForCurrentThread();
-    for (int i = 0; i < frames; i++)
+    for (int i = 0; i < PitFrames; i++)
     {
         long t0 = Stopwatch.GetTimestamp();
         session.Runtime.Step(Dt);
         times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
     }
     long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-    if (Environment.GetEnvironmentVariable("PIT_HASH") is not null)
-    {
-        ulong h = 1469598103934665603UL;
-        void Add(Vector3 v)
-        {
-            foreach (float f in new[] { v.X, v.Y, v.Z }) h = (h ^ (uint)BitConverter.SingleToInt32Bits(f)) * 1099511628211UL;
-        }
-        foreach (var sphere in ctrl.AllSphere)
-        {
-            Add(sphere.Transform.Position);
-            var sprite = sphere.GetComponent<QuorFluboSprite>()!;
-            foreach (var v in sprite.SpriteMesh!.VertexData) Add(v);
-            foreach (var n in sprite.SpriteMesh!.NormalData) Add(n);
-            Add(sprite.SpriteMesh.Bounds.Center);
-            Add(sprite.SpriteMesh.Bounds.Extents);
-            foreach (var p in sprite.ReferencePoints!) Add(p.Transform!.Position);
-        }
-        Console.WriteLine($"    state hash {h:X16}");
-    }
-    if (Environment.GetEnvironmentVariable("PIT_DBG") is not null)
-    {
-        var t = typeof(PhysicsSystem).Assembly.GetType("Engine.Physics.ContactTracker")!;
-        long G(string n) => (long)t.GetField(n)!.GetValue(null)!;
-        Console.WriteLine($"    per step: pairs {G("DbgPairs") / (double)G("DbgSteps"):F0}, events {G("DbgEvents") / (double)G("DbgSteps"):F1}, stays {G("DbgStays") / (double)G("DbgSteps"):F0}");
-    }
-    if (Environment.GetEnvironmentVariable("PIT_TOP") is not null)
-        Console.WriteLine("    slowest: " + string.Join(" ", times.Select((t, k) => (t, k)).OrderByDescending(x => x.t).Take(16).Select(x => $"{x.t:F2}@{x.k}")));
-    Console.WriteLine($"    spheres in play: {ctrl.AllSphere.Count}, solver iterations {Physics.SolverIterations}");
-    return FrameStats.From(times, bytes);
+    if (ctrl.AllSphere.Count != 60) Console.WriteLine($"    NOTE: {ctrl.AllSphere.Count} spheres in play, not 60");
+    return new PitResult(FrameStats.From(times, bytes), times, PitState.Hash(ctrl), Physics.SolverIterations);
 }
 
 static HeadlessSession Start(out GameCtrl ctrl)

@@ -30,6 +30,13 @@ public static class Physics
         set => World.ThreadCount = value;
     }
 
+    /// <summary>On by default and in the games: replays need it (see <see cref="PhysicsSystem.DeterministicSolve"/>).</summary>
+    public static bool DeterministicSolve
+    {
+        get => World.DeterministicSolve;
+        set => World.DeterministicSolve = value;
+    }
+
     public static int SolverIterations
     {
         get => World.SolverIterations;

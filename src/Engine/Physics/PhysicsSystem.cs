@@ -30,10 +30,7 @@ public sealed class PhysicsSystem : RuntimeSystem
     {
         World = new World();
         World.Gravity = new JVector(0f, -9.81f, 0f);
-        // The simulation keeps its candidate pairs in a table ordered by a hash that differs in every process; the
-        // deterministic mode solves contacts in an order of their own, so two processes (a run and its replay)
-        // simulate alike.
-        World.SolveMode = SolveMode.Deterministic;
+        DeterministicSolve = true;
         World.BroadPhaseFilter = _filter;
         _filter.World = World;
         World.NarrowPhaseFilter = new PlaneLockFilter(World.NarrowPhaseFilter);
@@ -76,6 +73,18 @@ public sealed class PhysicsSystem : RuntimeSystem
     {
         get => _threadCount;
         set => _threadCount = Math.Max(1, value);
+    }
+
+    /// <summary>
+    /// On unless a benchmark measures its cost, and on in every game. The simulation keeps its candidate pairs in a
+    /// table ordered by a hash that differs in every process, and its regular solve follows that order; the
+    /// deterministic solve orders contacts and constraints itself, so two processes (a run and its replay) simulate
+    /// alike, single- or multithreaded.
+    /// </summary>
+    public bool DeterministicSolve
+    {
+        get => World.SolveMode == SolveMode.Deterministic;
+        set => World.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
     }
 
     public int SolverIterations

@@ -1,9 +1,9 @@
-namespace Physics.Bench;
+namespace MergeDuo.Bench;
 
 /// <summary>The median and the range of one figure over the rounds.</summary>
 internal readonly record struct Spread(double Median, double Min, double Max)
 {
-    public static Spread Of(IReadOnlyList<double> values)
+    public static Spread Of(IEnumerable<double> values)
     {
         var sorted = values.ToArray();
         Array.Sort(sorted);
@@ -15,4 +15,6 @@ internal readonly record struct Spread(double Median, double Min, double Max)
     public string Ms => $"{Median,7:F3} ms ({Min:F3}–{Max:F3})";
 
     public string Percent => $"{Median,7:P0} ({Min:P0}–{Max:P0})";
+
+    public override string ToString() => $"{Median:F3} ms ({Min:F3}–{Max:F3})";
 }
