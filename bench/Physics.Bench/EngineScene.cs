@@ -14,12 +14,13 @@ internal sealed class EngineScene : IPitScene
     private readonly List<Rigidbody> _centres = new();
     private readonly PhysicsSystem _system;
 
-    public EngineScene(bool multithreaded, int threads)
+    public EngineScene(bool multithreaded, int threads, bool deterministic)
     {
         _system = _runtime.GetOrAddSystem<PhysicsSystem>();
         PhysicsWorld.Gravity = new Vector3(0f, PitLayout.Gravity, 0f);
         PhysicsWorld.Multithreaded = multithreaded;
         PhysicsWorld.ThreadCount = threads;
+        PhysicsWorld.DeterministicSolve = deterministic;
         foreach (var (x, y, w, h) in PitLayout.Walls)
         {
             var wall = new GameObject("wall");

@@ -22,12 +22,15 @@ Console.WriteLine($"{PitLayout.SoftBodies} soft bodies x {PitLayout.RingBalls + 
 Console.WriteLine($"{rounds} rounds after a warm-up; {Environment.ProcessorCount} processors, " +
                   $"{threads} simulation threads when multithreaded (the library's default here: {libraryThreads})");
 
-var runs = new (string Name, bool Engine, bool Multithreaded)[]
+// The engine solves deterministically (replays need it); the raw library runs its regular solve single-threaded, as
+// it would by default. The fifth run is the engine with the regular solve, to show what the deterministic one costs.
+var runs = new (string Name, bool Engine, bool Multithreaded, bool Deterministic)[]
 {
-    ("raw library, single-threaded", false, false),
-    ("engine layer, single-threaded", true, false),
-    ("raw library, multithreaded", false, true),
-    ("engine layer, multithreaded", true, true),
+    ("raw library, single-threaded", false, false, false),
+    ("engine layer, single-threaded", true, false, true),
+    ("raw library, multithreaded", false, true, true),
+    ("engine layer, multithreaded", true, true, true),
+    ("engine single, regular solve", true, false, false),
 };
 var medians = runs.Select(_ => new List<double>()).ToArray();
 var p99s = runs.Select(_ => new List<double>()).ToArray();
@@ -37,7 +40,8 @@ for (int round = -1; round < rounds; round++) // round -1 warms up the JIT and t
     for (int k = 0; k < runs.Length; k++)
     {
         int i = (k + Math.Max(0, round)) % runs.Length;
-        var run = PitRun.Measure(runs[i].Engine, runs[i].Multithreaded, threads, SettleSteps, MeasuredSteps, RestSteps);
+        var run = PitRun.Measure(runs[i].Engine, runs[i].Multithreaded, threads, SettleSteps, MeasuredSteps, RestSteps,
+            runs[i].Deterministic);
         if (round < 0) continue;
         results[i] = run;
         medians[i].Add(run.Stats.Median);
@@ -60,6 +64,9 @@ Ratio("engine / raw, single-threaded", 1, 0, null);
 Ratio("engine / raw, multithreaded", 3, 2, TargetLayerMultithreaded);
 Ratio("raw multithreaded / raw single-threaded", 2, 0, null);
 Ratio("engine multithreaded / engine single-threaded", 3, 1, TargetThreadedOverSingle);
+Ratio("engine single-threaded, deterministic / regular solve", 1, 4, null);
+Console.WriteLine("  the games solve deterministically: a replay runs in another process than its recording, and the regular");
+Console.WriteLine("  solve follows a pair order that differs from process to process (Slime.Bench --pit 2 --regular shows it)");
 Console.WriteLine($"{"engine at rest, B/step",-52}{results[1].AtRest.TotalBytesPerStep,7:F1} / {results[3].AtRest.TotalBytesPerStep:F1} {"",7}0 (single / multi)");
 
 if (args.Contains("--sweep"))
@@ -72,7 +79,7 @@ if (args.Contains("--sweep"))
         var stepP99s = new List<double>();
         for (int round = 0; round < rounds; round++)
         {
-            var run = PitRun.Measure(true, true, count, SettleSteps, MeasuredSteps, RestSteps);
+            var run = PitRun.Measure(true, true, count, SettleSteps, MeasuredSteps, RestSteps, deterministic: true);
             stepMedians.Add(run.Stats.Median);
             stepP99s.Add(run.Stats.P99);
         }

@@ -15,13 +15,13 @@ internal sealed class RawScene : IPitScene
     private readonly List<RigidBody> _centres = new();
     private readonly bool _multithreaded;
 
-    public RawScene(bool multithreaded, int threads)
+    public RawScene(bool multithreaded, int threads, bool deterministic)
     {
         _multithreaded = multithreaded;
         var pool = Jitter2.Parallelization.ThreadPool.Instance;
         if (multithreaded && pool.ThreadCount != threads) pool.ChangeThreadCount(threads);
         _world.Gravity = new JVector(0f, PitLayout.Gravity, 0f);
-        _world.SolveMode = multithreaded ? SolveMode.Deterministic : SolveMode.Regular;
+        _world.SolveMode = deterministic ? SolveMode.Deterministic : SolveMode.Regular;
         _world.BroadPhaseFilter = new GroupFilter();
         _world.NarrowPhaseFilter = new PlaneFilter(_world.NarrowPhaseFilter);
         foreach (var (x, y, w, h) in PitLayout.Walls)
