@@ -56,56 +56,19 @@ public partial class FluboSprite
         filter.Mesh = mesh;
     }
 
-    /// <summary>
-    /// Each vertex moves by the weighted sum of the points' offsets. The weights are read as one flat row per vertex and
-    /// the sum is taken in plain floats in the same order as a vector sum would, so the picture is the same to the bit.
-    /// </summary>
     private void DeformMesh()
     {
-        var offsets = m_ReferencePointOffsets;
-        int pointCount = offsets.Length;
-        var weights = WeightRows(m_ReferencePointWeightings);
-        int stride = m_ReferencePointWeightings.GetLength(1);
-        var rest = m_InitialVertexPositions;
-        var vertices = m_Vertices;
-        bool plain = m_VisualSquash == 1f && m_VisualInflate == 1f;
-        for (int v = 0; v < vertices.Length; v++)
-        {
-            var row = weights.Slice(v * stride, pointCount);
-            float x = 0f, y = 0f, z = 0f;
-            for (int i = 0; i < row.Length; i++)
-            {
-                float w = row[i];
-                var offset = offsets[i];
-                x += offset.X * w;
-                y += offset.Y * w;
-                z += offset.Z * w;
-            }
-            var bend = new Vector3(x, y, z);
-            var at = rest[v];
-            vertices[v] = plain ? at + bend : at * m_VisualInflate + Exaggerated(bend, at);
-        }
-        m_SpriteMesh?.SetVertices(vertices);
+        var table = m_ReferencePointWeightings;
+        FluboDeformation.Bend(m_InitialVertexPositions, m_ReferencePointOffsets, WeightRows(table), table.GetLength(1),
+            m_VisualSquash, m_VisualInflate, m_Vertices);
+        m_SpriteMesh?.SetVertices(m_Vertices);
     }
 
+    // The table as one flat run of rows, one per vertex, for the deformation's inner loop.
     private static ReadOnlySpan<float> WeightRows(float[,] table) =>
         table.Length == 0
             ? ReadOnlySpan<float>.Empty
             : MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<byte, float>(ref MemoryMarshal.GetArrayDataReference(table)), table.Length);
-
-    /// <summary>
-    /// The bend, larger by <see cref="m_VisualSquash"/> but never more than the point's own move or a third of its
-    /// distance from the middle, so a hard landing cannot fold the picture over itself.
-    /// </summary>
-    private Vector3 Exaggerated(Vector3 bend, Vector3 rest)
-    {
-        var more = bend * m_VisualSquash;
-        float limit = Math.Max(bend.Magnitude, rest.Magnitude * MaxVisualBend);
-        float length = more.Magnitude;
-        return length > limit && length > 0f ? more * (limit / length) : more;
-    }
-
-    private const float MaxVisualBend = 0.33f;
 
     /// <summary>Rebuilds the grid from the picture, e.g. after a flip; only for a body without physics yet.</summary>
     public void RefreshMesh()
