@@ -7,13 +7,19 @@ namespace Engine.Physics;
 
 /// <summary>
 /// A contact as one collider sees it. One instance is reused for every notification, so it is valid only
-/// during the callback it is passed to: copy out what you keep.
+/// during the callback it is passed to: copy out what you keep. The contact points and the impulse are read from
+/// the simulation when first asked for, since most callbacks never look at them.
 /// </summary>
 public sealed class Collision
 {
     private readonly ContactPoint[] _contacts = new ContactPoint[4];
     private Collider? _self;
     private Collider? _other;
+    private Arbiter? _arbiter;
+    private bool _selfIsBody1;
+    private bool _pointsRead;
+    private int _contactCount;
+    private Vector3 _impulse;
 
     /// <summary>The other collider.</summary>
     public Collider Collider => _other ?? throw new InvalidOperationException("collision used outside its callback");
@@ -28,7 +34,14 @@ public sealed class Collision
     /// <summary>The collider that received this notification.</summary>
     public Collider ThisCollider => _self ?? throw new InvalidOperationException("collision used outside its callback");
 
-    public int ContactCount { get; private set; }
+    public int ContactCount
+    {
+        get
+        {
+            ReadPoints();
+            return _contactCount;
+        }
+    }
 
     public ContactPoint GetContact(int index)
     {
@@ -40,20 +53,41 @@ public sealed class Collision
     public Vector3 RelativeVelocity { get; private set; }
 
     /// <summary>The impulse the contact applied to this collider's body in the last step.</summary>
-    public Vector3 Impulse { get; private set; }
+    public Vector3 Impulse
+    {
+        get
+        {
+            ReadPoints();
+            return _impulse;
+        }
+    }
 
+    // The arbiter stays the simulation's own until the callback returns: a callback that ends the contact raises its
+    // exit first, which clears this, so nothing is read from an arbiter handed back.
     internal void Set(Collider self, Collider other, Arbiter? arbiter, bool selfIsBody1, Vector3 relativeVelocity)
     {
         _self = self;
         _other = other;
         RelativeVelocity = relativeVelocity;
-        ContactCount = 0;
-        Impulse = Vector3.Zero;
-        if (arbiter is null) return;
+        _arbiter = arbiter;
+        _selfIsBody1 = selfIsBody1;
+        _pointsRead = false;
+    }
+
+    private void ReadPoints()
+    {
+        if (_pointsRead) return;
+        _pointsRead = true;
+        _contactCount = 0;
+        _impulse = Vector3.Zero;
+        var arbiter = _arbiter;
+        if (arbiter is null || _self is null || _other is null) return;
+        var self = _self;
+        var other = _other;
         ref var data = ref arbiter.Handle.Data;
         var p1 = arbiter.Body1.Position;
         var p2 = arbiter.Body2.Position;
-        float sign = selfIsBody1 ? -1f : 1f;
+        float sign = _selfIsBody1 ? -1f : 1f;
         float total = 0f;
         for (int i = 0; i < 4; i++)
         {
@@ -70,10 +104,10 @@ public sealed class Collision
             var b = p2 + c.RelativePosition2;
             var n = c.Normal;
             float separation = JVector.Dot(b - a, n);
-            _contacts[ContactCount++] = new ContactPoint(((a + b) * 0.5f).ToEngine(), (n * sign).ToEngine(), self, other,
+            _contacts[_contactCount++] = new ContactPoint(((a + b) * 0.5f).ToEngine(), (n * sign).ToEngine(), self, other,
                 separation);
             total += c.Impulse;
-            Impulse = (n * (sign * total)).ToEngine();
+            _impulse = (n * (sign * total)).ToEngine();
         }
     }
 
@@ -81,7 +115,10 @@ public sealed class Collision
     {
         _self = null;
         _other = null;
-        ContactCount = 0;
+        _arbiter = null;
+        _pointsRead = true;
+        _contactCount = 0;
+        _impulse = Vector3.Zero;
     }
 
     private static ref ContactData.Contact ContactAt(ref ContactData data, int index)
