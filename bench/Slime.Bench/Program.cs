@@ -7,6 +7,7 @@ using Engine.Physics;
 using Engine.SceneManagement;
 using MergeDuo.Bench;
 using MergeDuo.Content.Slime;
+using Slime.Bench;
 using Slm;
 
 // The slime scene headless at 60 frames a second, single-threaded physics:
@@ -41,11 +42,16 @@ if (pitOnly > 0)
 var play = PlayRun();
 Console.WriteLine("(a) 120 s, a drop every 1.3 s: " + play);
 Console.WriteLine($"    targets: p99 <= {P99TargetMs} ms {Verdict(play.P99Ms <= P99TargetMs)}, <= {PlayBytesTarget:0} B per frame {Verdict(play.BytesPerFrame <= PlayBytesTarget)}");
-var pits = Enumerable.Range(0, PitRounds).Select(_ => StressPit()).ToList();
+var saves = new SaveFrames();
+var pits = Enumerable.Range(0, PitRounds).Select(_ => StressPit(saves: saves)).ToList();
 var pitP99 = Spread.Of(pits.Select(p => p.Stats.P99Ms));
 Console.WriteLine($"(b) 60 spheres in play, {PitRounds} rounds of {PitFrames} frames: median {Spread.Of(pits.Select(p => p.Stats.MedianMs))}, " +
                   $"p99 {pitP99}, {pits.Average(p => p.Stats.BytesPerFrame):0.##} bytes allocated per frame; 60 spheres, solver iterations {pits[0].SolverIterations}");
 Console.WriteLine($"    target: p99 <= {P99TargetMs} ms {Verdict(pitP99.Median <= P99TargetMs)} (the rounds' median)");
+var saveFrames = saves.SaveFrameStats;
+Console.WriteLine($"    the {saves.Saves} save frames: median {saveFrames.MedianMs:0.000} ms, p99 {saveFrames.P99Ms:0.000} ms " +
+                  $"(the other frames: median {saves.OtherFrameStats.MedianMs:0.000} ms, p99 {saves.OtherFrameStats.P99Ms:0.000} ms); " +
+                  $"{saveFrames.BytesPerFrame:0} B per save on all threads; target 0 B {Verdict(saveFrames.BytesPerFrame == 0)}");
 ThreadedPit();
 DeterministicPit();
 
@@ -139,7 +145,7 @@ static (List<PitResult> On, List<PitResult> Off) Paired(Func<bool, PitResult> pi
 static Spread Ratios(List<PitResult> over, List<PitResult> under) =>
     Spread.Of(over.Zip(under, (a, b) => a.Stats.MedianMs / b.Stats.MedianMs));
 
-static PitResult StressPit(bool multithreaded = false, bool deterministic = true)
+static PitResult StressPit(bool multithreaded = false, bool deterministic = true, SaveFrames? saves = null)
 {
     using var session = Start(out var ctrl);
     Physics.Multithreaded = multithreaded;
@@ -161,13 +167,20 @@ static PitResult StressPit(bool multithreaded = false, bool deterministic = true
     for (int i = 0; i < 120; i++) session.Runtime.Step(Dt);
     var times = new double[PitFrames];
     long before = GC.GetAllocatedBytesForCurrentThread();
+    long saveBytes = 0;
     for (int i = 0; i < PitFrames; i++)
     {
+        saves?.BeforeFrame();
         long t0 = Stopwatch.GetTimestamp();
         session.Runtime.Step(Dt);
         times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        if (saves is null) continue;
+        // What the save frames allocate on this thread is counted in their own line.
+        long mine = GC.GetAllocatedBytesForCurrentThread();
+        saves.AfterFrame(times[i]);
+        saveBytes += GC.GetAllocatedBytesForCurrentThread() - mine;
     }
-    long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+    long bytes = GC.GetAllocatedBytesForCurrentThread() - before - saveBytes;
     if (ctrl.AllSphere.Count != 60) Console.WriteLine($"    NOTE: {ctrl.AllSphere.Count} spheres in play, not 60");
     return new PitResult(FrameStats.From(times, bytes), times, PitState.Hash(ctrl), Physics.SolverIterations);
 }

@@ -9,9 +9,9 @@ namespace Slime.Bench;
 /// </summary>
 internal sealed class SaveFrames
 {
-    // Sized for the run, so counting allocates nothing.
-    private readonly List<double> _saveMs = new(4096);
-    private readonly List<double> _otherMs = new(4096);
+    // Sized for the run (the pit's rounds included), so counting allocates nothing.
+    private readonly List<double> _saveMs = new(8192);
+    private readonly List<double> _otherMs = new(8192);
     private long _saveBytes;
     private long _handed;
     private long _allBytes;
