@@ -19,6 +19,8 @@ using Slm;
 // --pit N: only the pit of (b), N times over, each with a hash of where everything ended (a change that keeps
 // results the same keeps the hashes) and its slowest frames: for a profiler and for checking a change. With
 // --regular the pit is solved the regular way, whose hashes differ from process to process.
+// "--fresh" makes every sphere a new copy (no store), to compare; "--alloc-types" samples what the play run
+// allocates; "--slow N" lists the play run's N slowest frames with what happened in them.
 const float Dt = 1f / 60f;
 const double P99TargetMs = 2.0;
 const double PlayBytesTarget = 64.0;
@@ -26,7 +28,7 @@ const int PitRounds = 5;
 const int Rounds = 4;
 const int PitFrames = 1200;
 
-
+if (args.Contains("--fresh")) Engine.Pooling.TemplateCopies.Reuse = false;
 int pitOnly = Array.IndexOf(args, "--pit") is int at and >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out int n) ? n : 0;
 if (pitOnly > 0)
 {
@@ -39,7 +41,11 @@ if (pitOnly > 0)
     }
     return;
 }
-var play = PlayRun();
+var allocationTypes = args.Contains("--alloc-types") ? new Scene.Bench.AllocationTypes() : null;
+int slowest = Array.IndexOf(args, "--slow") is int slowAt and >= 0 && slowAt + 1 < args.Length ? int.Parse(args[slowAt + 1], System.Globalization.CultureInfo.InvariantCulture) : 0;
+var play = PlayRun(allocationTypes, slowest);
+allocationTypes?.Print(Console.Out);
+allocationTypes?.Dispose();
 Console.WriteLine("(a) 120 s, a drop every 1.3 s: " + play);
 Console.WriteLine($"    targets: p99 <= {P99TargetMs} ms {Verdict(play.P99Ms <= P99TargetMs)}, <= {PlayBytesTarget:0} B per frame {Verdict(play.BytesPerFrame <= PlayBytesTarget)}");
 var saves = new SaveFrames();
@@ -57,7 +63,7 @@ DeterministicPit();
 
 static string Verdict(bool met) => met ? "met" : "MISSED";
 
-static FrameStats PlayRun()
+static FrameStats PlayRun(Scene.Bench.AllocationTypes? allocationTypes, int slowest)
 {
     using var session = Start(out var ctrl);
     var random = new RandomSource(7);
@@ -65,12 +71,20 @@ static FrameStats PlayRun()
     // Warm-up, as the box bench does: the first drops, merges and effects load and compile what the measured frames use.
     const int WarmUp = 600;
     var times = new double[frames];
+    var happened = new FrameNotes(frames);
     float nextDrop = 1f, time = 0f;
     long before = 0;
+    int madeBefore = 0;
     for (int step = 0; step < WarmUp + frames; step++)
     {
         int i = step - WarmUp;
-        if (i == 0) before = GC.GetAllocatedBytesForCurrentThread();
+        if (i == 0)
+        {
+            before = GC.GetAllocatedBytesForCurrentThread();
+            madeBefore = Engine.Pooling.TemplateCopies.Made;
+            if (allocationTypes is not null) allocationTypes.Recording = true;
+        }
+        happened.Before(ctrl);
         time += Dt;
         bool drop = time >= nextDrop;
         if (drop)
@@ -80,7 +94,11 @@ static FrameStats PlayRun()
         }
         long t0 = Stopwatch.GetTimestamp();
         session.Runtime.Step(Dt);
-        if (i >= 0) times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        if (i >= 0)
+        {
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            happened.After(i, ctrl, drop);
+        }
         if (drop) session.Runtime.Input.QueuePointerUp(new Vector2(540f, 1100f));
         // Keep the bot's run going: a full pit fails, and the bot always takes the revive; it declines the offers.
         if (!ctrl.isPlaying && ctrl.MoveSphere is not null && UIManager.Instance.GetPanel<Panel_Revive>() is not null)
@@ -95,7 +113,10 @@ static FrameStats PlayRun()
         }
     }
     long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+    if (allocationTypes is not null) allocationTypes.Recording = false;
+    Console.WriteLine($"    copies made anew (spheres, effects): {Engine.Pooling.TemplateCopies.Made - madeBefore} in the measured frames, {madeBefore} before");
     Console.WriteLine($"    spheres in play at the end: {ctrl.AllSphere.Count}, score {ctrl.CurrentScore}, stage {GameDataManager.Instance.data.currentLV}");
+    happened.PrintSlowest(times, slowest);
     return FrameStats.From(times, bytes);
 }
 
@@ -159,8 +180,7 @@ static PitResult StressPit(bool multithreaded = false, bool deterministic = true
         int level = 1 + i % 4 + (i / 20);
         float x = -38f + (i % 8) * 11f + random.Range(-1f, 1f);
         float y = -48f + (i / 8) * 11f;
-        var sphere = EngineObject.Instantiate(Engine.Assets.Resources.Load<GameObject>(SphereLevels.TemplatePath(level))!, new Vector3(x, y, 0f), Quaternion.Identity);
-        sphere.GetComponent<SphereCtrl>()!.NoMoveSelf();
+        ctrl.PutSphereIntoPlay(level, new Vector3(x, y, 0f));
     }
     // The fail line would end the run; this measures the physics of a full pit.
     ctrl.isPlaying = false;
