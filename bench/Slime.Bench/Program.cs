@@ -57,7 +57,7 @@ Console.WriteLine($"    target: p99 <= {P99TargetMs} ms {Verdict(pitP99.Median <
 var saveFrames = saves.SaveFrameStats;
 Console.WriteLine($"    the {saves.Saves} save frames: median {saveFrames.MedianMs:0.000} ms, p99 {saveFrames.P99Ms:0.000} ms " +
                   $"(the other frames: median {saves.OtherFrameStats.MedianMs:0.000} ms, p99 {saves.OtherFrameStats.P99Ms:0.000} ms); " +
-                  $"{saveFrames.BytesPerFrame:0} B per save on all threads; target 0 B {Verdict(saveFrames.BytesPerFrame == 0)}");
+                  $"{saveFrames.BytesPerFrame:0} B per save on all threads ({saves.WriteBytesPerSave:0} B in the write); target 0 B {Verdict(saveFrames.BytesPerFrame == 0)}");
 ThreadedPit();
 DeterministicPit();
 

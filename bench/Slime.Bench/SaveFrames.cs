@@ -13,6 +13,8 @@ internal sealed class SaveFrames
     private readonly List<double> _saveMs = new(8192);
     private readonly List<double> _otherMs = new(8192);
     private long _saveBytes;
+    private long _writeBytes;
+    private long _writes;
     private long _handed;
     private long _allBytes;
 
@@ -20,6 +22,7 @@ internal sealed class SaveFrames
     public void BeforeFrame()
     {
         _handed = SaveWriter.SavesHanded;
+        _writes = SaveWriter.WriteBytes;
         _allBytes = GC.GetTotalAllocatedBytes(precise: true);
     }
 
@@ -33,12 +36,16 @@ internal sealed class SaveFrames
         }
         SaveWriter.Flush();
         _saveBytes += GC.GetTotalAllocatedBytes(precise: true) - _allBytes;
+        _writeBytes += SaveWriter.WriteBytes - _writes;
         _saveMs.Add(ms);
     }
 
     public int Saves => _saveMs.Count;
 
     public FrameStats SaveFrameStats => FrameStats.From(_saveMs.ToArray(), _saveBytes);
+
+    /// <summary>Of the bytes per save, those the writes themselves allocated.</summary>
+    public double WriteBytesPerSave => Saves == 0 ? 0 : _writeBytes / (double)Saves;
 
     public FrameStats OtherFrameStats => FrameStats.From(_otherMs.ToArray(), 0);
 }

@@ -23,6 +23,7 @@ public static class SaveWriter
     // Slots with bytes waiting or being written: read without the lock by the reads' fast path.
     private static int _busySlots;
     private static long _savesHanded;
+    private static long _writerBytes;
 
     /// <summary>
     /// Writes on the thread that saves, with the outcome delivered at once, as tests and tools that read a file right
@@ -32,6 +33,9 @@ public static class SaveWriter
 
     /// <summary>How many saves were handed over, written or not: benchmarks tell the frames that saved by it.</summary>
     public static long SavesHanded => Volatile.Read(ref _savesHanded);
+
+    /// <summary>Bytes allocated by the writes on the threads that did them: benchmarks tell them from other threads' by it.</summary>
+    public static long WriteBytes => Interlocked.Read(ref _writerBytes);
 
     /// <summary>The slot of the file at <paramref name="path"/>: one per file, so its writes stay in order.</summary>
     public static SaveSlot SlotFor(string path)
@@ -169,6 +173,7 @@ public static class SaveWriter
 
     private static void WriteOne(SaveSlot slot)
     {
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         IOException? error = null;
         DateTime writtenUtc = default;
         try
@@ -186,6 +191,7 @@ public static class SaveWriter
             Log.Exception(e, "writing " + slot.FilePath);
             error = new IOException($"could not write {slot.FilePath}: {e.Message}", e);
         }
+        Interlocked.Add(ref _writerBytes, GC.GetAllocatedBytesForCurrentThread() - allocated);
         lock (Gate)
         {
             if (slot.EndWrite(error, writtenUtc)) Queued.Enqueue(slot);

@@ -31,10 +31,10 @@ public sealed class JsonMapperTests
     }
 
     [Fact]
-    public void Number_fields_write_as_their_text_and_a_repeated_write_boxes_none_of_them()
+    public void Number_fields_and_properties_write_as_their_text_and_a_repeated_write_boxes_none_of_them()
     {
         var record = new NumbersRecord();
-        const string Json = "{\"Flag\":true,\"Count\":-3,\"Big\":1099511627776,\"Ratio\":\"NaN\",\"Score\":0.25,\"Maybe\":7}";
+        const string Json = "{\"Level\":4,\"Flag\":true,\"Count\":-3,\"Big\":1099511627776,\"Ratio\":\"NaN\",\"Score\":0.25,\"Maybe\":7}";
         Assert.Equal(Json, JsonMapper.ToJson(record));
         var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
         JsonMapper.WriteUtf8(record, buffer);
