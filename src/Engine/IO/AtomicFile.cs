@@ -5,7 +5,8 @@ namespace Engine.IO;
 
 /// <summary>
 /// File writes that either fully replace the target or leave it untouched, so a crash or a full disk
-/// mid-write never leaves a half-written save behind.
+/// mid-write never leaves a half-written save behind. The game's saves come here through the
+/// <see cref="SaveWriter"/>'s thread; other callers (screenshots, replays) write directly.
 /// </summary>
 public static class AtomicFile
 {

@@ -2,7 +2,8 @@ namespace Engine.IO;
 
 /// <summary>
 /// Tells the game, once per run, that a save could not be written, so the player can be told (the engine has no
-/// words for it). Raised on the thread of the failed write: the frame loop's for every save the game makes.
+/// words for it). Raised where the failure is handled: on the game thread, at the end of the frame the save writer's
+/// outcome is delivered in, for every save the game makes.
 /// </summary>
 public static class SaveFailureNotice
 {

@@ -6,7 +6,7 @@ namespace Engine.IO;
 /// The failure state of one saved file. A failed write is tried again after a wait that doubles from
 /// <see cref="FirstDelay"/> up to <see cref="MaxDelay"/> instead of on every request, each cause (a full disk, a
 /// folder in the way, no permission) is logged once, and the player is told once (<see cref="SaveFailureNotice"/>).
-/// Not thread-safe: the owner serialises its writes.
+/// Not thread-safe: the owner keeps it on the game thread, where the save writer's outcomes arrive.
 /// </summary>
 public sealed class SaveRetry
 {
