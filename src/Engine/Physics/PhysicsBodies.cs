@@ -127,10 +127,12 @@ internal sealed class PhysicsBodies
         return body;
     }
 
-    /// <summary>Switches a body off without discarding it: no shapes, at rest, asleep.</summary>
+    /// <summary>Switches a body off without discarding it: no shapes, at rest, no gravity.</summary>
     private static void Park(Rigidbody rb, RigidBody body, PhysicsSystem system)
     {
-        // Without shapes nothing touches it; stopped, without gravity and asleep, the solver passes it by.
+        // Without shapes nothing touches it; stopped and without gravity it falls asleep by itself. It is not put to
+        // sleep: the simulation applies a sleep asked for after a wake-up in the same step, so a body parked and
+        // taken again before the next step would never wake.
         if (body.MotionType == MotionType.Static) body.MotionType = MotionType.Dynamic;
         body.Velocity = JVector.Zero;
         body.AngularVelocity = JVector.Zero;
@@ -138,7 +140,6 @@ internal sealed class PhysicsBodies
         body.Torque = JVector.Zero;
         body.AffectedByGravity = false;
         body.ClearContactCache();
-        body.SetActivationState(false);
         rb.ParkedBody = body;
         rb.ParkedIn = system;
     }

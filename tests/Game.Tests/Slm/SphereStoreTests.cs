@@ -42,7 +42,6 @@ public sealed class SphereStoreTests : SlimeGameFixture
         Assert.Same(holder, again.GetComponent<QuorFluboSprite>()!.ReferencePointParent);
         Assert.True(holder.ActiveSelf);
         Assert.Contains(again, ctrl.AllSphere);
-        Assert.Equal(0, TemplateCopies.ParkedCount(Template(3)));
     }
 
     // The same drops, once with every sphere a new copy and once with spheres taken back from the store, in a pit

@@ -96,6 +96,7 @@ public sealed partial class GameCtrl : MonoSingleton<GameCtrl>
         canDrag = 1 << DragLayer;
         isPlaying = true;
         ShowStageBackdrop();
+        SphereStore.StockUp();
         LoadLv();
         ReadPos();
         StartSaving();
