@@ -77,52 +77,74 @@ internal sealed class BoxBenchRun : IDisposable
 
     /// <summary>
     /// Runs one frame; returns its time, the bytes it allocated on this thread, the bytes allocated on every thread
-    /// (a save is written on the save writer's, and waited for before counting), and whether the one-second tick ran.
+    /// (a save is written on the save writer's, and waited for before counting), and what happened in it.
     /// </summary>
-    public (double Ms, long Bytes, long AllThreadBytes, bool Tick) Step()
+    public (double Ms, long Bytes, long AllThreadBytes, FrameEvents Events) Step()
     {
         _ticked = false;
+        var record = GameDataManager.Instance;
+        int score = record.score, level = record.data.lv, boxes = BoxesOnBoard;
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         long all0 = GC.GetTotalAllocatedBytes(precise: true);
         long b0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
         Runtime.Step(Dt);
         double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - b0;
-        bool tick = _ticked;
-        if (tick) SaveWriter.Flush();
+        if (_ticked) SaveWriter.Flush();
         long allBytes = GC.GetTotalAllocatedBytes(precise: true) - all0;
-        KeepPlaying();
-        return (ms, bytes, allBytes, tick);
+        var events = FrameEvents.None;
+        if (_ticked) events |= FrameEvents.Tick;
+        if (GameDataManager.Instance.score != score) events |= FrameEvents.Score;
+        if (GameDataManager.Instance.data.lv != level) events |= FrameEvents.LevelPassed;
+        int nowBoxes = BoxesOnBoard;
+        if (nowBoxes > boxes) events |= FrameEvents.BoxMade;
+        if (nowBoxes < boxes) events |= FrameEvents.BoxGone;
+        if (GC.CollectionCount(0) != gen0) events |= FrameEvents.Gen0;
+        if (GC.CollectionCount(1) != gen1) events |= FrameEvents.Gen1;
+        if (GC.CollectionCount(2) != gen2) events |= FrameEvents.Gen2;
+        if (KeepPlaying()) events |= FrameEvents.Panel;
+        return (ms, bytes, allBytes, events);
     }
+
+    private static int BoxesOnBoard => MainManager.Instance.Com?.m_tranBoxGroup is { } group ? group.ChildCount : 0;
 
     public string Context()
     {
-        var com = MainManager.Instance.Com;
-        int boxes = com?.m_tranBoxGroup is { } group ? group.ChildCount : 0;
+        int boxes = BoxesOnBoard;
         var record = GameDataManager.Instance;
         return $"boxes on the board {boxes}, score {record.score}, best {record.data.bestScore}, level {record.data.lv}; " +
             $"{Revives} revives, {Restarts} restarts, {Passes} levels passed, {LogLines} log lines";
     }
 
-    private void KeepPlaying()
+    // True when a panel had opened in the frame.
+    private bool KeepPlaying()
     {
         var ui = UIManager.Instance;
+        bool panel = false;
         if (ui.GetPanel<PanelFail>() is not null)
         {
             ui.HidePanel<PanelFail>();
             MainManager.Instance.OnResurgence();
             Revives++;
+            panel = true;
         }
         if (ui.GetPanel<PanelScore>() is not null)
         {
             ui.HidePanel<PanelScore>();
             MainManager.Instance.RestartGame();
             Restarts++;
+            panel = true;
         }
-        if (ui.GetPanel<PanelMax>() is not null) ui.HidePanel<PanelMax>();
+        if (ui.GetPanel<PanelMax>() is not null)
+        {
+            ui.HidePanel<PanelMax>();
+            panel = true;
+        }
         int level = GameDataManager.Instance.data.lv;
         if (_lastLevel >= 0 && level > _lastLevel) Passes++;
         _lastLevel = level;
+        return panel;
     }
 
     public void Dispose()

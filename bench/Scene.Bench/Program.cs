@@ -7,6 +7,7 @@ using Engine.Desktop.Overlay;
 using Engine.Hosting;
 using Engine.Physics;
 using Engine.Runtime;
+using MergeDuo.Bench;
 using MergeDuo.Content.Hub;
 using MergeDuo.Content.Slime;
 using MergeDuo.Content.Tumbix;

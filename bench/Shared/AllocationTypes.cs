@@ -1,6 +1,6 @@
 using System.Diagnostics.Tracing;
 
-namespace Scene.Bench;
+namespace MergeDuo.Bench;
 
 /// <summary>
 /// Samples what the frames allocate: the runtime reports a type name about every 100 KB allocated, which is
@@ -27,6 +27,11 @@ internal sealed class AllocationTypes : EventListener
         string type = e.Payload[nameAt] as string ?? "?";
         long size = Convert.ToInt64(e.Payload[sizeAt]);
         lock (_bytes) _bytes[type] = _bytes.GetValueOrDefault(type) + size;
+    }
+
+    public void Clear()
+    {
+        lock (_bytes) _bytes.Clear();
     }
 
     public void Print(TextWriter to)
