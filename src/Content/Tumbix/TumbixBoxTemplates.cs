@@ -11,7 +11,7 @@ namespace MergeDuo.Content.Tumbix;
 /// <summary>
 /// The three box models: the numbered box "Tumbix/Box/box" (its face picture "Tumbix/Num/t" on all six sides),
 /// the bomb "Tumbix/Box/bomb" and the double box "Tumbix/Box/heart". All three are 1 × 1 × 1 with the pivot at the
-/// centre, share one physics set-up and carry the tag "Box", the waiting box's breathing, the aiming highlight
+/// centre, share one physics set-up and carry the tag "Box", the contact reporter, the waiting box's breathing, the aiming highlight
 /// "Guan" (hidden until the box is held) and the contact shadow "Shadow".
 /// </summary>
 public static class TumbixBoxTemplates
@@ -132,6 +132,8 @@ public static class TumbixBoxTemplates
             c.Material = Surface;
         });
         go.AddComponent<BoxAnimator>();
+        // On the template, so a given-back model matches it and is reused instead of copied again.
+        go.AddComponent<MyBoxCollider>();
         Highlight(go.Transform);
         ContactShadow(go.Transform);
     }

@@ -10,7 +10,7 @@ namespace Engine.Physics;
 /// A shape that takes part in the physics world. It moves with the nearest <see cref="Rigidbody"/> on its object or
 /// above it; without one it is static. The world scale of its transform scales the shape.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IReusableCopy
 {
     private bool _enabled = true;
     private bool _isTrigger;
@@ -160,6 +160,19 @@ public abstract class Collider : Component
         var runtime = GameRuntime.Current;
         if (runtime is null) return;
         runtime.GetOrAddSystem<PhysicsSystem>().Bodies.AddCollider(this);
+    }
+
+    /// <summary>
+    /// A reused copy joins its world as a new collider does: ranked after every collider already there, with no
+    /// ignored partners and its callbacks counted again.
+    /// </summary>
+    public void OnReused()
+    {
+        Sequence = 0;
+        CollisionFilter.ClearIgnored(this);
+        _ownComponentCount = -1;
+        _bodyObject = null;
+        _bodyComponentCount = -1;
     }
 
     internal override void OnActivatedInternal()

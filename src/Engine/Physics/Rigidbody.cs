@@ -10,7 +10,7 @@ namespace Engine.Physics;
 /// Puts its object under the physics simulation: the colliders on it and below it move as one body, and after
 /// each step the transform follows the body. Every setting can change at run time.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, IReusableCopy
 {
     private float _mass = 1f;
     private float _drag;
@@ -331,6 +331,16 @@ public sealed class Rigidbody : Component
         if (Body is null) return;
         const float dt = 0.02f;
         Body.Damping = (_drag * dt / (1f + _drag * dt), _angularDrag * dt / (1f + _angularDrag * dt));
+    }
+
+    /// <summary>A reused copy starts at rest with nothing queued, as a new one; its body is made when it wakes.</summary>
+    public void OnReused()
+    {
+        _velocity = _angularVelocity = Vector3.Zero;
+        _pendingForce = _pendingAcceleration = _pendingTorque = _pendingAngularAcceleration = Vector3.Zero;
+        _hasPending = _hasMoveTarget = _movedThisStep = false;
+        _moveTarget = Vector3.Zero;
+        Depth = 0;
     }
 
     internal override void OnActivatedInternal()

@@ -75,6 +75,8 @@ public sealed class TemplateCopies : RuntimeSystem
                     EngineObject.Destroy(copy);
                     continue;
                 }
+                // The refill gave it the template's active flag unannounced; it must not wake before it is placed.
+                copy.SetActiveSelfSilently(false);
                 var t = copy.Transform;
                 t.SetParent(parent, false);
                 t.Position = position;

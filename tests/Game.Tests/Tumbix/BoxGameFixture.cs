@@ -136,6 +136,7 @@ public abstract class BoxGameFixture : FrameworkFixture
         go.AddComponent<Rigidbody>(r => r.Mass = 2f);
         go.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material(name));
         go.AddComponent<BoxAnimator>();
+        go.AddComponent<MyBoxCollider>();
         new GameObject("Guan").Transform.SetParent(go.Transform, false);
         return go;
     }

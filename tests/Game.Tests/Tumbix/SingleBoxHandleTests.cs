@@ -9,7 +9,7 @@ public sealed class SingleBoxHandleTests : BoxGameFixture
     [Theory]
     [InlineData(BoxType.numBomb, "bomb")]
     [InlineData(BoxType.numDouble, "heart")]
-    public void A_special_type_replaces_the_model_at_the_same_pose_with_a_fresh_reporter(BoxType special, string model)
+    public void A_special_type_replaces_the_model_at_the_same_pose_with_another_reporter(BoxType special, string model)
     {
         StartOnEmptyBoard();
         var box = Rest(new Vector3(1f, 0.25f, 6f), BoxType.num8);
@@ -38,8 +38,9 @@ public sealed class SingleBoxHandleTests : BoxGameFixture
         Assert.False(box.Highlight!.GameObject.ActiveSelf);
         Assert.Equal(special, box.GetType());
 
-        StepFrames(1);
-        Assert.False(EngineObject.IsAlive(oldTran));
+        // The old model is out of play, waiting for a later box.
+        Assert.False(oldTran.GameObject.ActiveInHierarchy);
+        Assert.NotSame(pose.Parent, oldTran.Parent);
     }
 
     [Theory]

@@ -7,9 +7,10 @@ using Engine.Tweening;
 namespace proTumbix;
 
 /// <summary>
-/// One box on the board: the model copied from a box template with its body, collider, face material, breathing
-/// and aiming highlight. It switches its face (or its whole model, for the special boxes) when its type changes,
+/// One box on the board: the model taken from a box template with its body, collider, face, breathing, aiming
+/// highlight and shadow. It switches its face (or its whole model, for the special boxes) when its type changes,
 /// applies the aiming and play physics, launches itself with the timed follow-ups, and keeps itself on the board.
+/// Models are given back when the box goes and taken again by later boxes (<see cref="BoxModels"/>).
 /// </summary>
 public sealed class SingleBoxHandle : ISingleBoxHandle
 {
@@ -39,7 +40,10 @@ public sealed class SingleBoxHandle : ISingleBoxHandle
     private Rigidbody? m_rigi;
     private BoxType m_Type;
     private MyBoxCollider? m_col;
+    private MeshRenderer? m_renderer;
+    private Material? m_modelMat;
     private Material? m_mat;
+    private GameObject? m_trail;
     private BoxAnimator? m_anim;
     private Collider? m_Col;
     private bool m_isActivity;
@@ -126,7 +130,7 @@ public sealed class SingleBoxHandle : ISingleBoxHandle
 
     private void __CreateMySelf(string path, Vector3 pos, Quaternion rotation, Transform? parent)
     {
-        var go = ToolsManager.Instance.ResourcesLoad(path, pos, rotation, parent ?? Com?.m_tranBoxGroup);
+        var go = BoxModels.Take(path, pos, rotation, parent ?? Com?.m_tranBoxGroup);
         if (go is null) return;
         m_go = go;
         m_tran = go.Transform;
@@ -134,7 +138,9 @@ public sealed class SingleBoxHandle : ISingleBoxHandle
         // A template may already carry a reporter; one per model, or every contact would be reported twice over.
         m_col = go.GetComponent<MyBoxCollider>() ?? go.AddComponent<MyBoxCollider>();
         m_col.SetBox(this);
-        m_mat = go.GetComponent<MeshRenderer>()?.Material;
+        m_renderer = go.GetComponent<MeshRenderer>();
+        m_modelMat = m_renderer?.SharedMaterial;
+        m_mat = m_modelMat;
         m_anim = go.GetComponent<BoxAnimator>();
         m_Col = go.GetComponent<Collider>();
         if (m_rigi is not null) m_rigi.IsKinematic = false;
@@ -149,7 +155,7 @@ public sealed class SingleBoxHandle : ISingleBoxHandle
         if (!EngineObject.IsAlive(m_tran)) return;
         if (cur <= BoxType.numMax && target <= BoxType.numMax)
         {
-            if (m_mat is not null) m_mat.MainTexture = ToolsManager.Instance.ResourcesLoadTexture(BoxTexts.FacePath((int)target));
+            ShowFace(target);
             return;
         }
         var pos = m_tran.Position;
@@ -161,21 +167,42 @@ public sealed class SingleBoxHandle : ISingleBoxHandle
         else if (target <= BoxType.numMax) __CreateMySelf(BoxModelPath, pos, rotation, parent);
     }
 
-    // The old model leaves the simulation at once and stops reporting for this box: it lingers until the end of the
-    // frame, and further steps or reports of this frame must not see two bodies for one box.
+    // Every box showing a number shares that number's face, so a face change copies no material.
+    private void ShowFace(BoxType type)
+    {
+        if (m_renderer is null || m_modelMat is null) return;
+        var picture = ToolsManager.Instance.ResourcesLoadTexture(BoxTexts.FacePath((int)type));
+        m_mat = BoxFaces.For(m_modelMat, type, picture);
+        m_renderer.SharedMaterial = m_mat;
+    }
+
+    // The old model leaves the simulation at once and stops reporting for this box; it goes back for a later box
+    // (not in this frame), and further steps or reports of this frame must not see two bodies for one box.
     private void DropModel()
     {
         m_col?.SetBox(null);
-        if (EngineObject.IsAlive(m_go)) m_go.SetActive(false);
-        ToolsManager.Instance.DestroyObj(m_go);
+        DropTrail();
+        BoxModels.Give(m_go);
         m_go = null;
         m_tran = null;
         m_rigi = null;
         m_col = null;
+        m_renderer = null;
+        m_modelMat = null;
         m_mat = null;
         m_anim = null;
         m_Col = null;
         m_objGuan = null;
+    }
+
+    // A trail still riding the model goes with the box, as it would if the model were destroyed; one that has
+    // ended was given back already and may ride another box by now.
+    private void DropTrail()
+    {
+        var trail = m_trail;
+        m_trail = null;
+        if (EngineObject.IsAlive(trail) && EngineObject.IsAlive(m_tran) && ReferenceEquals(trail.Transform.Parent, m_tran))
+            ToolsManager.Instance.HideEffect(trail);
     }
 
     private void __SetStatic(boxState state)
@@ -246,21 +273,13 @@ public sealed class SingleBoxHandle : ISingleBoxHandle
         string name = m_Type == BoxType.numDouble ? "shuangbei-tuowei" : "tuowei";
         var trail = ToolsManager.Instance.ShowEffect(name, GetPos(), Vector3.Zero, TrailLife, m_tran);
         if (trail is not null) trail.Transform.LocalPosition = Vector3.Zero;
+        m_trail = trail;
     }
 
     private void __RemoveAtAll()
     {
-        if (EngineObject.IsAlive(m_go)) m_go.SetActive(false);
-        ToolsManager.Instance.DestroyObj(m_go);
-        m_col = null;
-        m_mat = null;
-        m_anim = null;
+        DropModel();
         Com = null;
-        m_go = null;
-        m_tran = null;
-        m_rigi = null;
-        m_Col = null;
-        m_objGuan = null;
         m_isActivity = false;
     }
 }

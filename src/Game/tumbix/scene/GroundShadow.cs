@@ -11,7 +11,7 @@ namespace proTumbix;
 /// box casts next to nothing on the lane far below. It reads only the parent's pose; the picture carries the
 /// model's own scale, so a shrinking box takes its shadow with it.
 /// </summary>
-public sealed class GroundShadow : Behaviour
+public sealed class GroundShadow : Behaviour, IReusableCopy
 {
     /// <summary>World height of the lane's top.</summary>
     public float LaneTop = -0.25f;
@@ -32,6 +32,9 @@ public sealed class GroundShadow : Behaviour
 
     [NotCopied] private SpriteRenderer? _picture;
     [NotCopied] private Vector3 _restScale = Vector3.One;
+
+    // Awake reads the picture and its resting size again from the refilled copy.
+    public void OnReused() { }
 
     protected override void Awake()
     {
