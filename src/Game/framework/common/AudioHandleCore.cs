@@ -107,7 +107,8 @@ public abstract class AudioHandleCore<TMono> where TMono : MainMonoCore
         }
         if (!EngineObject.IsAlive(channel)) return;
         channel.Stop();
-        channel.Loop = loop;
+        // Setting the flag re-anchors the channel's clocks, which costs a little each time; a stopped channel needs it only when it changes.
+        if (channel.Loop != loop) channel.Loop = loop;
         channel.Clip = __GetAudio(index);
         if (channel.Clip is not null) channel.Play();
     }
