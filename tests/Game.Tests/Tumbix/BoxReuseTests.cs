@@ -224,10 +224,19 @@ public sealed class BoxReuseTests
     {
         public ScriptedBoxGame()
         {
+            // Both games start from the same record and the same random numbers, whatever ran before.
+            GameDataManager.Reset();
+            GameRandom.InitState(7);
             AppContent.Install(Runtime);
             Physics.Gravity = MainMono.BoxGravity;
             Scenes.Load(TumbixScene.Name);
             StepFrames(2);
+        }
+
+        public override void Dispose()
+        {
+            GameDataManager.Reset();
+            base.Dispose();
         }
 
         // A failed board takes the revive, a finished game starts again, the top box's panel is closed.
