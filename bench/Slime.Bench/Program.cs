@@ -41,7 +41,7 @@ if (pitOnly > 0)
     }
     return;
 }
-var allocationTypes = args.Contains("--alloc-types") ? new Scene.Bench.AllocationTypes() : null;
+var allocationTypes = args.Contains("--alloc-types") ? new MergeDuo.Bench.AllocationTypes() : null;
 int slowest = Array.IndexOf(args, "--slow") is int slowAt and >= 0 && slowAt + 1 < args.Length ? int.Parse(args[slowAt + 1], System.Globalization.CultureInfo.InvariantCulture) : 0;
 var play = PlayRun(allocationTypes, slowest);
 allocationTypes?.Print(Console.Out);
@@ -63,7 +63,7 @@ DeterministicPit();
 
 static string Verdict(bool met) => met ? "met" : "MISSED";
 
-static FrameStats PlayRun(Scene.Bench.AllocationTypes? allocationTypes, int slowest)
+static FrameStats PlayRun(MergeDuo.Bench.AllocationTypes? allocationTypes, int slowest)
 {
     using var session = Start(out var ctrl);
     var random = new RandomSource(7);

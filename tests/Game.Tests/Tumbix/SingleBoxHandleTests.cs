@@ -38,8 +38,9 @@ public sealed class SingleBoxHandleTests : BoxGameFixture
         Assert.False(box.Highlight!.GameObject.ActiveSelf);
         Assert.Equal(special, box.GetType());
 
-        // The old model is out of play, waiting for a later box.
+        // The old model is out of play at once, and from the frame's end waits off the board for a later box.
         Assert.False(oldTran.GameObject.ActiveInHierarchy);
+        StepFrames(1);
         Assert.NotSame(pose.Parent, oldTran.Parent);
     }
 
