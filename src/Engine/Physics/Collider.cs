@@ -163,16 +163,13 @@ public abstract class Collider : Component, IReusableCopy
     }
 
     /// <summary>
-    /// A reused copy joins its world as a new collider does: ranked after every collider already there, with no
-    /// ignored partners and its callbacks counted again.
+    /// A reused copy joins its world as a new collider does: ranked after every collider already there, and with no
+    /// ignored partners.
     /// </summary>
     public void OnReused()
     {
         Sequence = 0;
         CollisionFilter.ClearIgnored(this);
-        _ownComponentCount = -1;
-        _bodyObject = null;
-        _bodyComponentCount = -1;
     }
 
     internal override void OnActivatedInternal()
