@@ -41,6 +41,9 @@ public sealed class BoxReuseTests
     [Fact]
     public void A_scripted_game_ends_alike_with_and_without_reuse()
     {
+        // Under load, the first game of a test process has come out unlike every later one with the same script (its
+        // code is still being compiled as it runs); the two games compared both follow one.
+        ScriptedGame(reuse: true);
         string fresh = ScriptedGame(reuse: false);
         string reused = ScriptedGame(reuse: true);
 

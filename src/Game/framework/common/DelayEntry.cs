@@ -5,4 +5,7 @@ public abstract class DelayEntry
 {
     public float delayTime;
     public Action? callback;
+
+    // Scheduled without handing the entry out, so it is used again once fired.
+    internal bool unheld;
 }

@@ -8,13 +8,15 @@ namespace proCommon;
 /// Entries due in the same pass fire in the order they were scheduled; entries added during a pass are
 /// visited in that pass. Fired entries are only marked during the walk and removed after it, and a
 /// cancellation during the walk leaves a hole instead of shifting the list, so no entry is skipped or
-/// called twice.
+/// called twice. Calls scheduled with <see cref="ScheduleOnce"/> hand out no entry, so theirs is used again once
+/// fired: the calls made at every launch or merge allocate nothing.
 /// </summary>
 public abstract class DelayHandleCore<TEntry> where TEntry : DelayEntry, new()
 {
     protected List<TEntry?> m_list = new();
     protected List<int>? m_listDelete;
     private bool m_inPass;
+    private readonly Stack<TEntry> m_spare = new();
 
     protected DelayHandleCore(Action<UpdateEvent> registerPass)
     {
@@ -25,6 +27,17 @@ public abstract class DelayHandleCore<TEntry> where TEntry : DelayEntry, new()
     public int PendingCount => m_list.Count(static e => e is not null) - (m_listDelete?.Count ?? 0);
 
     public TEntry DelayCall(float time, Action? callback) => __DelayCall(time, callback);
+
+    /// <summary>As <see cref="DelayCall"/>, but without a handle to cancel it by (a clear-all still drops it).</summary>
+    public void ScheduleOnce(float time, Action callback)
+    {
+        m_list ??= new List<TEntry?>();
+        var entry = m_spare.Count > 0 ? m_spare.Pop() : new TEntry();
+        entry.delayTime = time;
+        entry.callback = callback;
+        entry.unheld = true;
+        m_list.Add(entry);
+    }
 
     public void RemoveAllDelay(TEntry? data) => __RemoveAllDelay(data);
 
@@ -92,7 +105,15 @@ public abstract class DelayHandleCore<TEntry> where TEntry : DelayEntry, new()
         }
         if (!ReferenceEquals(list, m_list)) return;
         for (int k = fired.Count - 1; k >= 0; k--)
+        {
+            var done = list[fired[k]];
             list.RemoveAt(fired[k]);
+            if (done is not null && done.unheld)
+            {
+                done.callback = null;
+                m_spare.Push(done);
+            }
+        }
         list.RemoveAll(static e => e is null);
         fired.Clear();
     }

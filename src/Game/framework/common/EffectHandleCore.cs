@@ -21,6 +21,7 @@ public abstract class EffectHandleCore<TMono> where TMono : MainMonoCore
     // Folder + name per effect name, so showing an effect builds no path.
     private readonly Dictionary<string, string> _paths = new(StringComparer.Ordinal);
     private readonly Dictionary<GameObject, int> _showingOf = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<ShowingEnd> _spareEnds = new();
     private int _showings;
 
     protected EffectHandleCore(TMono? com) => Com = com;
@@ -65,8 +66,32 @@ public abstract class EffectHandleCore<TMono> where TMono : MainMonoCore
         int showing = ++_showings;
         _showingOf[effect] = showing;
         // A timer from an earlier showing of a reused copy must not end this one.
-        if (lifeSeconds > 0f) DelayCall(lifeSeconds, () => RemoveShowing(effect, showing));
+        if (lifeSeconds > 0f) DelayCall(lifeSeconds, EndOf(effect, showing).Fire);
         return effect;
+    }
+
+    private ShowingEnd EndOf(GameObject effect, int showing)
+    {
+        var end = _spareEnds.Count > 0 ? _spareEnds.Pop() : new ShowingEnd(this);
+        end.Effect = effect;
+        end.Showing = showing;
+        return end;
+    }
+
+    /// <summary>The end of one showing, waiting as a delayed call; used again once it has fired.</summary>
+    private sealed class ShowingEnd
+    {
+        public readonly Action Fire;
+        public GameObject? Effect;
+        public int Showing;
+
+        public ShowingEnd(EffectHandleCore<TMono> owner) => Fire = () =>
+        {
+            var effect = Effect;
+            Effect = null;
+            owner._spareEnds.Push(this);
+            if (effect is not null) owner.RemoveShowing(effect, Showing);
+        };
     }
 
     private GameObject? __ShowTextEffect(string str, Vector3 pos, Vector3 rota, float lifeSeconds, Transform? parent, string Parameter)

@@ -50,6 +50,13 @@ public abstract class ToolsManagerCore<TSelf, TMono, TEntry> : LazyManager<TSelf
         return null;
     }
 
+    /// <summary>A delayed call nobody cancels: its entry is used again once it has fired.</summary>
+    public void ScheduleOnce(float time, Action callback)
+    {
+        if (DH is not null) DH.ScheduleOnce(time, callback);
+        else Log.Warning("ToolsManager DelayCall before Init");
+    }
+
     public void RemoveAllDelay(TEntry? data) => DH?.RemoveAllDelay(data);
 
     public void RemoveAllDelay() => DH?.RemoveAtAll();

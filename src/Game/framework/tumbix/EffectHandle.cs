@@ -9,5 +9,5 @@ public sealed class EffectHandle : EffectHandleCore<MainMono>
 
     protected override string EffectFolder => "Tumbix/Effect/";
 
-    protected override void DelayCall(float seconds, Action callback) => ToolsManager.Instance.DelayCall(seconds, callback);
+    protected override void DelayCall(float seconds, Action callback) => ToolsManager.Instance.ScheduleOnce(seconds, callback);
 }

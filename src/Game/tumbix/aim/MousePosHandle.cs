@@ -135,7 +135,7 @@ public sealed class MousePosHandle : IMousePosHandle
         m_curBox = null;
         m_keys.Reset();
         m_keyPicking = false;
-        ToolsManager.Instance.DelayCall(NextBoxAfter, m_callCreate);
+        ToolsManager.Instance.ScheduleOnce(NextBoxAfter, m_callCreate);
     }
 
     private void __EtnerUICheck()

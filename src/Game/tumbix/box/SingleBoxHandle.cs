@@ -254,11 +254,29 @@ public sealed class SingleBoxHandle : ISingleBoxHandle
         __CountTuoWei();
         m_isFirstAudio = true;
         m_isCanLight = false;
-        var tools = ToolsManager.Instance;
-        tools.DelayCall(LaunchedAfter, () => m_isLaunch = true);
-        tools.DelayCall(FirstAudioFor, () => m_isFirstAudio = false);
-        if (m_Type == BoxType.numBomb) tools.DelayCall(SpecialAfter, () => MainManager.Instance.BombFigh(this));
-        else if (m_Type == BoxType.numDouble) tools.DelayCall(SpecialAfter, ShrinkAway);
+        BoxFollowUp.Schedule(LaunchedAfter, this, BoxFollowUp.Kind.Launched);
+        BoxFollowUp.Schedule(FirstAudioFor, this, BoxFollowUp.Kind.FirstAudioOver);
+        if (m_Type == BoxType.numBomb) BoxFollowUp.Schedule(SpecialAfter, this, BoxFollowUp.Kind.BombGoesOff);
+        else if (m_Type == BoxType.numDouble) BoxFollowUp.Schedule(SpecialAfter, this, BoxFollowUp.Kind.ShrinkAway);
+    }
+
+    internal void FollowUp(BoxFollowUp.Kind kind)
+    {
+        switch (kind)
+        {
+            case BoxFollowUp.Kind.Launched:
+                m_isLaunch = true;
+                break;
+            case BoxFollowUp.Kind.FirstAudioOver:
+                m_isFirstAudio = false;
+                break;
+            case BoxFollowUp.Kind.BombGoesOff:
+                MainManager.Instance.BombFigh(this);
+                break;
+            case BoxFollowUp.Kind.ShrinkAway:
+                ShrinkAway();
+                break;
+        }
     }
 
     // A double box that met no box fades out; one used up by a hit is already gone.
