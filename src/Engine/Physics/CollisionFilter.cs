@@ -19,21 +19,25 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
+        // Most pairs of a pit are two soft-body points: their exact type is told apart without interface casts, and
+        // only such a pair can have its contact worked out here.
+        if (proxyA is ColliderSphereShape sphereA && proxyB is ColliderSphereShape sphereB)
+            return Passes(sphereA.Owner, sphereB.Owner) && (World is null || !SpherePairContact.TryHandle(World, sphereA, sphereB));
         if (proxyA is not IColliderShape a || proxyB is not IColliderShape b) return true;
-        var ca = a.Owner;
-        var cb = b.Owner;
-        if (ca.IsTrigger || cb.IsTrigger) return false;
-        if (!CanTouch(ca, cb)) return false;
-        return World is null || !SpherePairContact.TryHandle(World, (RigidBodyShape)proxyA, (RigidBodyShape)proxyB);
+        return Passes(a.Owner, b.Owner);
     }
+
+    private bool Passes(Collider a, Collider b) => !a.IsTrigger && !b.IsTrigger && CanTouch(a, b);
 
     /// <summary>Layers and ignored pairs; also used for triggers, which never reach the broad phase.</summary>
     public bool CanTouch(Collider a, Collider b)
     {
         if (ReferenceEquals(a.Body, b.Body)) return false;
-        if ((_layerMasks[a.GameObject.Layer] & (1u << b.GameObject.Layer)) == 0) return false;
+        // The ignored pairs first: a soft body's own points meet each other all the time, and this answers them
+        // without reading either object.
         var shorter = b.IgnoredPartners is null || (a.IgnoredPartners is not null && a.IgnoredPartners.Count < b.IgnoredPartners.Count) ? a : b;
-        return !shorter.Ignores(ReferenceEquals(shorter, a) ? b : a);
+        if (shorter.Ignores(ReferenceEquals(shorter, a) ? b : a)) return false;
+        return (_layerMasks[a.GameObject.Layer] & (1u << b.GameObject.Layer)) != 0;
     }
 
     public static void SetIgnored(Collider a, Collider b, bool ignore)

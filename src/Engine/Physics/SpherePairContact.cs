@@ -15,9 +15,8 @@ namespace Engine.Physics;
 internal static class SpherePairContact
 {
     /// <summary>True when the pair was dealt with here (touching or not); false leaves it to the general path.</summary>
-    public static bool TryHandle(World world, RigidBodyShape shapeA, RigidBodyShape shapeB)
+    public static bool TryHandle(World world, ColliderSphereShape shapeA, ColliderSphereShape shapeB)
     {
-        if (shapeA is not ColliderSphereShape || shapeB is not ColliderSphereShape) return false;
         // The world orders a pair by shape id; contacts keep that order so arbiters match either path.
         if (shapeB.ShapeId < shapeA.ShapeId) (shapeA, shapeB) = (shapeB, shapeA);
         var bodyA = shapeA.RigidBody;
@@ -31,8 +30,8 @@ internal static class SpherePairContact
         var delta = b.Position - a.Position;
         float distanceSquared = delta.LengthSquared();
         if (distanceSquared < 1e-12f) return false;
-        float radiusA = ((SphereShape)shapeA).Radius;
-        float radiusB = ((SphereShape)shapeB).Radius;
+        float radiusA = shapeA.Radius;
+        float radiusB = shapeB.Radius;
         float reach = radiusA + radiusB;
         if (distanceSquared > reach * reach) return true;
 
