@@ -15,19 +15,22 @@ internal sealed class PhysicsNotifier
     /// <summary>Both sides hear, the one that joined the world first first.</summary>
     public void Collision(PhysicsEventKind kind, ContactPair pair)
     {
-        if (!AnyListening(pair.A) && !AnyListening(pair.B)) return;
-        var arbiter = kind == PhysicsEventKind.Exit ? null : pair.Arbiter;
-        // Velocity of B relative to A; each side is told the other's velocity relative to itself.
-        var relative = kind == PhysicsEventKind.Enter ? pair.ImpactVelocity : RelativeVelocity(pair);
         bool aFirst = pair.AHearsFirst;
         var first = aFirst ? pair.A : pair.B;
         var second = aFirst ? pair.B : pair.A;
+        bool firstListens = Listening(first, PhysicsCallbacks.Collision, out var firstBodyObject);
+        if (!firstListens && !Listening(second, PhysicsCallbacks.Collision, out _)) return;
+        var arbiter = kind == PhysicsEventKind.Exit ? null : pair.Arbiter;
+        // Velocity of B relative to A; each side is told the other's velocity relative to itself.
+        var relative = kind == PhysicsEventKind.Enter ? pair.ImpactVelocity : RelativeVelocity(pair);
         var toFirst = aFirst ? -relative : relative;
         // A callback on the first side may end this contact (deactivating an object does), which clears the pair.
-        Side(kind, first, second, arbiter, aFirst, toFirst);
-        // Once ended, its arbiter belongs to the simulation again: the second side gets no contact points.
+        if (firstListens) Deliver(kind, first, firstBodyObject, second, arbiter, aFirst, toFirst);
+        // Once ended, its arbiter belongs to the simulation again: the second side gets no contact points. The
+        // first side's callbacks may have changed who listens on the second, so it is asked again.
         if (pair.A is null) arbiter = null;
-        Side(kind, second, first, arbiter, !aFirst, -toFirst);
+        if (Listening(second, PhysicsCallbacks.Collision, out var secondBodyObject))
+            Deliver(kind, second, secondBodyObject, first, arbiter, !aFirst, -toFirst);
     }
 
     public static void Trigger(PhysicsEventKind kind, Collider trigger, Collider other)
@@ -36,9 +39,9 @@ internal sealed class PhysicsNotifier
         TriggerSide(kind, other, trigger);
     }
 
-    private void Side(PhysicsEventKind kind, Collider self, Collider other, Arbiter? arbiter, bool selfIsBody1, Vector3 relative)
+    private void Deliver(PhysicsEventKind kind, Collider self, GameObject? bodyObject, Collider other, Arbiter? arbiter,
+        bool selfIsBody1, Vector3 relative)
     {
-        if (!Listening(self, PhysicsCallbacks.Collision, out var bodyObject)) return;
         _collision.Set(self, other, arbiter, selfIsBody1, relative);
         self.OwnListeners.DeliverCollision(kind, _collision);
         if (bodyObject is not null && EngineObject.IsAlive(bodyObject)) self.BodyListeners.DeliverCollision(kind, _collision);
@@ -65,8 +68,6 @@ internal sealed class PhysicsNotifier
         if (separate is not null && (self.BodyListeners.Refresh(separate) & callbacks) != 0) bodyObject = separate;
         return own || bodyObject is not null;
     }
-
-    private static bool AnyListening(Collider c) => Listening(c, PhysicsCallbacks.Collision, out _);
 
     private static Vector3 RelativeVelocity(ContactPair pair)
     {
