@@ -151,6 +151,8 @@ static void DeterministicPit()
     Console.WriteLine($"    regular solve {Spread.Of(regular.Select(p => p.Stats.MedianMs))}, p99 {Spread.Of(regular.Select(p => p.Stats.P99Ms))}");
     Console.WriteLine($"    deterministic / regular, per round: {ratio.Percent}. The games solve deterministically: replays need it " +
                       "(a replay is another process, and the regular solve's order differs from process to process)");
+    Console.WriteLine("    the regular solve's pit also evolves differently in every process, so its figure follows how soon that pit " +
+                      "falls asleep; Physics.Bench compares the two solves on a pit kept stirred");
 }
 
 // Both settings of a switch, a fresh pit each, the order turned every round so drift in the load falls on both.
