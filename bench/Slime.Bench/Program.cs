@@ -15,7 +15,7 @@ using Slm;
 // (b) a pit holding sixty spheres in play, built fresh in each of several rounds: its median and p99 are the
 //     medians over the rounds, with their ranges, since one pit's p99 (its 12th-slowest frame) moves with the load;
 // (c) that pit with the physics step multithreaded beside single-threaded, in rounds;
-// (d) that pit with the solver's deterministic mode off beside on, in rounds.
+// (d) that pit with the solver's deterministic mode off beside on, in rounds, also over the frames with every sphere awake.
 // --pit N: only the pit of (b), N times over, each with a hash of where everything ended (a change that keeps
 // results the same keeps the hashes) and its slowest frames: for a profiler and for checking a change. With
 // --regular the pit is solved the regular way, whose hashes differ from process to process.
@@ -144,15 +144,18 @@ static void ThreadedPit()
 // regular solve follows a pair order hashed differently in every process: this shows what that costs.
 static void DeterministicPit()
 {
-    var (deterministic, regular) = Paired(on => StressPit(deterministic: on));
+    var (deterministic, regular) = Paired(on => StressPit(deterministic: on, trackAwake: true));
     var ratio = Ratios(deterministic, regular);
+    var awakeRatio = Spread.Of(deterministic.Zip(regular, (a, b) => a.AwakeMedianMs / b.AwakeMedianMs));
     Console.WriteLine($"(d) the pit, {Rounds} rounds, median frame with the deterministic solve {Spread.Of(deterministic.Select(p => p.Stats.MedianMs))}, " +
-                      $"p99 {Spread.Of(deterministic.Select(p => p.Stats.P99Ms))}");
-    Console.WriteLine($"    regular solve {Spread.Of(regular.Select(p => p.Stats.MedianMs))}, p99 {Spread.Of(regular.Select(p => p.Stats.P99Ms))}");
-    Console.WriteLine($"    deterministic / regular, per round: {ratio.Percent}. The games solve deterministically: replays need it " +
-                      "(a replay is another process, and the regular solve's order differs from process to process)");
-    Console.WriteLine("    the regular solve's pit also evolves differently in every process, so its figure follows how soon that pit " +
-                      "falls asleep; Physics.Bench compares the two solves on a pit kept stirred");
+                      $"p99 {Spread.Of(deterministic.Select(p => p.Stats.P99Ms))}; with the whole pit awake {Spread.Of(deterministic.Select(p => p.AwakeMedianMs))} " +
+                      $"in {Spread.Of(deterministic.Select(p => (double)p.AwakeFrames)).Median:0} frames");
+    Console.WriteLine($"    regular solve {Spread.Of(regular.Select(p => p.Stats.MedianMs))}, p99 {Spread.Of(regular.Select(p => p.Stats.P99Ms))}; " +
+                      $"with the whole pit awake {Spread.Of(regular.Select(p => p.AwakeMedianMs))} in {Spread.Of(regular.Select(p => (double)p.AwakeFrames)).Median:0} frames");
+    Console.WriteLine($"    deterministic / regular, per round: {ratio.Percent}; frames with the whole pit awake: {awakeRatio.Percent}");
+    Console.WriteLine("    The games solve deterministically: replays need it (a replay is another process, and the regular solve's order differs");
+    Console.WriteLine("    from process to process). That pit also evolves differently in every process and may fall asleep sooner, so the");
+    Console.WriteLine("    awake frames compare like with like; Physics.Bench compares the two on a pit kept stirred.");
 }
 
 // Both settings of a switch, a fresh pit each, the order turned every round so drift in the load falls on both.
@@ -174,7 +177,7 @@ static (List<PitResult> On, List<PitResult> Off) Paired(Func<bool, PitResult> pi
 static Spread Ratios(List<PitResult> over, List<PitResult> under) =>
     Spread.Of(over.Zip(under, (a, b) => a.Stats.MedianMs / b.Stats.MedianMs));
 
-static PitResult StressPit(bool multithreaded = false, bool deterministic = true, SaveFrames? saves = null)
+static PitResult StressPit(bool multithreaded = false, bool deterministic = true, SaveFrames? saves = null, bool trackAwake = false)
 {
     using var session = Start(out var ctrl);
     Physics.Multithreaded = multithreaded;
@@ -194,6 +197,7 @@ static PitResult StressPit(bool multithreaded = false, bool deterministic = true
     ctrl.isPlaying = false;
     for (int i = 0; i < 120; i++) session.Runtime.Step(Dt);
     var times = new double[PitFrames];
+    var awake = trackAwake ? new bool[PitFrames] : null;
     long before = GC.GetAllocatedBytesForCurrentThread();
     long saveBytes = 0;
     for (int i = 0; i < PitFrames; i++)
@@ -202,6 +206,7 @@ static PitResult StressPit(bool multithreaded = false, bool deterministic = true
         long t0 = Stopwatch.GetTimestamp();
         session.Runtime.Step(Dt);
         times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        if (awake is not null) awake[i] = WholePitAwake(ctrl);
         if (saves is null) continue;
         // What the save frames allocate on this thread is counted in their own line.
         long mine = GC.GetAllocatedBytesForCurrentThread();
@@ -210,7 +215,16 @@ static PitResult StressPit(bool multithreaded = false, bool deterministic = true
     }
     long bytes = GC.GetAllocatedBytesForCurrentThread() - before - saveBytes;
     if (ctrl.AllSphere.Count != 60) Console.WriteLine($"    NOTE: {ctrl.AllSphere.Count} spheres in play, not 60");
-    return new PitResult(FrameStats.From(times, bytes), times, PitState.Hash(ctrl), Physics.SolverIterations);
+    return new PitResult(FrameStats.From(times, bytes), times, PitState.Hash(ctrl), Physics.SolverIterations, awake);
+}
+
+// Outside the frame's timing: no sphere's central point asleep.
+static bool WholePitAwake(GameCtrl ctrl)
+{
+    foreach (var sphere in ctrl.AllSphere)
+        if (sphere.GetComponent<QuorFluboSprite>()?.CentralPoint?.Body3D is not { IsSleeping: false })
+            return false;
+    return true;
 }
 
 static HeadlessSession Start(out GameCtrl ctrl)
