@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Engine.IO;
@@ -8,6 +9,7 @@ namespace Engine.IO;
 /// </summary>
 internal static unsafe class PosixAtomicWrite
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void WriteTemporary(AtomicFileTarget target, ReadOnlySpan<byte> bytes)
     {
         int fd;
@@ -15,9 +17,9 @@ internal static unsafe class PosixAtomicWrite
         {
             do fd = PosixFiles.Open(path, PosixFiles.WriteOnly | PosixFiles.Create | PosixFiles.Exclusive | PosixFiles.CloseOnExec,
                     PosixFiles.NewFileMode);
-            while (fd < 0 && Marshal.GetLastPInvokeError() == PosixFiles.Interrupted);
+            while (fd < 0 && Marshal.GetLastSystemError() == PosixFiles.Interrupted);
         }
-        if (fd < 0) throw PosixErrors.ToException(Marshal.GetLastPInvokeError(), target.TempPath);
+        if (fd < 0) throw PosixErrors.ToException(Marshal.GetLastSystemError(), target.TempPath);
 
         bool closed = false;
         try
@@ -29,22 +31,24 @@ internal static unsafe class PosixAtomicWrite
                 {
                     nint written = PosixFiles.Write(fd, data + done, length - done);
                     if (written >= 0) done += (nuint)written;
-                    else if (Marshal.GetLastPInvokeError() != PosixFiles.Interrupted) throw LastError(target.TempPath);
+                    else if (Marshal.GetLastSystemError() != PosixFiles.Interrupted) throw LastError(target.TempPath);
                 }
             }
             while (PosixFiles.FSync(fd) != 0)
-                if (Marshal.GetLastPInvokeError() != PosixFiles.Interrupted) throw LastError(target.TempPath);
+                if (Marshal.GetLastSystemError() != PosixFiles.Interrupted) throw LastError(target.TempPath);
             closed = true;
             // Some file systems report a failed write only when the file is closed.
-            if (PosixFiles.Close(fd) != 0 && Marshal.GetLastPInvokeError() != PosixFiles.Interrupted)
+            if (PosixFiles.Close(fd) != 0 && Marshal.GetLastSystemError() != PosixFiles.Interrupted)
                 throw LastError(target.TempPath);
         }
         finally
         {
-            if (!closed) PosixFiles.Close(fd);
+            // Closing after a failure: the failure is what is reported.
+            if (!closed) _ = PosixFiles.Close(fd);
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Replace(AtomicFileTarget target)
     {
         fixed (byte* from = target.TempPathBytes)
@@ -54,5 +58,5 @@ internal static unsafe class PosixAtomicWrite
         }
     }
 
-    private static Exception LastError(string path) => PosixErrors.ToException(Marshal.GetLastPInvokeError(), path);
+    private static Exception LastError(string path) => PosixErrors.ToException(Marshal.GetLastSystemError(), path);
 }

@@ -106,7 +106,8 @@ public static class SaveWriter
     /// <summary>Writes everything handed over and waits until it is on the disk, then delivers the outcomes.</summary>
     public static void Flush()
     {
-        WriteQueuedHere();
+        // A running writer is already at it; the calling thread only writes when there is none.
+        if (Volatile.Read(ref _worker) is null) WriteQueuedHere();
         lock (Gate)
         {
             while (_busySlots > 0) Monitor.Wait(Gate);
@@ -150,7 +151,8 @@ public static class SaveWriter
         }
     }
 
-    // Drains the queue on this thread: in synchronous mode, and at a flush, where waiting for the worker gains nothing.
+    // Drains the queue on this thread: in synchronous mode, at a flush without a writer, and for a read that needs its
+    // file now.
     private static void WriteQueuedHere()
     {
         while (true)
