@@ -82,7 +82,9 @@ void CrowdedBoard()
     var bot = new BoxBot(run.Input, run.BoxOnScreen, 6f, seed: 11, firstAfterFrames: 300);
     const int StirFrames = 120;
     int sinceLaunch = int.MaxValue;
-    for (int i = 0; i < 420; i++)
+    // The warm-up holds one whole launch cycle (the launch, its merges, its effects' ends), so the containers the
+    // frames reuse have grown once before measuring.
+    for (int i = 0; i < 660; i++)
     {
         if (bot.BeforeFrame()) sinceLaunch = 0;
         run.Step();

@@ -24,6 +24,7 @@ public static class TumbixScene
     private static void Build()
     {
         BoxAssetWarmup.Start();
+        BoxModels.Stock(BoxModels.StockAtStart);
         TumbixView.AddCamera();
         var plane = new GameObject("Plane").Transform;
         TumbixBoard.Build(plane);

@@ -57,6 +57,13 @@ public sealed class TemplateCopies : RuntimeSystem
     public static bool IsLeaving(GameObject copy) =>
         GameRuntime.Current?.GetSystem<TemplateCopies>() is { } copies && copies._leaving.Contains(copy);
 
+    /// <summary>
+    /// Makes copies of <paramref name="template"/> until <paramref name="count"/> wait, without waking them, so the
+    /// first takes in play find them (a scene's start makes what its play will take).
+    /// </summary>
+    public static void Stock(GameObject template, int count) =>
+        GameRuntime.Require().GetOrAddSystem<TemplateCopies>().StockCore(template, count);
+
     /// <summary>How many given-back copies of <paramref name="template"/> wait (tests).</summary>
     public static int ParkedCount(GameObject template) =>
         GameRuntime.Require().GetOrAddSystem<TemplateCopies>()._parked.TryGetValue(template, out var s) ? s.Count : 0;
@@ -92,6 +99,33 @@ public sealed class TemplateCopies : RuntimeSystem
         if (_templateOf.Count >= _pruneAt) Prune();
         _templateOf[made] = template;
         return made;
+    }
+
+    private void StockCore(GameObject template, int count)
+    {
+        if (!Reuse || !EngineObject.IsAlive(template)) return;
+        if (!_parked.TryGetValue(template, out var parked)) _parked[template] = parked = new Stack<GameObject>();
+        if (parked.Count >= count) return;
+        var root = Root();
+        // Made under a switched-off holder, so nothing wakes or joins the simulation before a take.
+        var holder = new GameObject(nameof(Stock));
+        holder.SetActive(false);
+        holder.Transform.SetParent(root, false);
+        while (parked.Count < count)
+        {
+            var copy = EngineObject.Instantiate(template, holder.Transform);
+            copy.SetActiveSelfSilently(false);
+            copy.Transform.SetParent(root, false);
+            _templateOf[copy] = template;
+            parked.Push(copy);
+        }
+        EngineObject.Destroy(holder);
+    }
+
+    private Transform Root()
+    {
+        if (_root is null || !EngineObject.IsAlive(_root)) _root = new GameObject(nameof(TemplateCopies)).Transform;
+        return _root;
     }
 
     private void LeaveCore(GameObject copy)
@@ -154,8 +188,7 @@ public sealed class TemplateCopies : RuntimeSystem
         foreach (var behaviour in _behaviours) runtime.Invoker.CancelAll(behaviour);
         _behaviours.Clear();
         if (Tweens.ActiveCount > 0) Tweens.Kill(copy);
-        if (_root is null || !EngineObject.IsAlive(_root)) _root = new GameObject(nameof(TemplateCopies)).Transform;
-        copy.Transform.SetParent(_root, false);
+        copy.Transform.SetParent(Root(), false);
         if (!_parked.TryGetValue(template, out var parked)) _parked[template] = parked = new Stack<GameObject>();
         parked.Push(copy);
     }

@@ -92,6 +92,24 @@ public sealed class TemplateCopiesTests : RuntimeFixture
     }
 
     [Fact]
+    public void A_stocked_copy_sleeps_until_taken_and_is_then_indistinguishable_from_a_new_one()
+    {
+        var template = MakeTemplate(withCache: false);
+        int made = TemplateCopies.Made;
+        TemplateCopies.Stock(template, 2);
+        StepFrames(1);
+        Assert.Equal(2, TemplateCopies.ParkedCount(template));
+
+        var taken = TemplateCopies.Take(template, new Vector3(4f, 5f, 6f), Quaternion.Identity, null);
+        var fresh = EngineObject.Instantiate(template, new Vector3(4f, 5f, 6f), Quaternion.Identity);
+        StepFrames(1);
+
+        Assert.Equal(made, TemplateCopies.Made);
+        Assert.Equal(1, TemplateCopies.ParkedCount(template));
+        Assert.Equal(Describe(fresh), Describe(taken));
+    }
+
+    [Fact]
     public void A_copy_whose_children_changed_is_replaced_by_a_new_one()
     {
         var template = MakeTemplate(withCache: false);

@@ -13,6 +13,15 @@ namespace proTumbix;
 /// </summary>
 public static class BoxModels
 {
+    /// <summary>Numbered models made as the scene opens: about as many as a board holds before it fails.</summary>
+    public const int StockAtStart = 30;
+
+    /// <summary>Makes numbered models, asleep, until <paramref name="count"/> wait for boxes.</summary>
+    public static void Stock(int count)
+    {
+        if (Resources.Load(SingleBoxHandle.BoxModelPath) is GameObject template) TemplateCopies.Stock(template, count);
+    }
+
     public static GameObject? Take(string path, Vector3 position, Quaternion rotation, Transform? parent)
     {
         if (Resources.Load(path) is not GameObject template)
