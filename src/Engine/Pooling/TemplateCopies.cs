@@ -57,9 +57,16 @@ public sealed class TemplateCopies : RuntimeSystem
     public static bool IsLeaving(GameObject copy) =>
         GameRuntime.Current?.GetSystem<TemplateCopies>() is { } copies && copies._leaving.Contains(copy);
 
-    /// <summary>How many given-back copies of <paramref name="template"/> wait (tests).</summary>
-    public static int ParkedCount(GameObject template) =>
-        GameRuntime.Require().GetOrAddSystem<TemplateCopies>()._parked.TryGetValue(template, out var s) ? s.Count : 0;
+    /// <summary>How many given-back copies of <paramref name="template"/> wait.</summary>
+    public static int ParkedCount(GameObject template)
+    {
+        if (!GameRuntime.Require().GetOrAddSystem<TemplateCopies>()._parked.TryGetValue(template, out var parked)) return 0;
+        // Copies a scene load took with it no longer count.
+        int alive = 0;
+        foreach (var copy in parked)
+            if (EngineObject.IsAlive(copy)) alive++;
+        return alive;
+    }
 
     private GameObject TakeCore(GameObject template, Vector3 position, Quaternion rotation, Transform? parent)
     {
