@@ -117,12 +117,6 @@ static FrameStats PlayRun(MergeDuo.Bench.AllocationTypes? allocationTypes, int s
     Console.WriteLine($"    copies made anew (spheres, effects): {Engine.Pooling.TemplateCopies.Made - madeBefore} in the measured frames, {madeBefore} before");
     Console.WriteLine($"    spheres in play at the end: {ctrl.AllSphere.Count}, score {ctrl.CurrentScore}, stage {GameDataManager.Instance.data.currentLV}");
     happened.PrintSlowest(times, slowest);
-    if (Environment.GetEnvironmentVariable("STORE_COUNTS") is not null)
-        for (int lv = 1; lv <= 11; lv++)
-        {
-            var tpl = Engine.Assets.Resources.Load<GameObject>(SphereLevels.TemplatePath(lv))!;
-            Console.WriteLine($"    level {lv}: parked {Engine.Pooling.TemplateCopies.ParkedCount(tpl)} in play {ctrl.AllSphere.Count(s => s.GetComponent<SphereCtrl>()!.Lv == lv)}");
-        }
     return FrameStats.From(times, bytes);
 }
 

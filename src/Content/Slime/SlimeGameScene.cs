@@ -161,8 +161,9 @@ public static class SlimeGameScene
     private static void BuildEffectPool()
     {
         var pool = Pools.Get(GameCtrl.EffectPool);
-        foreach (var name in new[] { GameCtrl.MergeEffect, GameCtrl.BombEffect })
-            if (Resources.Load<GameObject>(EffectHandlePath(name)) is { } template) pool.RegisterTemplate(template, name, preload: 3);
+        // A chain of merges shows up to six bursts at once; a bomb goes off alone.
+        foreach (var (name, preload) in new[] { (GameCtrl.MergeEffect, 6), (GameCtrl.BombEffect, 3) })
+            if (Resources.Load<GameObject>(EffectHandlePath(name)) is { } template) pool.RegisterTemplate(template, name, preload);
     }
 
     private static Transform BuildRoot()

@@ -48,9 +48,18 @@ internal sealed class PlaybackClock
         _paused = false;
     }
 
-    public void SetPitch(double now, float pitch) => Reanchor(now, () => Pitch = pitch);
+    public void SetPitch(double now, float pitch)
+    {
+        Reanchor(now);
+        Pitch = pitch;
+    }
 
-    public void SetLoop(double now, bool loop) => Reanchor(now, () => Loop = loop);
+    // Every sound a game plays sets its loop flag: no closure per call.
+    public void SetLoop(double now, bool loop)
+    {
+        Reanchor(now);
+        Loop = loop;
+    }
 
     public bool IsPlaying(double now)
     {
@@ -69,13 +78,11 @@ internal sealed class PlaybackClock
 
     private float Unwrapped(double now) => _anchorPosition + (float)(now - _anchorTime) * Math.Max(0f, Pitch);
 
-    private void Reanchor(double now, Action change)
+    /// <summary>The position so far is kept before the pitch or loop changes how time moves it.</summary>
+    private void Reanchor(double now)
     {
-        if (_running && !_paused)
-        {
-            _anchorPosition = Position(now);
-            _anchorTime = now;
-        }
-        change();
+        if (!_running || _paused) return;
+        _anchorPosition = Position(now);
+        _anchorTime = now;
     }
 }

@@ -14,6 +14,7 @@ public sealed class SpawnPool
     private readonly Dictionary<string, Stack<Transform>> _free = new(StringComparer.Ordinal);
     private readonly Dictionary<Transform, string> _spawned = new();
     private readonly List<IPoolable> _hooks = new();
+    private readonly List<Component> _components = new();
 
     internal SpawnPool(string name)
     {
@@ -134,9 +135,11 @@ public sealed class SpawnPool
     private void Notify(Transform instance, bool spawned)
     {
         _hooks.Clear();
-        foreach (var c in instance.GetComponentsInChildren<Component>(includeInactive: true))
+        instance.GameObject.GetComponentsInChildren(_components, includeInactive: true);
+        foreach (var c in _components)
             if (c is IPoolable hook)
                 _hooks.Add(hook);
+        _components.Clear();
         foreach (var hook in _hooks)
         {
             try

@@ -64,9 +64,20 @@ public sealed class TemplateCopies : RuntimeSystem
     public static void Stock(GameObject template, int count) =>
         GameRuntime.Require().GetOrAddSystem<TemplateCopies>().StockCore(template, count);
 
-    /// <summary>How many given-back copies of <paramref name="template"/> wait (tests).</summary>
+    /// <summary>How many given-back copies of <paramref name="template"/> wait.</summary>
     public static int ParkedCount(GameObject template) =>
-        GameRuntime.Require().GetOrAddSystem<TemplateCopies>()._parked.TryGetValue(template, out var s) ? s.Count : 0;
+        GameRuntime.Require().GetOrAddSystem<TemplateCopies>()._parked.TryGetValue(template, out var parked)
+            ? AliveCount(parked)
+            : 0;
+
+    // Copies a scene load took with it no longer count.
+    private static int AliveCount(Stack<GameObject> parked)
+    {
+        int alive = 0;
+        foreach (var copy in parked)
+            if (EngineObject.IsAlive(copy)) alive++;
+        return alive;
+    }
 
     private GameObject TakeCore(GameObject template, Vector3 position, Quaternion rotation, Transform? parent)
     {
@@ -105,13 +116,14 @@ public sealed class TemplateCopies : RuntimeSystem
     {
         if (!Reuse || !EngineObject.IsAlive(template)) return;
         if (!_parked.TryGetValue(template, out var parked)) _parked[template] = parked = new Stack<GameObject>();
-        if (parked.Count >= count) return;
+        int have = AliveCount(parked);
+        if (have >= count) return;
         var root = Root();
         // Made under a switched-off holder, so nothing wakes or joins the simulation before a take.
         var holder = new GameObject(nameof(Stock));
         holder.SetActive(false);
         holder.Transform.SetParent(root, false);
-        while (parked.Count < count)
+        for (; have < count; have++)
         {
             var copy = EngineObject.Instantiate(template, holder.Transform);
             copy.SetActiveSelfSilently(false);

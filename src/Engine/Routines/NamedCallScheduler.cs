@@ -18,6 +18,7 @@ internal sealed class NamedCallScheduler
 
     private readonly TimeState _time;
     private readonly List<NamedCall> _calls = new();
+    private readonly Stack<NamedCall> _finished = new();
     private int _cancelled;
 
     public NamedCallScheduler(TimeState time) => _time = time;
@@ -30,8 +31,11 @@ internal sealed class NamedCallScheduler
             Log.Warning($"Invoke: {target.GetType().Name} has no method '{methodName}' without parameters");
             return;
         }
-        _calls.Add(new NamedCall(target, methodName, method, _time.ScaledTime + Math.Max(0f, delay), repeatRate,
-            _time.FrameCount));
+        // Finished calls are made new again: a game schedules one with every drop.
+        double due = _time.ScaledTime + Math.Max(0f, delay);
+        if (_finished.TryPop(out var call)) call.Set(target, methodName, method, due, repeatRate, _time.FrameCount);
+        else call = new NamedCall(target, methodName, method, due, repeatRate, _time.FrameCount);
+        _calls.Add(call);
     }
 
     public void Cancel(Behaviour target, string methodName)
@@ -82,11 +86,25 @@ internal sealed class NamedCallScheduler
                 Log.Exception(e.InnerException ?? e, $"{call.Target.GetType().Name}.{call.MethodName} (invoked by name)");
             }
         }
-        if (_cancelled > 0 && _cancelled * 2 >= _calls.Count)
+        if (_cancelled > 0 && _cancelled * 2 >= _calls.Count) Compact();
+    }
+
+    private void Compact()
+    {
+        int kept = 0;
+        for (int i = 0; i < _calls.Count; i++)
         {
-            _calls.RemoveAll(static c => c.Cancelled);
-            _cancelled = 0;
+            var call = _calls[i];
+            if (!call.Cancelled)
+            {
+                _calls[kept++] = call;
+                continue;
+            }
+            call.Forget();
+            _finished.Push(call);
         }
+        _calls.RemoveRange(kept, _calls.Count - kept);
+        _cancelled = 0;
     }
 
     private void MarkCancelled(NamedCall call)

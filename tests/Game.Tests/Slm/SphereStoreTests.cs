@@ -120,6 +120,20 @@ public sealed class SphereStoreTests : SlimeGameFixture
         Assert.Equal(again.Transform.LocalScale, Template(5).Transform.LocalScale);
     }
 
+    // A scene load takes the stores with it; the next start stocks them again, so play still makes no sphere.
+    [Fact]
+    public void Every_start_of_the_game_scene_stocks_the_stores_play_takes_from()
+    {
+        LoadGame(stage: 7);
+        var ctrl = LoadGame(stage: 7);
+        StepFrames(1);
+        Assert.Equal(8, TemplateCopies.ParkedCount(Template(5)));
+        int made = TemplateCopies.Made;
+
+        for (int i = 0; i < 6; i++) ctrl.PutSphereIntoPlay(5, new Vector3(-30f + 12f * i, -40f, 0f));
+        Assert.Equal(made, TemplateCopies.Made);
+    }
+
     [Fact]
     public void Destroying_a_sphere_that_waits_in_its_store_takes_its_kept_points_with_it()
     {
