@@ -43,6 +43,7 @@ internal sealed class DesktopGame : Game
     private bool _firstFrameShown;
     private bool _firstFrameDrawn;
     private int _framesPresented;
+    private long _stepStarted, _stepEnded;
     private bool _focused = true;
     private FrameViewport _viewport = new(0, 0, 1, 1);
     // The last windowed size, kept while fullscreen so the next run opens the window as it was.
@@ -92,6 +93,9 @@ internal sealed class DesktopGame : Game
     public event Action<bool>? FocusChanged;
 
     internal DesktopRenderBackend? Backend => _backend;
+
+    /// <summary>Where the last frame shown spent its time.</summary>
+    public FrameParts LastFrameParts { get; private set; }
 
     /// <summary>Where and how the window is now, for the next run.</summary>
     public WindowPlacement Placement => new()
@@ -183,7 +187,9 @@ internal sealed class DesktopGame : Game
             : replay.FramesPlayed + 1 >= replay.Recording.Frames.Count;
         if (_backend is not null)
             _backend.DrawsOffScreen = _screenshotRequested || (lastRecorded && _settings.ScreenshotPath is not null);
+        _stepStarted = Stopwatch.GetTimestamp();
         _runtime.Step(dt);
+        _stepEnded = Stopwatch.GetTimestamp();
         _frames++;
         _firstFrameDrawn = _backend is { FramesDrawn: > 0 };
 
@@ -224,7 +230,11 @@ internal sealed class DesktopGame : Game
 
     protected override void EndDraw()
     {
+        long swapStarted = Stopwatch.GetTimestamp();
         base.EndDraw();
+        double drawMs = _backend?.DrawMsLastFrame ?? 0;
+        LastFrameParts = new FrameParts(FrameParts.Milliseconds(_stepStarted, _stepEnded) - drawMs, drawMs,
+            FrameParts.Milliseconds(swapStarted, Stopwatch.GetTimestamp()));
         _framesPresented = _backend?.FramesDrawn ?? 0;
         if (!_firstFrameShown && _backend is { FramesDrawn: > 0 })
         {
