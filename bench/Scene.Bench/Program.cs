@@ -18,13 +18,14 @@ using Scene.Bench;
 // The real games in the window under a pilot, at the phone's two sizes: the slime pit with sixty spheres
 // wobbling and merging, the box board with forty boxes and a launch every second. Each run is a fresh process.
 // "--run slime|box WxH" is one such run; without it, all four run and the figures are printed beside the targets.
-const int Warmup = 240, Measured = 1200;
+int Warmup = 240, Measured = 1200;
 string[] sizes = ["540x1124", "1080x2248"];
 string[] games = ["slime", "box"];
 
 if (args.Length >= 3 && args[0] == "--run")
 {
-    int logAt = Array.IndexOf(args, "--frame-log");
+    int logAt = Array.IndexOf(args, "--frame-log"), measuredAt = Array.IndexOf(args, "--measured");
+    if (measuredAt > 0 && measuredAt + 1 < args.Length) Measured = int.Parse(args[measuredAt + 1], CultureInfo.InvariantCulture);
     return RunOne(args[1], args[2], args.Contains("--alloc-types"), logAt > 0 && logAt + 1 < args.Length ? args[logAt + 1] : null);
 }
 
@@ -49,6 +50,8 @@ foreach (var game in games)
         Console.WriteLine(FormattableString.Invariant(
             $"{game,-5} {size,-9}: median {Range(r => r.MedianMs)} ms, p99 {Range(r => r.P99Ms)} ms (target <= {target} ms: {(p99 <= target ? "met" : "MISSED")}), {Range(r => r.DrawCalls)} draw calls, {Range(r => r.BytesPerFrame)} B allocated per frame"));
         Console.WriteLine($"      at the end: {runs[^1].Context}");
+        Console.WriteLine(FormattableString.Invariant(
+            $"      rasteriser threads' CPU per frame {Median(results.Select(r => r.RasterMs)):F1} ms [{results.Min(r => r.RasterMs):F1}-{results.Max(r => r.RasterMs):F1}]"));
         var slow = results.Where(r => r.Slow is not null).Select(r => r.Slow!).ToList();
         if (slow.Count > 0) Console.WriteLine($"      {SlowFrames.Sum(slow).Describe(game == "slime" ? "drop" : "launch")}");
     }
@@ -61,7 +64,7 @@ static double Median(IEnumerable<double> values)
     return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
 }
 
-static (FrameFigures Figures, SlowFrames? Slow)? RunChild(string game, string size)
+static (FrameFigures Figures, SlowFrames? Slow, double RasterMs)? RunChild(string game, string size)
 {
     var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
     if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("Scene.Bench", StringComparison.OrdinalIgnoreCase))
@@ -77,10 +80,12 @@ static (FrameFigures Figures, SlowFrames? Slow)? RunChild(string game, string si
         Console.Error.WriteLine($"{game} {size}: exit {child.ExitCode}\n{output}\n{errors.Result}");
         return null;
     }
-    return (figures, SlowFrames.Parse(output));
+    var raster = output.Split('\n').FirstOrDefault(l => l.StartsWith("raster ", StringComparison.Ordinal));
+    return (figures, SlowFrames.Parse(output),
+        raster is null ? 0 : double.Parse(raster["raster ".Length..].Trim(), CultureInfo.InvariantCulture));
 }
 
-static int RunOne(string game, string size, bool allocTypes, string? frameLogPath)
+int RunOne(string game, string size, bool allocTypes, string? frameLogPath)
 {
     using var allocations = allocTypes ? new AllocationTypes() : null;
     var parts = size.Split('x');
@@ -138,6 +143,7 @@ static int RunOne(string game, string size, bool allocTypes, string? frameLogPat
         var clock = new Stopwatch();
         int shown = 0;
         long allocatedAtWarmupEnd = 0, allocatedAtEnd = 0;
+        double rasterAtWarmupEnd = 0, rasterAtEnd = 0;
         string? contextAtEnd = null;
         int code = DesktopHost.Run(runtime, options, null, window =>
         {
@@ -163,11 +169,13 @@ static int RunOne(string game, string size, bool allocTypes, string? frameLogPat
                 if (shown == Warmup)
                 {
                     allocatedAtWarmupEnd = GC.GetAllocatedBytesForCurrentThread();
+                    rasterAtWarmupEnd = RasteriserTime.Milliseconds();
                     if (allocations is not null) allocations.Recording = true;
                 }
                 if (shown == Warmup + Measured)
                 {
                     contextAtEnd = context();
+                    rasterAtEnd = RasteriserTime.Milliseconds();
                     if (allocations is not null) allocations.Recording = false;
                 }
                 clock.Restart();
@@ -177,6 +185,7 @@ static int RunOne(string game, string size, bool allocTypes, string? frameLogPat
         allocations?.Print(Console.Out);
         Console.WriteLine(FrameFigures.From(intervals, drawCalls, allocatedAtEnd - allocatedAtWarmupEnd, contextAtEnd ?? context()).ToLine());
         Console.WriteLine(SlowFrames.Of(frames).ToLine());
+        Console.WriteLine(FormattableString.Invariant($"raster {(rasterAtEnd - rasterAtWarmupEnd) / Math.Max(1, frames.Count):F2}"));
         if (frameLogPath is not null)
             File.WriteAllLines(frameLogPath, frames.Select(f => f.ToCsv()).Prepend(FrameRecord.CsvHeader));
         return 0;
