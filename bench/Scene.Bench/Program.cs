@@ -160,7 +160,8 @@ int RunOne(string game, string size, bool allocTypes, string? frameLogPath)
                     // A gen 2 collection counts as gen 1 and 0 too: each frame is put down at its deepest.
                     frames.Add(new FrameRecord(clock.Elapsed.TotalMilliseconds, parts.UpdateMs, parts.DrawMs, parts.PresentMs,
                         gen0 - lastGen0 - (gen1 - lastGen1), gen1 - lastGen1 - (gen2 - lastGen2), gen2 - lastGen2,
-                        nowScore != lastScore, nowActs != lastActs, nowSaves != lastSaves));
+                        nowScore != lastScore, nowActs != lastActs, nowSaves != lastSaves,
+                        window.Backend?.LoadingChangedLastFrame ?? false));
                     drawCalls.Add(window.Backend?.DrawCallsLastFrame ?? 0);
                     allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
                 }
