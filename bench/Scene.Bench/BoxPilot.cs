@@ -21,6 +21,8 @@ internal sealed class BoxPilot : Behaviour
 
     public int Launches { get; private set; }
 
+    public int Score => GameDataManager.Instance.score;
+
     public int BoxesOnBoard => MainManager.Instance.Com?.m_tranBoxGroup?.ChildCount ?? 0;
 
     protected override void Update()

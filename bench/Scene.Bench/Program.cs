@@ -18,11 +18,16 @@ using Scene.Bench;
 // The real games in the window under a pilot, at the phone's two sizes: the slime pit with sixty spheres
 // wobbling and merging, the box board with forty boxes and a launch every second. Each run is a fresh process.
 // "--run slime|box WxH" is one such run; without it, all four run and the figures are printed beside the targets.
-const int Warmup = 240, Measured = 1200;
+int Warmup = 240, Measured = 1200;
 string[] sizes = ["540x1124", "1080x2248"];
 string[] games = ["slime", "box"];
 
-if (args.Length >= 3 && args[0] == "--run") return RunOne(args[1], args[2], args.Contains("--alloc-types"));
+if (args.Length >= 3 && args[0] == "--run")
+{
+    int logAt = Array.IndexOf(args, "--frame-log"), measuredAt = Array.IndexOf(args, "--measured");
+    if (measuredAt > 0 && measuredAt + 1 < args.Length) Measured = int.Parse(args[measuredAt + 1], CultureInfo.InvariantCulture);
+    return RunOne(args[1], args[2], args.Contains("--alloc-types"), logAt > 0 && logAt + 1 < args.Length ? args[logAt + 1] : null);
+}
 
 int repeats = args.Length >= 2 && args[0] == "--repeats" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3;
 Console.WriteLine($"the real scenes in a window, {Warmup} frames of warm-up then {Measured} measured, uncapped; " +
@@ -31,7 +36,8 @@ foreach (var game in games)
 {
     foreach (var size in sizes)
     {
-        var runs = Enumerable.Range(0, repeats).Select(_ => RunChild(game, size)).Where(f => f is not null).Select(f => f!).ToList();
+        var results = Enumerable.Range(0, repeats).Select(_ => RunChild(game, size)).Where(r => r is not null).Select(r => r!.Value).ToList();
+        var runs = results.Select(r => r.Figures).ToList();
         if (runs.Count == 0)
         {
             Console.WriteLine($"{game,-5} {size,-9}: no figures (the run failed)");
@@ -44,6 +50,10 @@ foreach (var game in games)
         Console.WriteLine(FormattableString.Invariant(
             $"{game,-5} {size,-9}: median {Range(r => r.MedianMs)} ms, p99 {Range(r => r.P99Ms)} ms (target <= {target} ms: {(p99 <= target ? "met" : "MISSED")}), {Range(r => r.DrawCalls)} draw calls, {Range(r => r.BytesPerFrame)} B allocated per frame"));
         Console.WriteLine($"      at the end: {runs[^1].Context}");
+        Console.WriteLine(FormattableString.Invariant(
+            $"      rasteriser threads' CPU per frame {Median(results.Select(r => r.RasterMs)):F1} ms [{results.Min(r => r.RasterMs):F1}-{results.Max(r => r.RasterMs):F1}]"));
+        var slow = results.Where(r => r.Slow is not null).Select(r => r.Slow!).ToList();
+        if (slow.Count > 0) Console.WriteLine($"      {SlowFrames.Sum(slow).Describe(game == "slime" ? "drop" : "launch")}");
     }
 }
 return 0;
@@ -54,7 +64,7 @@ static double Median(IEnumerable<double> values)
     return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
 }
 
-static FrameFigures? RunChild(string game, string size)
+static (FrameFigures Figures, SlowFrames? Slow, double RasterMs)? RunChild(string game, string size)
 {
     var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
     if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("Scene.Bench", StringComparison.OrdinalIgnoreCase))
@@ -65,11 +75,17 @@ static FrameFigures? RunChild(string game, string size)
     string output = child.StandardOutput.ReadToEnd();
     child.WaitForExit();
     var figures = FrameFigures.Parse(output);
-    if (figures is null) Console.Error.WriteLine($"{game} {size}: exit {child.ExitCode}\n{output}\n{errors.Result}");
-    return figures;
+    if (figures is null)
+    {
+        Console.Error.WriteLine($"{game} {size}: exit {child.ExitCode}\n{output}\n{errors.Result}");
+        return null;
+    }
+    var raster = output.Split('\n').FirstOrDefault(l => l.StartsWith("raster ", StringComparison.Ordinal));
+    return (figures, SlowFrames.Parse(output),
+        raster is null ? 0 : double.Parse(raster["raster ".Length..].Trim(), CultureInfo.InvariantCulture));
 }
 
-static int RunOne(string game, string size, bool allocTypes)
+int RunOne(string game, string size, bool allocTypes, string? frameLogPath)
 {
     using var allocations = allocTypes ? new AllocationTypes() : null;
     var parts = size.Split('x');
@@ -95,11 +111,14 @@ static int RunOne(string game, string size, bool allocTypes)
         var pilotObject = new GameObject("Bench pilot");
         EngineObject.DontDestroyOnLoad(pilotObject);
         Func<string> context;
+        Func<int> score, acts;
         string scene;
         if (game == "slime")
         {
             var pilot = pilotObject.AddComponent<SlimePilot>();
             context = () => $"{pilot.SpheresInPlay} spheres in play, {pilot.Drops} drops, {pilot.Revives} revives";
+            score = () => pilot.Score;
+            acts = () => pilot.Drops;
             scene = SlimeGameScene.Name;
         }
         else
@@ -107,6 +126,8 @@ static int RunOne(string game, string size, bool allocTypes)
             CrowdedBoard.WriteRecord();
             var pilot = pilotObject.AddComponent<BoxPilot>();
             context = () => $"{pilot.BoxesOnBoard} boxes on the board, {pilot.Launches} launches";
+            score = () => pilot.Score;
+            acts = () => pilot.Launches;
             scene = TumbixScene.Name;
         }
         var options = new RunOptions
@@ -115,10 +136,14 @@ static int RunOne(string game, string size, bool allocTypes)
             DataDir = folder, ScreenshotPath = Environment.GetEnvironmentVariable("SCENE_BENCH_SHOT"),
         };
         var intervals = new List<double>(Measured);
+        var frames = new List<FrameRecord>(Measured);
+        using var saves = new SaveWatch(folder);
+        int lastGen0 = 0, lastGen1 = 0, lastGen2 = 0, lastScore = 0, lastActs = 0, lastSaves = 0;
         var drawCalls = new List<int>(Measured);
         var clock = new Stopwatch();
         int shown = 0;
         long allocatedAtWarmupEnd = 0, allocatedAtEnd = 0;
+        double rasterAtWarmupEnd = 0, rasterAtEnd = 0;
         string? contextAtEnd = null;
         int code = DesktopHost.Run(runtime, options, null, window =>
         {
@@ -129,17 +154,29 @@ static int RunOne(string game, string size, bool allocTypes)
                 if (shown > Warmup && shown <= Warmup + Measured)
                 {
                     intervals.Add(clock.Elapsed.TotalMilliseconds);
+                    var parts = window.LastFrameParts;
+                    int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+                    int nowScore = score(), nowActs = acts(), nowSaves = saves.Writes;
+                    // A gen 2 collection counts as gen 1 and 0 too: each frame is put down at its deepest.
+                    frames.Add(new FrameRecord(clock.Elapsed.TotalMilliseconds, parts.UpdateMs, parts.DrawMs, parts.PresentMs,
+                        gen0 - lastGen0 - (gen1 - lastGen1), gen1 - lastGen1 - (gen2 - lastGen2), gen2 - lastGen2,
+                        nowScore != lastScore, nowActs != lastActs, nowSaves != lastSaves,
+                        window.Backend?.LoadingChangedLastFrame ?? false));
                     drawCalls.Add(window.Backend?.DrawCallsLastFrame ?? 0);
                     allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
                 }
+                (lastGen0, lastGen1, lastGen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+                (lastScore, lastActs, lastSaves) = (score(), acts(), saves.Writes);
                 if (shown == Warmup)
                 {
                     allocatedAtWarmupEnd = GC.GetAllocatedBytesForCurrentThread();
+                    rasterAtWarmupEnd = RasteriserTime.Milliseconds();
                     if (allocations is not null) allocations.Recording = true;
                 }
                 if (shown == Warmup + Measured)
                 {
                     contextAtEnd = context();
+                    rasterAtEnd = RasteriserTime.Milliseconds();
                     if (allocations is not null) allocations.Recording = false;
                 }
                 clock.Restart();
@@ -148,6 +185,10 @@ static int RunOne(string game, string size, bool allocTypes)
         if (code != 0 || intervals.Count == 0) return code != 0 ? code : 1;
         allocations?.Print(Console.Out);
         Console.WriteLine(FrameFigures.From(intervals, drawCalls, allocatedAtEnd - allocatedAtWarmupEnd, contextAtEnd ?? context()).ToLine());
+        Console.WriteLine(SlowFrames.Of(frames).ToLine());
+        Console.WriteLine(FormattableString.Invariant($"raster {(rasterAtEnd - rasterAtWarmupEnd) / Math.Max(1, frames.Count):F2}"));
+        if (frameLogPath is not null)
+            File.WriteAllLines(frameLogPath, frames.Select(f => f.ToCsv()).Prepend(FrameRecord.CsvHeader));
         return 0;
     }
     finally

@@ -28,6 +28,8 @@ internal sealed class SlimePilot : Behaviour
 
     public int Revives { get; private set; }
 
+    public int Score => GameCtrl.Instance?.CurrentScore ?? 0;
+
     public int SpheresInPlay => GameCtrl.Instance?.AllSphere.Count ?? 0;
 
     protected override void Update()

@@ -19,7 +19,8 @@ namespace Engine.Desktop.Hosting;
 
 /// <summary>
 /// The window and its frame loop: each update feeds the window's input to the engine and runs one engine
-/// frame, whose render hook draws into an off-screen frame that the draw step puts on screen.
+/// frame, whose render hook draws into the back buffer (or an off-screen frame that the draw step copies there).
+/// A frame drawn on screen is swapped after the next frame's update (<see cref="OverlappedSwap"/>).
 /// </summary>
 internal sealed class DesktopGame : Game
 {
@@ -36,6 +37,8 @@ internal sealed class DesktopGame : Game
     private readonly SceneStartupReport _sceneStartup = new();
     private DesktopRenderBackend? _backend;
     private FramePresenter? _present;
+    private OverlappedSwap? _swap;
+    private double _swapInStepMs;
     private readonly Task<FontLibrary> _fontsLoading;
     private IAudioBackend? _audio;
     private int _frames;
@@ -43,6 +46,7 @@ internal sealed class DesktopGame : Game
     private bool _firstFrameShown;
     private bool _firstFrameDrawn;
     private int _framesPresented;
+    private long _stepStarted, _stepEnded;
     private bool _focused = true;
     private FrameViewport _viewport = new(0, 0, 1, 1);
     // The last windowed size, kept while fullscreen so the next run opens the window as it was.
@@ -93,6 +97,9 @@ internal sealed class DesktopGame : Game
 
     internal DesktopRenderBackend? Backend => _backend;
 
+    /// <summary>Where the last frame shown spent its time.</summary>
+    public FrameParts LastFrameParts { get; private set; }
+
     /// <summary>Where and how the window is now, for the next run.</summary>
     public WindowPlacement Placement => new()
     {
@@ -123,7 +130,8 @@ internal sealed class DesktopGame : Game
         _backend = new DesktopRenderBackend(GraphicsDevice, _runtime, _fontsLoading.GetAwaiter().GetResult());
 #pragma warning restore RS0030
         RenderBackend.Current = _backend;
-        _runtime.Render = _backend.DrawFrame;
+        _swap = new OverlappedSwap(GraphicsDevice);
+        _runtime.Render = RenderFrame;
         Engine.UI.Text.Measure = _backend.Measurer;
         _present = new FramePresenter(GraphicsDevice);
         FollowWindowSize();
@@ -183,7 +191,10 @@ internal sealed class DesktopGame : Game
             : replay.FramesPlayed + 1 >= replay.Recording.Frames.Count;
         if (_backend is not null)
             _backend.DrawsOffScreen = _screenshotRequested || (lastRecorded && _settings.ScreenshotPath is not null);
+        _stepStarted = Stopwatch.GetTimestamp();
+        _swapInStepMs = 0;
         _runtime.Step(dt);
+        _stepEnded = Stopwatch.GetTimestamp();
         _frames++;
         _firstFrameDrawn = _backend is { FramesDrawn: > 0 };
 
@@ -206,8 +217,13 @@ internal sealed class DesktopGame : Game
             if (_settings.ScreenshotPath is not null) SaveScreenshot(_settings.ScreenshotPath);
             Exit();
         }
-        // Without a new frame the back buffer holds nothing worth showing: the window keeps the last one.
-        if (_backend is null || _backend.FramesDrawn == _framesPresented) SuppressDraw();
+        // Without a new frame the back buffer holds nothing worth showing: the window keeps the last one, which
+        // goes up now if it still waits for its swap.
+        if (_backend is null || _backend.FramesDrawn == _framesPresented)
+        {
+            _swap?.SwapPending();
+            SuppressDraw();
+        }
         base.Update(gameTime);
     }
 
@@ -224,7 +240,19 @@ internal sealed class DesktopGame : Game
 
     protected override void EndDraw()
     {
-        base.EndDraw();
+        // The first frame goes up at once (its moment is measured), and so does one drawn off screen, which Draw has
+        // just copied into the back buffer; the others are swapped after the next frame's update.
+        double swapMs = _swapInStepMs;
+        if (_swap is null) base.EndDraw();
+        else if (_firstFrameShown && _backend is { LastFrameOffScreen: false }) _swap.Defer();
+        else
+        {
+            _swap.Swap();
+            swapMs += _swap.LastSwapMs;
+        }
+        double drawMs = _backend?.DrawMsLastFrame ?? 0;
+        LastFrameParts = new FrameParts(FrameParts.Milliseconds(_stepStarted, _stepEnded) - drawMs - _swapInStepMs,
+            drawMs, swapMs);
         _framesPresented = _backend?.FramesDrawn ?? 0;
         if (!_firstFrameShown && _backend is { FramesDrawn: > 0 })
         {
@@ -243,12 +271,26 @@ internal sealed class DesktopGame : Game
         FrameShown?.Invoke(_clock.Elapsed.TotalSeconds);
     }
 
+    // The engine's render hook: the previous frame, whose pixels the rasteriser finished during this frame's update,
+    // goes on screen; then this frame is drawn and handed to the rasteriser at once.
+    private void RenderFrame()
+    {
+        if (_swap is { Pending: true })
+        {
+            _swap.Swap();
+            _swapInStepMs += _swap.LastSwapMs;
+        }
+        _backend!.DrawFrame();
+        if (!_backend.LastFrameOffScreen) _swap?.Flush();
+    }
+
     private void FollowWindowSize()
     {
         var bounds = Window.ClientBounds;
         int width = Math.Max(1, bounds.Width), height = Math.Max(1, bounds.Height);
         if (_graphics.PreferredBackBufferWidth != width || _graphics.PreferredBackBufferHeight != height)
         {
+            _swap?.SwapPending();
             _graphics.PreferredBackBufferWidth = width;
             _graphics.PreferredBackBufferHeight = height;
             _graphics.ApplyChanges();
@@ -299,6 +341,7 @@ internal sealed class DesktopGame : Game
 
     private void Resize(int width, int height)
     {
+        _swap?.SwapPending();
         _graphics.PreferredBackBufferWidth = Math.Max(1, width);
         _graphics.PreferredBackBufferHeight = Math.Max(1, height);
         _graphics.ApplyChanges();

@@ -23,6 +23,9 @@ internal sealed class CameraRenderer : IDisposable
     // Sorting through a comparer object makes a new delegate on every call; a cached one allocates nothing.
     private readonly Comparison<DrawItem> _comparer = new DrawItemComparer().Compare;
     private readonly RasterizerState _cullBack = new() { CullMode = CullMode.CullCounterClockwiseFace };
+    // Whether anything has written depth since this camera cleared it. Until something has, every depth test
+    // passes, so blended surfaces skip it: the software rasteriser then reads no depth for their pixels.
+    private bool _depthWritten;
 
     public CameraRenderer(GraphicsDevice device, TextureCache textures, MeshCache meshes, TriangleBatch batch)
     {
@@ -52,7 +55,7 @@ internal sealed class CameraRenderer : IDisposable
 
         DrawMeshes(contents, mask, view, projection, eye, forward, slanted: !camera.Orthographic);
         DrawSprites(contents, mask, viewProjection, eye, forward);
-        _batch.Begin(viewProjection, BlendState.AlphaBlend, DepthStencilState.DepthRead, TextureCache.SmoothClamp);
+        _batch.Begin(viewProjection, BlendState.AlphaBlend, BlendedDepth, TextureCache.SmoothClamp);
         DrawTrails(contents, mask, camera);
         DrawParticles(contents, mask, camera);
         _batch.End();
@@ -65,8 +68,12 @@ internal sealed class CameraRenderer : IDisposable
         _cullBack.Dispose();
     }
 
+    private DepthStencilState BlendedDepth => _depthWritten ? DepthStencilState.DepthRead : DepthStencilState.None;
+
     private void Clear(Camera camera)
     {
+        // A camera that keeps what was drawn before it may draw over depth written by an earlier camera.
+        _depthWritten = camera.ClearMode is not (CameraClearMode.Color or CameraClearMode.Depth);
         switch (camera.ClearMode)
         {
             case CameraClearMode.Color:
@@ -123,13 +130,15 @@ internal sealed class CameraRenderer : IDisposable
             var materials = renderer.MaterialsForDrawing;
             var material = materials.Length > 0 ? materials[0] : null;
             bool transparentQueue = _items[k].Queue >= TransparentQueue;
-            _device.DepthStencilState = transparentQueue ? DepthStencilState.DepthRead : DepthStencilState.Default;
+            _device.DepthStencilState = transparentQueue ? BlendedDepth : DepthStencilState.Default;
+            _depthWritten |= !transparentQueue;
             var color = material?.Color ?? Color.White;
             EngineTexture? texture = material?.MainTexture;
             float a = Mathf.Clamp01(color.A);
-            // A surface nothing shows through needs no blending: the software rasteriser then skips reading
-            // back every pixel it covers (the backgrounds cover the whole screen).
-            bool opaque = !transparentQueue && a >= 1f && gpu.OpaqueColors && (texture is null || _textures.IsOpaque(texture));
+            // A surface nothing shows through needs no blending, in either queue (blending an opaque colour over
+            // anything gives that colour): the software rasteriser then skips reading back every pixel it covers,
+            // and the backgrounds cover the whole screen.
+            bool opaque = a >= 1f && gpu.OpaqueColors && (texture is null || _textures.IsOpaque(texture));
             _device.BlendState = opaque ? BlendState.Opaque : BlendState.AlphaBlend;
             _meshEffect.World = XnaConvert.Matrix(renderer.Transform.LocalToWorldMatrix);
             _meshEffect.DiffuseColor = new Xna.Vector3(color.R * a, color.G * a, color.B * a);
@@ -157,7 +166,7 @@ internal sealed class CameraRenderer : IDisposable
         }
         if (_items.Count == 0) return;
         _items.Sort(_comparer);
-        _batch.Begin(viewProjection, BlendState.AlphaBlend, DepthStencilState.DepthRead, TextureCache.SmoothClamp);
+        _batch.Begin(viewProjection, BlendState.AlphaBlend, BlendedDepth, TextureCache.SmoothClamp);
         for (int k = 0; k < _items.Count; k++) DrawSprite(sprites[_items[k].Index]);
         _batch.End();
     }

@@ -63,6 +63,9 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
 
     public int DrawCallsLastFrame { get; private set; }
 
+    /// <summary>How long the last frame's drawing calls took on this thread, in milliseconds.</summary>
+    public double DrawMsLastFrame { get; private set; }
+
     /// <summary>
     /// The last frame looked different because something finished loading: a picture drawn for the first time,
     /// a font joining, or a font still on its way.
@@ -79,6 +82,7 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
         // The game's screen, which a window narrower than a phone holds between bands, not always the whole window.
         int width = Math.Max(1, _runtime.Screen.Width);
         int height = Math.Max(1, _runtime.Screen.Height);
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         // A picture smaller than the window is drawn off screen and put into its place between the bands.
         bool offScreen = DrawsOffScreen || width != _device.PresentationParameters.BackBufferWidth
                                         || height != _device.PresentationParameters.BackBufferHeight;
@@ -110,6 +114,7 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
         _loadedByLastFrame = loaded;
         _textures.EndFrame();
         _meshes.EndFrame();
+        DrawMsLastFrame = Hosting.FrameParts.Milliseconds(started, System.Diagnostics.Stopwatch.GetTimestamp());
     }
 
     /// <summary>Draws one camera into its render texture now and reads the pixels back into the texture's contents.</summary>
