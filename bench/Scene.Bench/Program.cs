@@ -67,7 +67,9 @@ static double Median(IEnumerable<double> values)
 static (FrameFigures Figures, SlowFrames? Slow, double RasterMs)? RunChild(string game, string size)
 {
     var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
-    if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("Scene.Bench", StringComparison.OrdinalIgnoreCase))
+    // Started through the runtime's host ("dotnet Scene.Bench.dll"), the child needs the assembly named; the program's
+    // own launcher ("Scene.Bench", whose name only looks like it has an extension) needs nothing more.
+    if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
         start.ArgumentList.Add(typeof(SlimePilot).Assembly.Location);
     foreach (var a in new[] { "--run", game, size }) start.ArgumentList.Add(a);
     using var child = Process.Start(start)!;
