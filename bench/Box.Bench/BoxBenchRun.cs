@@ -11,6 +11,7 @@ using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.SceneManagement;
+using MergeDuo.Bench;
 using MergeDuo.Content.Tumbix;
 using MergeDuo.Host;
 using proCommon;
@@ -120,31 +121,13 @@ internal sealed class BoxBenchRun : IDisposable
     // True when a panel had opened in the frame.
     private bool KeepPlaying()
     {
-        var ui = UIManager.Instance;
-        bool panel = false;
-        if (ui.GetPanel<PanelFail>() is not null)
-        {
-            ui.HidePanel<PanelFail>();
-            MainManager.Instance.OnResurgence();
-            Revives++;
-            panel = true;
-        }
-        if (ui.GetPanel<PanelScore>() is not null)
-        {
-            ui.HidePanel<PanelScore>();
-            MainManager.Instance.RestartGame();
-            Restarts++;
-            panel = true;
-        }
-        if (ui.GetPanel<PanelMax>() is not null)
-        {
-            ui.HidePanel<PanelMax>();
-            panel = true;
-        }
+        var closed = BoxPanels.KeepPlaying();
+        if ((closed & BoxPanelsClosed.Revived) != 0) Revives++;
+        if ((closed & BoxPanelsClosed.Restarted) != 0) Restarts++;
         int level = GameDataManager.Instance.data.lv;
         if (_lastLevel >= 0 && level > _lastLevel) Passes++;
         _lastLevel = level;
-        return panel;
+        return closed != BoxPanelsClosed.None;
     }
 
     public void Dispose()

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Devices;
 using Engine.Mathematics;
 using Engine.Rendering;
+using MergeDuo.Bench;
 using proTumbix;
 
 namespace Scene.Bench;
@@ -29,7 +30,7 @@ internal sealed class BoxPilot : Behaviour
     {
         var camera = Camera.Main;
         if (camera is null || MainManager.Instance.Com is null) return;
-        KeepPlaying();
+        BoxPanels.KeepPlaying();
         var input = Engine.Runtime.GameRuntime.Require().Input;
         int at = _frame >= 0 ? _frame % PeriodFrames : -1;
         _frame++;
@@ -50,21 +51,5 @@ internal sealed class BoxPilot : Behaviour
             input.QueuePointerUp(new Vector2(_toX, _y));
             Launches++;
         }
-    }
-
-    private static void KeepPlaying()
-    {
-        var ui = UIManager.Instance;
-        if (ui.GetPanel<PanelFail>() is not null)
-        {
-            ui.HidePanel<PanelFail>();
-            MainManager.Instance.OnResurgence();
-        }
-        if (ui.GetPanel<PanelScore>() is not null)
-        {
-            ui.HidePanel<PanelScore>();
-            MainManager.Instance.RestartGame();
-        }
-        if (ui.GetPanel<PanelMax>() is not null) ui.HidePanel<PanelMax>();
     }
 }

@@ -7,6 +7,7 @@ using Engine.Physics;
 using Engine.Pooling;
 using Engine.Rendering;
 using Engine.SceneManagement;
+using MergeDuo.Bench;
 using MergeDuo.Content.Tumbix;
 using proTumbix;
 
@@ -242,23 +243,6 @@ public sealed class BoxReuseTests
             base.Dispose();
         }
 
-        // A failed board takes the revive, a finished game starts again, the top box's panel is closed.
-        private static void KeepPlaying()
-        {
-            var ui = UIManager.Instance;
-            if (ui.GetPanel<PanelFail>() is not null)
-            {
-                ui.HidePanel<PanelFail>();
-                MainManager.Instance.OnResurgence();
-            }
-            if (ui.GetPanel<PanelScore>() is not null)
-            {
-                ui.HidePanel<PanelScore>();
-                MainManager.Instance.RestartGame();
-            }
-            if (ui.GetPanel<PanelMax>() is not null) ui.HidePanel<PanelMax>();
-        }
-
         public string Play(float seconds)
         {
             var random = new RandomSource(3);
@@ -272,7 +256,7 @@ public sealed class BoxReuseTests
                 if (phase == 0) Runtime.Input.QueuePointerDown(at);
                 else if (phase == 6) Runtime.Input.QueuePointerUp(at + new Vector2(random.Range(-300f, 300f), 0f));
                 StepFrames(1);
-                KeepPlaying();
+                BoxPanels.KeepPlaying();
                 int score = GameDataManager.Instance.score;
                 if (score != lastScore) merges++;
                 lastScore = score;
