@@ -19,6 +19,8 @@ using Scene.Bench;
 // wobbling and merging, the box board with forty boxes and a launch every second. Each run is a fresh process.
 // "--run slime|box WxH" is one such run; without it, all four run and the figures are printed beside the targets.
 int Warmup = 240, Measured = 1200;
+// The main thread's allocation per measured frame, drawing included, as the headless game benches count it.
+const double BytesTarget = 64;
 string[] sizes = ["540x1124", "1080x2248"];
 string[] games = ["slime", "box"];
 
@@ -46,9 +48,9 @@ foreach (var game in games)
         double target = size == sizes[0] ? 8.3 : 16.7;
         string Range(Func<FrameFigures, double> pick) => FormattableString.Invariant(
             $"{Median(runs.Select(pick)):F2} [{runs.Min(pick):F2}-{runs.Max(pick):F2}]");
-        double p99 = Median(runs.Select(r => r.P99Ms));
+        double p99 = Median(runs.Select(r => r.P99Ms)), bytes = Median(runs.Select(r => r.BytesPerFrame));
         Console.WriteLine(FormattableString.Invariant(
-            $"{game,-5} {size,-9}: median {Range(r => r.MedianMs)} ms, p99 {Range(r => r.P99Ms)} ms (target <= {target} ms: {(p99 <= target ? "met" : "MISSED")}), {Range(r => r.DrawCalls)} draw calls, {Range(r => r.BytesPerFrame)} B allocated per frame"));
+            $"{game,-5} {size,-9}: median {Range(r => r.MedianMs)} ms, p99 {Range(r => r.P99Ms)} ms (target <= {target} ms: {Verdict(p99 <= target)}), {Range(r => r.DrawCalls)} draw calls, {Range(r => r.BytesPerFrame)} B allocated per frame (target <= {BytesTarget} B: {Verdict(bytes <= BytesTarget)})"));
         Console.WriteLine($"      at the end: {runs[^1].Context}");
         Console.WriteLine(FormattableString.Invariant(
             $"      rasteriser threads' CPU per frame {Median(results.Select(r => r.RasterMs)):F1} ms [{results.Min(r => r.RasterMs):F1}-{results.Max(r => r.RasterMs):F1}]"));
@@ -57,6 +59,8 @@ foreach (var game in games)
     }
 }
 return 0;
+
+static string Verdict(bool met) => met ? "met" : "MISSED";
 
 static double Median(IEnumerable<double> values)
 {
@@ -171,8 +175,9 @@ int RunOne(string game, string size, bool allocTypes, string? frameLogPath)
                 (lastScore, lastActs, lastSaves) = (score(), acts(), saves.Writes);
                 if (shown == Warmup)
                 {
-                    allocatedAtWarmupEnd = GC.GetAllocatedBytesForCurrentThread();
                     rasterAtWarmupEnd = RasteriserTime.Milliseconds();
+                    // After the read of /proc, which allocates about half a megabyte: the frames' count starts here.
+                    allocatedAtWarmupEnd = GC.GetAllocatedBytesForCurrentThread();
                     if (allocations is not null) allocations.Recording = true;
                 }
                 if (shown == Warmup + Measured)
@@ -186,7 +191,10 @@ int RunOne(string game, string size, bool allocTypes, string? frameLogPath)
         }, uncapped: true);
         if (code != 0 || intervals.Count == 0) return code != 0 ? code : 1;
         allocations?.Print(Console.Out);
-        Console.WriteLine(FrameFigures.From(intervals, drawCalls, allocatedAtEnd - allocatedAtWarmupEnd, contextAtEnd ?? context()).ToLine());
+        var figures = FrameFigures.From(intervals, drawCalls, allocatedAtEnd - allocatedAtWarmupEnd, contextAtEnd ?? context());
+        Console.WriteLine(FormattableString.Invariant(
+            $"{figures.BytesPerFrame:F1} B allocated per frame on the main thread (target <= {BytesTarget} B: {Verdict(figures.BytesPerFrame <= BytesTarget)})"));
+        Console.WriteLine(figures.ToLine());
         Console.WriteLine(SlowFrames.Of(frames).ToLine());
         Console.WriteLine(FormattableString.Invariant($"raster {(rasterAtEnd - rasterAtWarmupEnd) / Math.Max(1, frames.Count):F2}"));
         if (frameLogPath is not null)
