@@ -16,17 +16,20 @@ using MergeDuo.Host.Desktop;
 using Scene.Bench;
 
 // The real games in the window under a pilot, at the phone's two sizes: the slime pit with sixty spheres
-// wobbling and merging, the box board with forty boxes and a launch every second. Each run is a fresh process.
-// "--run slime|box WxH" is one such run; without it, all four run and the figures are printed beside the targets.
+// wobbling and merging, the box board with forty boxes and a launch every second, and the hub's start panel alone and
+// with its settings window open. Each run is a fresh process.
+// "--run slime|box|hub|settings WxH" is one such run ("--warmup N" frames before the measured ones); without it, all
+// run and the figures are printed beside the targets.
 int Warmup = 240, Measured = 1200;
 // The main thread's allocation per measured frame, drawing included, as the headless game benches count it.
 const double BytesTarget = 64;
 string[] sizes = ["540x1124", "1080x2248"];
-string[] games = ["slime", "box"];
+string[] games = ["slime", "box", "hub", "settings"];
 
 if (args.Length >= 3 && args[0] == "--run")
 {
-    int logAt = Array.IndexOf(args, "--frame-log"), measuredAt = Array.IndexOf(args, "--measured");
+    int logAt = Array.IndexOf(args, "--frame-log"), measuredAt = Array.IndexOf(args, "--measured"), warmupAt = Array.IndexOf(args, "--warmup");
+    if (warmupAt > 0 && warmupAt + 1 < args.Length) Warmup = int.Parse(args[warmupAt + 1], CultureInfo.InvariantCulture);
     if (measuredAt > 0 && measuredAt + 1 < args.Length) Measured = int.Parse(args[measuredAt + 1], CultureInfo.InvariantCulture);
     return RunOne(args[1], args[2], args.Contains("--alloc-types"), logAt > 0 && logAt + 1 < args.Length ? args[logAt + 1] : null);
 }
@@ -55,7 +58,9 @@ foreach (var game in games)
         Console.WriteLine(FormattableString.Invariant(
             $"      rasteriser threads' CPU per frame {Median(results.Select(r => r.RasterMs)):F1} ms [{results.Min(r => r.RasterMs):F1}-{results.Max(r => r.RasterMs):F1}]"));
         var slow = results.Where(r => r.Slow is not null).Select(r => r.Slow!).ToList();
-        if (slow.Count > 0) Console.WriteLine($"      {SlowFrames.Sum(slow).Describe(game == "slime" ? "drop" : "launch")}");
+        if (slow.Count > 0) Console.WriteLine($"      {SlowFrames.Sum(slow).Describe(game switch { "slime" => "drop", "box" => "launch", _ => "press" })}");
+        var allocating = results.Where(r => r.Allocating is not null).Select(r => r.Allocating!).ToList();
+        if (allocating.Count > 0) Console.WriteLine($"      {AllocatingFrames.Sum(allocating).Describe()}");
     }
 }
 return 0;
@@ -68,7 +73,7 @@ static double Median(IEnumerable<double> values)
     return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
 }
 
-static (FrameFigures Figures, SlowFrames? Slow, double RasterMs)? RunChild(string game, string size)
+static (FrameFigures Figures, SlowFrames? Slow, AllocatingFrames? Allocating, double RasterMs)? RunChild(string game, string size)
 {
     var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
     // Started through the runtime's host ("dotnet Scene.Bench.dll"), the child needs the assembly named; the program's
@@ -87,7 +92,7 @@ static (FrameFigures Figures, SlowFrames? Slow, double RasterMs)? RunChild(strin
         return null;
     }
     var raster = output.Split('\n').FirstOrDefault(l => l.StartsWith("raster ", StringComparison.Ordinal));
-    return (figures, SlowFrames.Parse(output),
+    return (figures, SlowFrames.Parse(output), AllocatingFrames.Parse(output),
         raster is null ? 0 : double.Parse(raster["raster ".Length..].Trim(), CultureInfo.InvariantCulture));
 }
 
@@ -127,6 +132,16 @@ int RunOne(string game, string size, bool allocTypes, string? frameLogPath)
             acts = () => pilot.Drops;
             scene = SlimeGameScene.Name;
         }
+        else if (game is "hub" or "settings")
+        {
+            // The hub as it opens, or with its settings window open over it: nothing but panels and the host's row.
+            var pilot = pilotObject.AddComponent<HubPilot>();
+            pilot.OpensSettings = game == "settings";
+            context = () => pilot.SettingsOpen ? "the settings window open" : "the start panel";
+            score = () => 0;
+            acts = () => 0;
+            scene = HubScene.Name;
+        }
         else
         {
             CrowdedBoard.WriteRecord();
@@ -164,12 +179,13 @@ int RunOne(string game, string size, bool allocTypes, string? frameLogPath)
                     int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
                     int nowScore = score(), nowActs = acts(), nowSaves = saves.Writes;
                     // A gen 2 collection counts as gen 1 and 0 too: each frame is put down at its deepest.
+                    long allocated = GC.GetAllocatedBytesForCurrentThread();
                     frames.Add(new FrameRecord(clock.Elapsed.TotalMilliseconds, parts.UpdateMs, parts.DrawMs, parts.PresentMs,
                         gen0 - lastGen0 - (gen1 - lastGen1), gen1 - lastGen1 - (gen2 - lastGen2), gen2 - lastGen2,
                         nowScore != lastScore, nowActs != lastActs, nowSaves != lastSaves,
-                        window.Backend?.LoadingChangedLastFrame ?? false));
+                        window.Backend?.LoadingChangedLastFrame ?? false, allocated - allocatedAtEnd));
                     drawCalls.Add(window.Backend?.DrawCallsLastFrame ?? 0);
-                    allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+                    allocatedAtEnd = allocated;
                 }
                 (lastGen0, lastGen1, lastGen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
                 (lastScore, lastActs, lastSaves) = (score(), acts(), saves.Writes);
@@ -177,14 +193,14 @@ int RunOne(string game, string size, bool allocTypes, string? frameLogPath)
                 {
                     rasterAtWarmupEnd = RasteriserTime.Milliseconds();
                     // After the read of /proc, which allocates about half a megabyte: the frames' count starts here.
-                    allocatedAtWarmupEnd = GC.GetAllocatedBytesForCurrentThread();
+                    allocatedAtWarmupEnd = allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
                     if (allocations is not null) allocations.Recording = true;
                 }
                 if (shown == Warmup + Measured)
                 {
+                    if (allocations is not null) allocations.Recording = false;
                     contextAtEnd = context();
                     rasterAtEnd = RasteriserTime.Milliseconds();
-                    if (allocations is not null) allocations.Recording = false;
                 }
                 clock.Restart();
             };
@@ -196,6 +212,9 @@ int RunOne(string game, string size, bool allocTypes, string? frameLogPath)
             $"{figures.BytesPerFrame:F1} B allocated per frame on the main thread (target <= {BytesTarget} B: {Verdict(figures.BytesPerFrame <= BytesTarget)})"));
         Console.WriteLine(figures.ToLine());
         Console.WriteLine(SlowFrames.Of(frames).ToLine());
+        var allocating = AllocatingFrames.Of(frames);
+        Console.WriteLine(allocating.Describe());
+        Console.WriteLine(allocating.ToLine());
         Console.WriteLine(FormattableString.Invariant($"raster {(rasterAtEnd - rasterAtWarmupEnd) / Math.Max(1, frames.Count):F2}"));
         if (frameLogPath is not null)
             File.WriteAllLines(frameLogPath, frames.Select(f => f.ToCsv()).Prepend(FrameRecord.CsvHeader));

@@ -4,7 +4,8 @@ namespace MergeDuo.Bench;
 
 /// <summary>
 /// Samples what the frames allocate: the runtime reports a type name about every 100 KB allocated, which is
-/// enough to tell which objects a frame keeps making. Printed with "--alloc-types".
+/// enough to tell which objects a frame keeps making; each type is marked with the thread that made it, the main
+/// thread (whose bytes the benches count) or another. Printed with "--alloc-types".
 /// </summary>
 internal sealed class AllocationTypes : EventListener
 {
@@ -24,7 +25,9 @@ internal sealed class AllocationTypes : EventListener
         int nameAt = e.PayloadNames?.IndexOf("TypeName") ?? -1;
         int sizeAt = e.PayloadNames?.IndexOf("AllocationAmount64") ?? -1;
         if (nameAt < 0 || sizeAt < 0 || e.Payload is null) return;
-        string type = e.Payload[nameAt] as string ?? "?";
+        // On Linux the main thread's id is the process's.
+        string thread = e.OSThreadId == Environment.ProcessId ? "main" : "other";
+        string type = $"{thread,-5}  {e.Payload[nameAt] as string ?? "?"}";
         long size = Convert.ToInt64(e.Payload[sizeAt]);
         lock (_bytes) _bytes[type] = _bytes.GetValueOrDefault(type) + size;
     }
