@@ -79,6 +79,15 @@ internal sealed class GpuMesh : IDisposable
 
     private int[] _indexScratch = Array.Empty<int>();
 
+    /// <summary>Keeps the buffers for another mesh: its first <see cref="Upload"/> sends everything.</summary>
+    public void Forget()
+    {
+        Version = int.MinValue;
+        _trianglesVersion = int.MinValue;
+        VertexCount = 0;
+        TriangleCount = 0;
+    }
+
     public void Dispose()
     {
         _vertices?.Dispose();

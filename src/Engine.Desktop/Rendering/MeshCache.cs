@@ -3,13 +3,20 @@ using Mesh = Engine.Rendering.Mesh;
 
 namespace Engine.Desktop.Rendering;
 
-/// <summary>GPU copies of meshes by instance, re-sent when <see cref="Mesh.Version"/> changes; unused ones are freed.</summary>
+/// <summary>
+/// GPU copies of meshes by instance, re-sent when <see cref="Mesh.Version"/> changes. One unused for a while is
+/// let go and kept with its buffers for the next mesh that needs one: the games park and take back their pieces
+/// (a sphere given back for a few seconds), and a copy made for each would allocate and make GPU buffers anew.
+/// </summary>
 internal sealed class MeshCache : IDisposable
 {
     private const int UnusedFramesBeforeRelease = 600;
+    // Beyond this many kept copies the rest are freed: the most a scene ever dropped at once is far fewer.
+    private const int MostSpares = 256;
 
     private readonly GraphicsDevice _device;
     private readonly Dictionary<Mesh, GpuMesh> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<GpuMesh> _spares = new();
     private VertexPositionColorTexture[] _scratch = Array.Empty<VertexPositionColorTexture>();
     private int _frame;
 
@@ -19,7 +26,7 @@ internal sealed class MeshCache : IDisposable
     {
         if (!_entries.TryGetValue(mesh, out var gpu))
         {
-            gpu = new GpuMesh();
+            gpu = _spares.Count > 0 ? _spares.Pop() : new GpuMesh();
             _entries[mesh] = gpu;
         }
         if (gpu.Version != mesh.Version) gpu.Upload(_device, mesh, ref _scratch);
@@ -34,8 +41,16 @@ internal sealed class MeshCache : IDisposable
         foreach (var (mesh, gpu) in _entries)
         {
             if (_frame - gpu.LastUsed < UnusedFramesBeforeRelease && !mesh.IsDestroyed) continue;
-            gpu.Dispose();
             _entries.Remove(mesh);
+            if (_spares.Count < MostSpares)
+            {
+                gpu.Forget();
+                _spares.Push(gpu);
+            }
+            else
+            {
+                gpu.Dispose();
+            }
         }
     }
 
@@ -43,5 +58,7 @@ internal sealed class MeshCache : IDisposable
     {
         foreach (var gpu in _entries.Values) gpu.Dispose();
         _entries.Clear();
+        foreach (var gpu in _spares) gpu.Dispose();
+        _spares.Clear();
     }
 }
