@@ -22,17 +22,29 @@ internal sealed class SoundEffectAudioBackend : IAudioBackend, IDisposable
 
     public void Play(int source, AudioClip clip, float fromSeconds, float volume, float pitch, bool loop)
     {
-        Release(source);
         var effect = EffectFor(clip, fromSeconds);
+        // A source playing its clip again from the start (a merge sound, a click) takes up its instance again.
+        bool again = fromSeconds <= 0f && effect is not null && _voices.TryGetValue(source, out var voice)
+                     && voice.OwnEffect is null && ReferenceEquals(voice.Effect, effect);
+        if (!again) Release(source);
         if (effect is null) return;
         try
         {
-            var instance = effect.CreateInstance();
+            SoundEffectInstance instance;
+            if (again)
+            {
+                instance = _voices[source].Instance;
+                instance.Stop();
+            }
+            else
+            {
+                instance = effect.CreateInstance();
+                _voices[source] = new Voice(instance, effect, fromSeconds > 0f ? effect : null);
+            }
             instance.IsLooped = loop;
             instance.Volume = Volume(volume);
             instance.Pitch = Octaves(pitch);
             instance.Play();
-            _voices[source] = new Voice(instance, fromSeconds > 0f ? effect : null);
         }
         catch (Exception e)
         {
@@ -132,5 +144,5 @@ internal sealed class SoundEffectAudioBackend : IAudioBackend, IDisposable
     // The engine's pitch is a speed factor; the library's is octaves in -1..1.
     private static float Octaves(float pitch) => pitch > 0f ? Math.Clamp(MathF.Log2(pitch), -1f, 1f) : 0f;
 
-    private readonly record struct Voice(SoundEffectInstance Instance, SoundEffect? OwnEffect);
+    private readonly record struct Voice(SoundEffectInstance Instance, SoundEffect Effect, SoundEffect? OwnEffect);
 }
