@@ -6,6 +6,13 @@ public static class PcmConverter
     public static byte[] ToInt16Bytes(ReadOnlySpan<float> samples)
     {
         var bytes = new byte[samples.Length * 2];
+        ToInt16Bytes(samples, bytes);
+        return bytes;
+    }
+
+    /// <summary>Writes two bytes a sample into <paramref name="bytes"/>, which must hold them.</summary>
+    public static void ToInt16Bytes(ReadOnlySpan<float> samples, Span<byte> bytes)
+    {
         for (int i = 0; i < samples.Length; i++)
         {
             float s = float.IsNaN(samples[i]) ? 0f : Math.Clamp(samples[i], -1f, 1f);
@@ -13,6 +20,5 @@ public static class PcmConverter
             bytes[i * 2] = (byte)value;
             bytes[i * 2 + 1] = (byte)(value >> 8);
         }
-        return bytes;
     }
 }

@@ -6,12 +6,20 @@ namespace Engine.Desktop.Audio;
 
 /// <summary>
 /// Plays engine clips through the window library's sound effects: each clip becomes 16-bit PCM once, each
-/// source gets one playing instance. Failures are logged and the source goes quiet; the game carries on.
+/// source plays through one instance at a time. Failures are logged and the source goes quiet; the game carries on.
+/// A source keeps the instance of each clip it has played from the start, so playing a clip again (a merge sound, a
+/// click) makes nothing.
 /// </summary>
 internal sealed class SoundEffectAudioBackend : IAudioBackend, IDisposable
 {
+    // A clip's PCM is converted into one buffer kept for the next, since the library copies it into the device's own
+    // buffer; a clip longer than this (music) gets a buffer of its own that is dropped after.
+    private const int MostBytesConvertedInPlace = 1 << 20;
+
     private readonly Dictionary<AudioClip, SoundEffect> _effects = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> _voices = new();
+    private readonly Dictionary<int, List<KeptInstance>> _kept = new();
+    private byte[] _pcm = Array.Empty<byte>();
 
     /// <summary>Throws when there is no usable device, so the caller can fall back to silence.</summary>
     public static void Probe()
@@ -22,29 +30,18 @@ internal sealed class SoundEffectAudioBackend : IAudioBackend, IDisposable
 
     public void Play(int source, AudioClip clip, float fromSeconds, float volume, float pitch, bool loop)
     {
+        StopVoice(source);
         var effect = EffectFor(clip, fromSeconds);
-        // A source playing its clip again from the start (a merge sound, a click) takes up its instance again.
-        bool again = fromSeconds <= 0f && effect is not null && _voices.TryGetValue(source, out var voice)
-                     && voice.OwnEffect is null && ReferenceEquals(voice.Effect, effect);
-        if (!again) Release(source);
         if (effect is null) return;
         try
         {
-            SoundEffectInstance instance;
-            if (again)
-            {
-                instance = _voices[source].Instance;
-                instance.Stop();
-            }
-            else
-            {
-                instance = effect.CreateInstance();
-                _voices[source] = new Voice(instance, effect, fromSeconds > 0f ? effect : null);
-            }
+            bool own = fromSeconds > 0f;
+            var instance = own ? effect.CreateInstance() : InstanceFor(source, effect);
             instance.IsLooped = loop;
             instance.Volume = Volume(volume);
             instance.Pitch = Octaves(pitch);
             instance.Play();
+            _voices[source] = new Voice(instance, own ? effect : null);
         }
         catch (Exception e)
         {
@@ -101,21 +98,49 @@ internal sealed class SoundEffectAudioBackend : IAudioBackend, IDisposable
 
     public void Release(int source)
     {
-        if (!_voices.Remove(source, out var voice)) return;
-        voice.Instance.Dispose();
-        voice.OwnEffect?.Dispose();
+        StopVoice(source);
+        if (!_kept.Remove(source, out var kept)) return;
+        foreach (var k in kept) k.Instance.Dispose();
     }
 
     public void Dispose()
     {
         foreach (var voice in _voices.Values)
         {
+            if (voice.OwnEffect is null) continue;
             voice.Instance.Dispose();
-            voice.OwnEffect?.Dispose();
+            voice.OwnEffect.Dispose();
         }
         _voices.Clear();
+        foreach (var kept in _kept.Values)
+            foreach (var k in kept) k.Instance.Dispose();
+        _kept.Clear();
         foreach (var effect in _effects.Values) effect.Dispose();
         _effects.Clear();
+    }
+
+    // The source's current voice ends: an instance of a whole clip is kept for the next play, one made for a play
+    // from part-way through goes with its effect.
+    private void StopVoice(int source)
+    {
+        if (!_voices.Remove(source, out var voice)) return;
+        if (voice.OwnEffect is null)
+        {
+            voice.Instance.Stop();
+            return;
+        }
+        voice.Instance.Dispose();
+        voice.OwnEffect.Dispose();
+    }
+
+    private SoundEffectInstance InstanceFor(int source, SoundEffect effect)
+    {
+        if (!_kept.TryGetValue(source, out var kept)) _kept[source] = kept = new List<KeptInstance>(2);
+        foreach (var k in kept)
+            if (ReferenceEquals(k.Effect, effect)) return k.Instance;
+        var instance = effect.CreateInstance();
+        kept.Add(new KeptInstance(effect, instance));
+        return instance;
     }
 
     /// <summary>The clip as an effect; one starting part-way through is made for that play only.</summary>
@@ -125,10 +150,22 @@ internal sealed class SoundEffectAudioBackend : IAudioBackend, IDisposable
         try
         {
             int startFrame = Math.Clamp((int)(fromSeconds * clip.Frequency), 0, clip.SampleCount);
-            var pcm = PcmConverter.ToInt16Bytes(clip.Samples[(startFrame * clip.Channels)..]);
-            if (pcm.Length == 0) return null;
-            var effect = new SoundEffect(pcm, clip.Frequency,
-                clip.Channels >= 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+            var samples = clip.Samples[(startFrame * clip.Channels)..];
+            int length = samples.Length * 2;
+            if (length == 0) return null;
+            byte[] pcm;
+            if (length <= MostBytesConvertedInPlace)
+            {
+                if (_pcm.Length < length) _pcm = new byte[Math.Max(length, Math.Min(2 * _pcm.Length, MostBytesConvertedInPlace))];
+                pcm = _pcm;
+                PcmConverter.ToInt16Bytes(samples, pcm);
+            }
+            else
+            {
+                pcm = PcmConverter.ToInt16Bytes(samples);
+            }
+            var effect = new SoundEffect(pcm, 0, length, clip.Frequency,
+                clip.Channels >= 2 ? AudioChannels.Stereo : AudioChannels.Mono, 0, 0);
             if (fromSeconds <= 0f) _effects[clip] = effect;
             return effect;
         }
@@ -144,5 +181,7 @@ internal sealed class SoundEffectAudioBackend : IAudioBackend, IDisposable
     // The engine's pitch is a speed factor; the library's is octaves in -1..1.
     private static float Octaves(float pitch) => pitch > 0f ? Math.Clamp(MathF.Log2(pitch), -1f, 1f) : 0f;
 
-    private readonly record struct Voice(SoundEffectInstance Instance, SoundEffect Effect, SoundEffect? OwnEffect);
+    private readonly record struct Voice(SoundEffectInstance Instance, SoundEffect? OwnEffect);
+
+    private readonly record struct KeptInstance(SoundEffect Effect, SoundEffectInstance Instance);
 }
