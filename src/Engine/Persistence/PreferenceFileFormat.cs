@@ -16,13 +16,19 @@ internal static class PreferenceFileFormat
 
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
+    // Sorting through the comparer object makes a delegate on every call; a kept one makes nothing.
+    private static readonly Comparison<string> OrdinalOrder = string.CompareOrdinal;
+
+    // What the writer points at between writes: resetting it onto a stream instead makes a buffer each time.
+    private static readonly IBufferWriter<byte> Detached = new ArrayBufferWriter<byte>(1);
+
     /// <summary>Writes the file's bytes into <paramref name="into"/>; with the caller's scratch kept, a write makes nothing.</summary>
     public static void Write(Dictionary<string, PreferenceValue> values, IBufferWriter<byte> into, PreferenceWriteScratch scratch)
     {
         var keys = scratch.Keys;
         keys.Clear();
         foreach (var key in values.Keys) keys.Add(key);
-        keys.Sort(StringComparer.Ordinal);
+        keys.Sort(OrdinalOrder);
         var writer = scratch.Writer;
         if (writer is null) scratch.Writer = writer = new Utf8JsonWriter(into, WriterOptions);
         else writer.Reset(into);
@@ -59,7 +65,7 @@ internal static class PreferenceFileFormat
         {
             writer.Flush();
             // The writer must not keep the caller's buffer alive.
-            writer.Reset(Stream.Null);
+            writer.Reset(Detached);
             keys.Clear();
         }
     }
