@@ -2,8 +2,11 @@ using Engine.Diagnostics;
 
 namespace MergeDuo.Bench;
 
-/// <summary>One pit's measured frames, their figures and where the pit ended up; which frames had it all awake, if tracked.</summary>
-internal sealed record PitResult(FrameStats Stats, double[] Times, ulong StateHash, int SolverIterations, bool[]? Awake)
+/// <summary>
+/// One pit's measured frames, their figures and where the pit ended up; which frames had it all awake, if tracked; how
+/// many methods the runtime compiled (on any thread) while they ran, which shows code still being tiered up.
+/// </summary>
+internal sealed record PitResult(FrameStats Stats, double[] Times, ulong StateHash, int SolverIterations, bool[]? Awake, long Compiled)
 {
     public int AwakeFrames => Awake?.Count(a => a) ?? 0;
 

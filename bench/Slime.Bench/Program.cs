@@ -28,6 +28,8 @@ const int PitRounds = 5;
 const int Rounds = 4;
 const int PitFrames = 1200;
 
+// The game's log lines (no host headless, the data files' paths) would stand between the figures.
+Log.EchoToConsole = false;
 if (args.Contains("--fresh")) Engine.Pooling.TemplateCopies.Reuse = false;
 int pitOnly = Array.IndexOf(args, "--pit") is int at and >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out int n) ? n : 0;
 if (pitOnly > 0)
@@ -36,9 +38,10 @@ if (pitOnly > 0)
     for (int i = 0; i < pitOnly; i++)
     {
         var one = StressPit(deterministic: !regular);
-        Console.WriteLine($"(b) 60 spheres in play: {one.Stats}; state {one.StateHash:X16}");
+        Console.WriteLine($"(b) 60 spheres in play: {one.Stats}; state {one.StateHash:X16}; {one.Compiled} methods compiled meanwhile");
         Console.WriteLine("    slowest frames (ms@frame): " + string.Join(" ", one.Slowest(12)));
     }
+    BenchDataFolder.Delete();
     return;
 }
 var allocationTypes = args.Contains("--alloc-types") ? new MergeDuo.Bench.AllocationTypes() : null;
@@ -48,11 +51,15 @@ allocationTypes?.Print(Console.Out);
 allocationTypes?.Dispose();
 Console.WriteLine("(a) 120 s, a drop every 1.3 s: " + play);
 Console.WriteLine($"    targets: p99 <= {P99TargetMs} ms {Verdict(play.P99Ms <= P99TargetMs)}, <= {PlayBytesTarget:0} B per frame {Verdict(play.BytesPerFrame <= PlayBytesTarget)}");
+// One pit first, not counted: after the play run the tiering thread is still compiling the pit's own code through
+// the first pit (hundreds of methods), and its first saves go through paths the play run's saves did not take.
+StressPit(saves: new SaveFrames());
 var saves = new SaveFrames();
 var pits = Enumerable.Range(0, PitRounds).Select(_ => StressPit(saves: saves)).ToList();
 var pitP99 = Spread.Of(pits.Select(p => p.Stats.P99Ms));
 Console.WriteLine($"(b) 60 spheres in play, {PitRounds} rounds of {PitFrames} frames: median {Spread.Of(pits.Select(p => p.Stats.MedianMs))}, " +
                   $"p99 {pitP99}, {pits.Average(p => p.Stats.BytesPerFrame):0.##} bytes allocated per frame; 60 spheres, solver iterations {pits[0].SolverIterations}");
+Console.WriteLine($"    methods compiled during the measured frames, per round: {string.Join(", ", pits.Select(p => p.Compiled))} (after a pit not counted)");
 Console.WriteLine($"    target: p99 <= {P99TargetMs} ms {Verdict(pitP99.Median <= P99TargetMs)} (the rounds' median)");
 var saveFrames = saves.SaveFrameStats;
 Console.WriteLine($"    the {saves.Saves} save frames: median {saveFrames.MedianMs:0.000} ms, p99 {saveFrames.P99Ms:0.000} ms " +
@@ -60,6 +67,7 @@ Console.WriteLine($"    the {saves.Saves} save frames: median {saveFrames.Median
                   $"{saveFrames.BytesPerFrame:0} B per save on all threads ({saves.WriteBytesPerSave:0} B in the write); target 0 B {Verdict(saveFrames.BytesPerFrame == 0)}");
 ThreadedPit();
 DeterministicPit();
+BenchDataFolder.Delete();
 
 static string Verdict(bool met) => met ? "met" : "MISSED";
 
@@ -193,6 +201,7 @@ static PitResult StressPit(bool multithreaded = false, bool deterministic = true
     var times = new double[PitFrames];
     var awake = trackAwake ? new bool[PitFrames] : null;
     long before = GC.GetAllocatedBytesForCurrentThread();
+    long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: false);
     long saveBytes = 0;
     for (int i = 0; i < PitFrames; i++)
     {
@@ -208,8 +217,9 @@ static PitResult StressPit(bool multithreaded = false, bool deterministic = true
         saveBytes += GC.GetAllocatedBytesForCurrentThread() - mine;
     }
     long bytes = GC.GetAllocatedBytesForCurrentThread() - before - saveBytes;
+    long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: false) - compiledBefore;
     if (ctrl.AllSphere.Count != 60) Console.WriteLine($"    NOTE: {ctrl.AllSphere.Count} spheres in play, not 60");
-    return new PitResult(FrameStats.From(times, bytes), times, PitState.Hash(ctrl), Physics.SolverIterations, awake);
+    return new PitResult(FrameStats.From(times, bytes), times, PitState.Hash(ctrl), Physics.SolverIterations, awake, compiled);
 }
 
 // Outside the frame's timing: no sphere's central point asleep.
@@ -223,7 +233,7 @@ static bool WholePitAwake(GameCtrl ctrl)
 
 static HeadlessSession Start(out GameCtrl ctrl)
 {
-    var session = new HeadlessSession(seed: 1);
+    var session = new HeadlessSession(BenchDataFolder.Emptied(), seed: 1);
     Physics.Multithreaded = false;
     SlimeGame.Install(session.Runtime);
     HD_DataManager.Instance.data.isNewPlayerHD = false;

@@ -22,7 +22,7 @@ public partial class FluboSprite
         if (m_2DMode)
             Log.Warning("FluboSprite: " + GameObject.Name + " asks for 2D physics, which this engine does not have; building 3D points locked to the plane z = 0");
 
-        m_DrawDepth = NextDrawDepth();
+        m_DrawDepth = FluboDrawDepths.Next();
         var eulerAngles = Transform.EulerAngles;
         Transform.EulerAngles = Vector3.Zero;
 

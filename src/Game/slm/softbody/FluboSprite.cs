@@ -84,13 +84,8 @@ public abstract partial class FluboSprite : Behaviour, IReusableCopy
     [NotCopied] private readonly SoftBodyKeep _kept = new();
 
     // Overlapping pictures at one depth cut each other with their clear corners: each body entering play is
-    // drawn a little nearer than the last, so the one drawn later always lies in front.
+    // drawn a little nearer than the last (FluboDrawDepths), so the one drawn later always lies in front.
     [NotCopied] protected float m_DrawDepth;
-    private static int s_drawDepthIndex;
-    private const int DrawDepthSteps = 1000;
-    private const float DrawDepthStep = 0.004f;
-
-    private static float NextDrawDepth() => -DrawDepthStep * (s_drawDepthIndex++ % DrawDepthSteps);
 
     /// <summary>Every physics point; null until <see cref="AddRigid"/>.</summary>
     public IReadOnlyList<ReferencePoint>? ReferencePoints => m_ReferencePoints;
