@@ -13,10 +13,13 @@ public static class SphereLevels
 
     public static bool Merges(int level) => level >= First && level < Top;
 
-    // Made once for every level up to the bomb: a sphere entering play looks up its template and eye materials.
+    // Made once for every level up to the bomb: a sphere entering play looks up its template and eye materials, and
+    // the next-sphere preview and the level panels its picture.
     private static readonly string[] Templates = PathsOf(TemplateOf);
     private static readonly string[] OpenMaterials = PathsOf(OpenMaterialOf);
     private static readonly string[] ClosedMaterials = PathsOf(ClosedMaterialOf);
+    private static readonly string[] OpenPictures = PathsOf(OpenPictureOf);
+    private static readonly string[] ClosedPictures = PathsOf(ClosedPictureOf);
 
     public static string TemplatePath(int level) => Known(level) ? Templates[level] : TemplateOf(level);
 
@@ -30,9 +33,13 @@ public static class SphereLevels
 
     private static string ClosedMaterialOf(int level) => "SLM/Material/Close/Close_" + level;
 
-    public static string EyesOpenPicturePath(int level) => "SLM/Player_Tu/" + level + "-1";
+    public static string EyesOpenPicturePath(int level) => Known(level) ? OpenPictures[level] : OpenPictureOf(level);
 
-    public static string EyesClosedPicturePath(int level) => "SLM/Player_Tu/" + level + "-2";
+    public static string EyesClosedPicturePath(int level) => Known(level) ? ClosedPictures[level] : ClosedPictureOf(level);
+
+    private static string OpenPictureOf(int level) => "SLM/Player_Tu/" + level + "-1";
+
+    private static string ClosedPictureOf(int level) => "SLM/Player_Tu/" + level + "-2";
 
     private static bool Known(int level) => level >= 0 && level <= Bomb;
 
