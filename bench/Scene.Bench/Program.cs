@@ -45,7 +45,7 @@ foreach (var game in games)
         var runs = results.Select(r => r.Figures).ToList();
         if (runs.Count == 0)
         {
-            Console.WriteLine($"{game,-5} {size,-9}: no figures (the run failed)");
+            Console.WriteLine($"{game,-8} {size,-9}: no figures (the run failed)");
             continue;
         }
         double target = size == sizes[0] ? 8.3 : 16.7;
@@ -53,7 +53,7 @@ foreach (var game in games)
             $"{Median(runs.Select(pick)):F2} [{runs.Min(pick):F2}-{runs.Max(pick):F2}]");
         double p99 = Median(runs.Select(r => r.P99Ms)), bytes = Median(runs.Select(r => r.BytesPerFrame));
         Console.WriteLine(FormattableString.Invariant(
-            $"{game,-5} {size,-9}: median {Range(r => r.MedianMs)} ms, p99 {Range(r => r.P99Ms)} ms (target <= {target} ms: {Verdict(p99 <= target)}), {Range(r => r.DrawCalls)} draw calls, {Range(r => r.BytesPerFrame)} B allocated per frame (target <= {BytesTarget} B: {Verdict(bytes <= BytesTarget)})"));
+            $"{game,-8} {size,-9}: median {Range(r => r.MedianMs)} ms, p99 {Range(r => r.P99Ms)} ms (target <= {target} ms: {Verdict(p99 <= target)}), {Range(r => r.DrawCalls)} draw calls, {Range(r => r.BytesPerFrame)} B allocated per frame (target <= {BytesTarget} B: {Verdict(bytes <= BytesTarget)})"));
         Console.WriteLine($"      at the end: {runs[^1].Context}");
         Console.WriteLine(FormattableString.Invariant(
             $"      rasteriser threads' CPU per frame {Median(results.Select(r => r.RasterMs)):F1} ms [{results.Min(r => r.RasterMs):F1}-{results.Max(r => r.RasterMs):F1}]"));
