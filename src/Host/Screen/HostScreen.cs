@@ -346,7 +346,10 @@ public sealed class HostScreen
 
     private void InsertInOrder(HostShown item)
     {
-        int index = _shown.FindLastIndex(s => s.Kind <= item.Kind) + 1;
+        // After the last of a kind that draws below or level with it; a loop, since a search with a condition on
+        // the item makes a closure at every advert and toast.
+        int index = _shown.Count;
+        while (index > 0 && _shown[index - 1].Kind > item.Kind) index--;
         _shown.Insert(index, item);
     }
 
