@@ -122,12 +122,14 @@ int RunOne(string game, string size, bool allocTypes, string? frameLogPath)
         var pilotObject = new GameObject("Bench pilot");
         EngineObject.DontDestroyOnLoad(pilotObject);
         Func<string> context;
+        Action startMeasuring = () => { };
         Func<int> score, acts;
         string scene;
         if (game == "slime")
         {
             var pilot = pilotObject.AddComponent<SlimePilot>();
-            context = () => $"{pilot.SpheresInPlay} spheres in play, {pilot.Drops} drops, {pilot.Revives} revives";
+            context = () => $"{pilot.SpheresInPlay} spheres in play ({pilot.InPlayRange.Fewest}-{pilot.InPlayRange.Most} over the measured frames, median {pilot.InPlayRange.Median}), {pilot.Drops} drops, {pilot.Revives} revives";
+            startMeasuring = pilot.StartRange;
             score = () => pilot.Score;
             acts = () => pilot.Drops;
             scene = SlimeGameScene.Name;
@@ -192,6 +194,7 @@ int RunOne(string game, string size, bool allocTypes, string? frameLogPath)
                 if (shown == Warmup)
                 {
                     rasterAtWarmupEnd = RasteriserTime.Milliseconds();
+                    startMeasuring();
                     // After the read of /proc, which allocates about half a megabyte: the frames' count starts here.
                     allocatedAtWarmupEnd = allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
                     if (allocations is not null) allocations.Recording = true;

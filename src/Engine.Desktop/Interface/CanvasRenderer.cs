@@ -118,9 +118,10 @@ internal sealed class CanvasRenderer
         if (size.X <= 0f || size.Y <= 0f) return;
         var color = XnaConvert.Premultiplied(image.DrawColor);
         var sprite = image.Sprite;
-        Texture2D? texture = sprite is null ? null : _textures.Get(sprite.Texture);
         var uv = sprite is null ? ImageGeometry.UvBox.Whole : ImageGeometry.SpriteUv(sprite);
         if (image.PreserveAspect && sprite is not null) map = FitAspect(map, ref size, sprite.PixelSize);
+        bool sliced = image.Type == ImageType.Sliced && sprite is not null && sprite.Border != Vector4.Zero;
+        Texture2D? texture = sprite is null ? null : _textures.Get(sprite.Texture, TexelsPerPixel(map, size, sprite.PixelSize, sliced));
         switch (image.Type)
         {
             case ImageType.Sliced when sprite is not null && sprite.Border != Vector4.Zero:
@@ -133,6 +134,15 @@ internal sealed class CanvasRenderer
                 ImageGeometry.Simple(_batch, texture, map, size, uv, color);
                 break;
         }
+    }
+
+    // How many of the picture's pixels fall on a screen pixel; a sliced image's corners keep the picture's own size.
+    private float TexelsPerPixel(in Affine2 map, Vector2 size, Vector2 spritePixels, bool sliced)
+    {
+        float across = map.AxisX.Length() * _scale, up = map.AxisY.Length() * _scale;
+        if (across <= 0f || up <= 0f) return 1f;
+        if (sliced) return MathF.Max(1f / across, 1f / up);
+        return MathF.Max(spritePixels.X / (size.X * across), spritePixels.Y / (size.Y * up));
     }
 
     private static Affine2 FitAspect(in Affine2 map, ref Vector2 size, Vector2 native)
@@ -151,7 +161,7 @@ internal sealed class CanvasRenderer
         if (size.X <= 0f || size.Y <= 0f) return;
         Texture2D? texture = raw.Texture switch
         {
-            EngineTexture t => _textures.Get(t),
+            EngineTexture t => _textures.Get(t, TexelsPerPixel(map, size, new Vector2(t.Width * (raw.UvRect.Width), t.Height * raw.UvRect.Height), sliced: false)),
             RenderTexture rt => _renderTargetOf(rt),
             _ => null,
         };

@@ -37,7 +37,9 @@ public sealed class OverlayCanvas
 
     public void DrawTexture(EngineTexture? texture, Rect px, Color tint)
     {
-        var gpu = texture is null ? null : _textures.Get(texture);
+        // Drawn in screen pixels: the picture's pixels per screen pixel along its more shrunken side.
+        var gpu = texture is null ? null
+            : _textures.Get(texture, px.Width > 0f && px.Height > 0f ? MathF.Max(texture.Width / px.Width, texture.Height / px.Height) : 1f);
         var map = new Affine2(new Xna.Vector2(px.X, px.Y), Xna.Vector2.UnitX, Xna.Vector2.UnitY);
         Interface.ImageGeometry.Simple(_batch, gpu, map, px.Size, Interface.ImageGeometry.UvBox.Whole,
             XnaConvert.Premultiplied(tint));

@@ -53,8 +53,10 @@ internal sealed class CameraRenderer : IDisposable
         var forward = camera.Transform.Forward;
         int mask = camera.CullingMask;
 
-        DrawMeshes(contents, mask, view, projection, eye, forward, slanted: !camera.Orthographic);
-        DrawSprites(contents, mask, viewProjection, eye, forward);
+        // Screen pixels per world unit across an orthographic camera's view; a perspective one has no single figure.
+        float pixelsPerUnit = camera.Orthographic && camera.OrthographicSize > 0f ? height / (2f * camera.OrthographicSize) : 0f;
+        DrawMeshes(contents, mask, view, projection, eye, forward, pixelsPerUnit);
+        DrawSprites(contents, mask, viewProjection, eye, forward, pixelsPerUnit);
         _batch.Begin(viewProjection, BlendState.AlphaBlend, BlendedDepth, TextureCache.SmoothClamp);
         DrawTrails(contents, mask, camera);
         DrawParticles(contents, mask, camera);
@@ -98,8 +100,9 @@ internal sealed class CameraRenderer : IDisposable
     private const int TransparentQueue = 2500;
 
     private void DrawMeshes(SceneContents contents, int mask, in Xna.Matrix view, in Xna.Matrix projection, Vector3 eye,
-        Vector3 forward, bool slanted)
+        Vector3 forward, float pixelsPerUnit)
     {
+        bool slanted = pixelsPerUnit <= 0f;
         _items.Clear();
         var meshes = contents.Meshes;
         for (int i = 0; i < meshes.Count; i++)
@@ -143,7 +146,9 @@ internal sealed class CameraRenderer : IDisposable
             _meshEffect.World = XnaConvert.Matrix(renderer.Transform.LocalToWorldMatrix);
             _meshEffect.DiffuseColor = new Xna.Vector3(color.R * a, color.G * a, color.B * a);
             _meshEffect.Alpha = a;
-            _meshEffect.Texture = texture is null ? _batch.White : _textures.Get(texture);
+            _meshEffect.Texture = texture is null ? _batch.White
+                : slanted ? _textures.Get(texture)
+                : _textures.Get(texture, TexelsPerPixel(texture, gpu, renderer.Transform.LossyScale, pixelsPerUnit));
             _device.SamplerStates[0] = TextureCache.SamplerFor(texture, slanted);
             _device.SetVertexBuffer(gpu.Vertices);
             _device.Indices = gpu.Indices;
@@ -154,7 +159,17 @@ internal sealed class CameraRenderer : IDisposable
         _device.Indices = null;
     }
 
-    private void DrawSprites(SceneContents contents, int mask, in Xna.Matrix viewProjection, Vector3 eye, Vector3 forward)
+    // How many of the picture's pixels one screen pixel covers, along the mesh's more shrunken axis.
+    private static float TexelsPerPixel(EngineTexture texture, GpuMesh mesh, Vector3 scale, float pixelsPerUnit)
+    {
+        float sx = MathF.Abs(scale.X) * pixelsPerUnit, sy = MathF.Abs(scale.Y) * pixelsPerUnit;
+        float x = sx > 0f ? texture.Width * mesh.UvPerUnitX / sx : 0f;
+        float y = sy > 0f ? texture.Height * mesh.UvPerUnitY / sy : 0f;
+        return MathF.Max(x, y);
+    }
+
+    private void DrawSprites(SceneContents contents, int mask, in Xna.Matrix viewProjection, Vector3 eye, Vector3 forward,
+        float pixelsPerUnit)
     {
         _items.Clear();
         var sprites = contents.Sprites;
@@ -167,11 +182,11 @@ internal sealed class CameraRenderer : IDisposable
         if (_items.Count == 0) return;
         _items.Sort(_comparer);
         _batch.Begin(viewProjection, BlendState.AlphaBlend, BlendedDepth, TextureCache.SmoothClamp);
-        for (int k = 0; k < _items.Count; k++) DrawSprite(sprites[_items[k].Index]);
+        for (int k = 0; k < _items.Count; k++) DrawSprite(sprites[_items[k].Index], pixelsPerUnit);
         _batch.End();
     }
 
-    private void DrawSprite(SpriteRenderer renderer)
+    private void DrawSprite(SpriteRenderer renderer, float pixelsPerUnit)
     {
         var sprite = renderer.Sprite!;
         var texture = sprite.Texture;
@@ -187,7 +202,9 @@ internal sealed class CameraRenderer : IDisposable
         if (renderer.FlipY) (min.Y, max.Y) = (-max.Y, -min.Y);
         var m = renderer.Transform.LocalToWorldMatrix;
         var color = XnaConvert.Premultiplied(renderer.Color);
-        var gpu = _textures.Get(texture);
+        var gpu = pixelsPerUnit > 0f && max.X != min.X
+            ? _textures.Get(texture, r.Width / (MathF.Abs(max.X - min.X) * MathF.Abs(renderer.Transform.LossyScale.X) * pixelsPerUnit))
+            : _textures.Get(texture);
         _batch.AddQuad(gpu,
             Vertex(m.MultiplyPoint3x4(new Vector3(min.X, min.Y, 0f)), color, u0, vBottom),
             Vertex(m.MultiplyPoint3x4(new Vector3(min.X, max.Y, 0f)), color, u0, vTop),
@@ -276,7 +293,7 @@ internal sealed class CameraRenderer : IDisposable
             }
         }
         var texture = new Texture2D(device, size, size);
-        texture.SetData(pixels);
+        BgraUpload.Level(texture, 0, size, size, pixels);
         return texture;
     }
 

@@ -47,7 +47,18 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
         _cameras = new CameraRenderer(device, _textures, _meshes, _batch);
         _canvas = new CanvasRenderer(_batch, _textures, _fonts, TargetOf);
         _overlay = new OverlayCanvas(_batch, _textures, _fonts);
+        _preload = texture => _textures.Preload(texture);
+        runtime.Scenes.SceneLoaded += _ =>
+        {
+            _textures.ForgetPreloads();
+            _preloadFrames = PreloadFrames;
+        };
     }
+
+    // A scene stocks its pools and stores over its first frames; their pictures go up on each of those frames.
+    private const int PreloadFrames = 3;
+    private readonly Action<EngineTexture> _preload;
+    private int _preloadFrames;
 
     /// <summary>The last frame drawn off screen; null before the first.</summary>
     public RenderTarget2D? Frame => _frame;
@@ -83,6 +94,13 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
         int width = Math.Max(1, _runtime.Screen.Width);
         int height = Math.Max(1, _runtime.Screen.Height);
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        _batch.ResetStats();
+        _contents.Gather(_runtime);
+        if (_preloadFrames > 0)
+        {
+            _preloadFrames--;
+            ScenePictures.Each(_runtime, _preload);
+        }
         // A picture smaller than the window is drawn off screen and put into its place between the bands.
         bool offScreen = DrawsOffScreen || width != _device.PresentationParameters.BackBufferWidth
                                         || height != _device.PresentationParameters.BackBufferHeight;
@@ -91,8 +109,6 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
             _frame?.Dispose();
             _frame = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8);
         }
-        _batch.ResetStats();
-        _contents.Gather(_runtime);
         DrawTargetCameras();
 
         _device.SetRenderTarget(offScreen ? _frame : null);

@@ -26,6 +26,15 @@ internal sealed class GpuMesh : IDisposable
     /// <summary>No vertex colour lets what is behind show through.</summary>
     public bool OpaqueColors { get; private set; }
 
+    /// <summary>
+    /// How far the texture coordinates run per unit of the mesh's own x and y (the larger of the two), so a draw can
+    /// tell how many of a picture's pixels fall on a screen pixel. Zero without texture coordinates.
+    /// </summary>
+    public float UvPerUnitX { get; private set; }
+
+    /// <inheritdoc cref="UvPerUnitX"/>
+    public float UvPerUnitY { get; private set; }
+
     public VertexBuffer? Vertices => _vertices;
 
     public IndexBuffer? Indices => _indices;
@@ -46,9 +55,22 @@ internal sealed class GpuMesh : IDisposable
         bool hasUv = uv.Length == VertexCount;
         bool hasColors = colors.Length == VertexCount;
         bool opaque = true;
+        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+        float minU = float.MaxValue, maxU = float.MinValue, minV = float.MaxValue, maxV = float.MinValue;
         for (int i = 0; i < VertexCount; i++)
         {
             var p = positions[i];
+            minX = MathF.Min(minX, p.X);
+            maxX = MathF.Max(maxX, p.X);
+            minY = MathF.Min(minY, p.Y);
+            maxY = MathF.Max(maxY, p.Y);
+            if (hasUv)
+            {
+                minU = MathF.Min(minU, uv[i].X);
+                maxU = MathF.Max(maxU, uv[i].X);
+                minV = MathF.Min(minV, uv[i].Y);
+                maxV = MathF.Max(maxV, uv[i].Y);
+            }
             // Mesh UVs run up from the bottom; the GPU's texture rows run down from the top.
             var t = hasUv ? new Xna.Vector2(uv[i].X, 1f - uv[i].Y) : Xna.Vector2.Zero;
             var c = hasColors ? XnaConvert.Premultiplied(colors[i]) : Xna.Color.White;
@@ -56,6 +78,8 @@ internal sealed class GpuMesh : IDisposable
             opaque &= c.A == 255;
         }
         OpaqueColors = opaque;
+        UvPerUnitX = hasUv && maxX > minX ? (maxU - minU) / (maxX - minX) : 0f;
+        UvPerUnitY = hasUv && maxY > minY ? (maxV - minV) / (maxY - minY) : 0f;
 
         if (_vertices is null || _vertices.VertexCount < VertexCount)
         {

@@ -14,6 +14,33 @@ internal static class MipChain
 
     public static bool Wants(int width, int height) => width >= MinimumSide && height >= MinimumSide;
 
+    /// <summary>Smaller levels kept as pictures of their own stop before either side would drop below this.</summary>
+    public const int SmallestSeparateSide = 16;
+
+    /// <summary>How many levels, the picture itself included, are kept as pictures of their own.</summary>
+    public static int SeparateLevelCount(int width, int height)
+    {
+        int levels = 1;
+        while (width / 2 >= SmallestSeparateSide && height / 2 >= SmallestSeparateSide)
+        {
+            width /= 2;
+            height /= 2;
+            levels++;
+        }
+        return levels;
+    }
+
+    /// <summary>
+    /// The level sampling bilinear within the nearest level reads where <paramref name="texelsPerPixel"/> of the
+    /// picture's pixels fall on a screen pixel: log2 of the minification, rounded (none below 1.5 or so), kept
+    /// under <paramref name="levelCount"/>.
+    /// </summary>
+    public static int NearestLevel(float texelsPerPixel, int levelCount)
+    {
+        int level = texelsPerPixel <= 1.41421356f ? 0 : (int)MathF.Round(MathF.Log2(texelsPerPixel));
+        return Math.Min(level, levelCount - 1);
+    }
+
     public static int LevelCount(int width, int height)
     {
         int levels = 1;

@@ -21,6 +21,8 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private Xna.Color[] _scratch = Array.Empty<Xna.Color>();
     private Xna.Color[] _mipScratch = Array.Empty<Xna.Color>();
+    private Xna.Color[] _levelScratch = Array.Empty<Xna.Color>();
+    private Xna.Color[] _uploadScratch = Array.Empty<Xna.Color>();
     private int _frame;
 
     public TextureCache(GraphicsDevice device) => _device = device;
@@ -28,7 +30,35 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Textures sent to the GPU for the first time, counted over the cache's life.</summary>
     public int FirstUploads { get; private set; }
 
-    public Texture2D Get(EngineTexture texture) => EntryFor(texture).Gpu;
+    /// <summary>The picture with its smaller levels, for draws whose scale on screen is not known.</summary>
+    public Texture2D Get(EngineTexture texture)
+    {
+        var entry = EntryFor(texture);
+        if (entry.Levels is null) return entry.Gpu!;
+        return entry.Gpu ??= Chain(texture, entry.Levels);
+    }
+
+    /// <summary>
+    /// The picture for a draw that shows <paramref name="texelsPerPixel"/> of its pixels per screen pixel: the one
+    /// level of it that sampling the whole chain would read there (bilinear within the nearest level), as a
+    /// picture of its own, so the draw needs no levels and the software rasteriser can take its fast path.
+    /// </summary>
+    public Texture2D Get(EngineTexture texture, float texelsPerPixel)
+    {
+        var entry = EntryFor(texture);
+        if (entry.Levels is null) return entry.Gpu!;
+        return entry.Levels[MipChain.NearestLevel(texelsPerPixel, entry.Levels.Length)];
+    }
+
+    /// <summary>Sends <paramref name="texture"/> up now if it is not there yet, so no later frame pays for it.</summary>
+    /// It stays until <see cref="ForgetPreloads"/>, used or not.
+    public void Preload(EngineTexture texture) => EntryFor(texture).Preloaded = true;
+
+    /// <summary>Pictures preloaded for the scene before are freed again once unused for a while.</summary>
+    public void ForgetPreloads()
+    {
+        foreach (var entry in _entries.Values) entry.Preloaded = false;
+    }
 
     /// <summary>True when every pixel of <paramref name="texture"/> is fully opaque (as last uploaded).</summary>
     public bool IsOpaque(EngineTexture texture) => EntryFor(texture).Opaque;
@@ -37,24 +67,18 @@ internal sealed class TextureCache : IDisposable
     {
         if (!_entries.TryGetValue(texture, out var entry))
         {
-            bool mipmapped = MipChain.Wants(texture.Width, texture.Height);
-            entry = new Entry
-            {
-                Gpu = new Texture2D(_device, texture.Width, texture.Height, mipmapped, SurfaceFormat.Color),
-                Version = int.MinValue,
-            };
+            entry = new Entry { Version = int.MinValue };
             _entries[texture] = entry;
             FirstUploads++;
         }
-        else if (entry.Version != texture.Version && entry.Gpu.LevelCount > 1)
+        else if (entry.Version != texture.Version && entry.Levels is not null)
         {
             // Pixels that change after the first upload: one level from here on.
-            entry.Gpu.Dispose();
-            entry.Gpu = new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
+            entry.Release();
         }
         if (entry.Version != texture.Version)
         {
-            entry.Opaque = Upload(texture, entry.Gpu);
+            entry.Opaque = Upload(texture, entry, firstUpload: entry.Version == int.MinValue);
             entry.Version = texture.Version;
         }
         entry.LastUsed = _frame;
@@ -92,28 +116,83 @@ internal sealed class TextureCache : IDisposable
         if (_frame % 120 != 0) return;
         foreach (var (texture, entry) in _entries)
         {
-            if (_frame - entry.LastUsed < UnusedFramesBeforeRelease) continue;
-            entry.Gpu.Dispose();
+            if (entry.Preloaded || _frame - entry.LastUsed < UnusedFramesBeforeRelease) continue;
+            entry.Release();
             _entries.Remove(texture);
         }
     }
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values) entry.Gpu.Dispose();
+        foreach (var entry in _entries.Values) entry.Release();
         _entries.Clear();
     }
 
-    private bool Upload(EngineTexture texture, Texture2D gpu)
+    private bool Upload(EngineTexture texture, Entry entry, bool firstUpload)
     {
         var pixels = texture.PixelData;
+        int width = texture.Width, height = texture.Height;
         if (_scratch.Length < pixels.Length) _scratch = new Xna.Color[pixels.Length];
         Premultiply.Into(pixels, _scratch);
         bool opaque = AllOpaque(pixels);
-        gpu.SetData(_scratch, 0, pixels.Length);
-        if (gpu.LevelCount > 1) UploadSmallerLevels(gpu, texture.Width, texture.Height);
+        if (!firstUpload || !MipChain.Wants(width, height))
+        {
+            entry.Gpu ??= new Texture2D(_device, width, height, false, SurfaceFormat.Color);
+            BgraUpload.Level(entry.Gpu, 0, width, height, _scratch);
+            return opaque;
+        }
+        // Each level a picture of its own, down to the smallest a draw shrinks a picture to.
+        var levels = new Texture2D[MipChain.SeparateLevelCount(width, height)];
+        var source = _scratch;
+        int w = width, h = height;
+        for (int level = 0; level < levels.Length; level++)
+        {
+            if (level > 0)
+            {
+                int quarter = Math.Max(1, w / 2) * Math.Max(1, h / 2);
+                var smaller = level % 2 == 1 ? EnsureMipScratch(quarter) : EnsureLevelScratch(quarter);
+                (w, h) = MipChain.Halve(source.AsSpan(0, w * h), w, h, smaller);
+                source = smaller;
+            }
+            levels[level] = new Texture2D(_device, w, h, false, SurfaceFormat.Color);
+            // The upload reorders the pixels in place; the next level is made from a copy in the usual order.
+            Array.Copy(source, _uploadScratch = Ensure(_uploadScratch, w * h), w * h);
+            BgraUpload.Level(levels[level], 0, w, h, _uploadScratch);
+        }
+        entry.Levels = levels;
         return opaque;
     }
+
+    // The whole chain in one picture, made when a draw first asks for it.
+    private Texture2D Chain(EngineTexture texture, Texture2D[] levels)
+    {
+        int width = texture.Width, height = texture.Height;
+        var gpu = new Texture2D(_device, width, height, true, SurfaceFormat.Color);
+        var pixels = texture.PixelData;
+        if (_scratch.Length < pixels.Length) _scratch = new Xna.Color[pixels.Length];
+        Premultiply.Into(pixels, _scratch);
+        var source = _scratch;
+        int w = width, h = height;
+        for (int level = 0; level < gpu.LevelCount; level++)
+        {
+            if (level > 0)
+            {
+                int quarter = Math.Max(1, w / 2) * Math.Max(1, h / 2);
+                var smaller = level % 2 == 1 ? EnsureMipScratch(quarter) : EnsureLevelScratch(quarter);
+                (w, h) = MipChain.Halve(source.AsSpan(0, w * h), w, h, smaller);
+                source = smaller;
+            }
+            Array.Copy(source, _uploadScratch = Ensure(_uploadScratch, w * h), w * h);
+            BgraUpload.Level(gpu, level, w, h, _uploadScratch);
+        }
+        return gpu;
+    }
+
+    private Xna.Color[] EnsureMipScratch(int count) => _mipScratch = Ensure(_mipScratch, count);
+
+    private Xna.Color[] EnsureLevelScratch(int count) => _levelScratch = Ensure(_levelScratch, count);
+
+    private static Xna.Color[] Ensure(Xna.Color[] array, int count) => array.Length >= count ? array : new Xna.Color[count];
 
     private static bool AllOpaque(ReadOnlySpan<Color32> pixels)
     {
@@ -123,26 +202,26 @@ internal sealed class TextureCache : IDisposable
         return true;
     }
 
-    private void UploadSmallerLevels(Texture2D gpu, int width, int height)
-    {
-        int quarter = Math.Max(1, width / 2) * Math.Max(1, height / 2);
-        if (_mipScratch.Length < quarter) _mipScratch = new Xna.Color[quarter];
-        // Each level is read from the scratch copy of the one above: level 1 from _scratch, then in place.
-        var (w, h) = MipChain.Halve(_scratch, width, height, _mipScratch);
-        for (int level = 1; level < gpu.LevelCount; level++)
-        {
-            gpu.SetData(level, null, _mipScratch, 0, w * h);
-            if (w == 1 && h == 1) break;
-            var next = MipChain.Halve(_mipScratch.AsSpan(0, w * h), w, h, _mipScratch);
-            (w, h) = next;
-        }
-    }
-
     private sealed class Entry
     {
-        public required Texture2D Gpu;
+        /// <summary>The picture in one level, or with its levels once a draw asked for the chain.</summary>
+        public Texture2D? Gpu;
+
+        /// <summary>A picture uploaded once that has levels: each level alone, largest first.</summary>
+        public Texture2D[]? Levels;
+
         public int Version;
         public int LastUsed;
         public bool Opaque;
+        public bool Preloaded;
+
+        public void Release()
+        {
+            Gpu?.Dispose();
+            Gpu = null;
+            if (Levels is null) return;
+            foreach (var level in Levels) level.Dispose();
+            Levels = null;
+        }
     }
 }

@@ -29,7 +29,7 @@ internal sealed class TriangleBatch : IFontStashRenderer2, IDisposable
         GraphicsDevice = device;
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         _white = new Texture2D(device, 1, 1);
-        _white.SetData(new[] { Xna.Color.White });
+        BgraUpload.Level(_white, 0, 1, 1, new[] { Xna.Color.White });
     }
 
     public GraphicsDevice GraphicsDevice { get; }

@@ -11,7 +11,7 @@ namespace Slm;
 /// One sphere of the slime game: its level, whether it is in play, its blinking eyes, and the moves that place it
 /// above the pit or put it into play.
 /// </summary>
-public sealed class SphereCtrl : Behaviour, IReusableCopy
+public sealed class SphereCtrl : Behaviour, IReusableCopy, IShowsMaterials
 {
     /// <summary>Sphere level; the template sets its own number, the bomb is 20.</summary>
     public int Lv = 1;
@@ -30,6 +30,9 @@ public sealed class SphereCtrl : Behaviour, IReusableCopy
     public Material? material_Close;
     public int rota;
     public bool isMove;
+
+    /// <summary>The eyes open and closed: the blink shows both.</summary>
+    public ReadOnlySpan<Material?> MaterialsShown => new[] { material_Open, material_Close };
 
     /// <summary>The controller of the scene that put this sphere into play; the contact rules act on it.</summary>
     public GameCtrl? Ctrl => _ctrl;
