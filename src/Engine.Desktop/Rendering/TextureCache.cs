@@ -147,17 +147,9 @@ internal sealed class TextureCache : IDisposable
         int w = width, h = height;
         for (int level = 0; level < levels.Length; level++)
         {
-            if (level > 0)
-            {
-                int quarter = Math.Max(1, w / 2) * Math.Max(1, h / 2);
-                var smaller = level % 2 == 1 ? EnsureMipScratch(quarter) : EnsureLevelScratch(quarter);
-                (w, h) = MipChain.Halve(source.AsSpan(0, w * h), w, h, smaller);
-                source = smaller;
-            }
+            if (level > 0) (source, w, h) = Halved(source, w, h, level);
             levels[level] = new Texture2D(_device, w, h, false, SurfaceFormat.Color);
-            // The upload reorders the pixels in place; the next level is made from a copy in the usual order.
-            Array.Copy(source, _uploadScratch = Ensure(_uploadScratch, w * h), w * h);
-            BgraUpload.Level(levels[level], 0, w, h, _uploadScratch);
+            UploadCopy(levels[level], 0, source, w, h);
         }
         entry.Levels = levels;
         return opaque;
@@ -175,17 +167,26 @@ internal sealed class TextureCache : IDisposable
         int w = width, h = height;
         for (int level = 0; level < gpu.LevelCount; level++)
         {
-            if (level > 0)
-            {
-                int quarter = Math.Max(1, w / 2) * Math.Max(1, h / 2);
-                var smaller = level % 2 == 1 ? EnsureMipScratch(quarter) : EnsureLevelScratch(quarter);
-                (w, h) = MipChain.Halve(source.AsSpan(0, w * h), w, h, smaller);
-                source = smaller;
-            }
-            Array.Copy(source, _uploadScratch = Ensure(_uploadScratch, w * h), w * h);
-            BgraUpload.Level(gpu, level, w, h, _uploadScratch);
+            if (level > 0) (source, w, h) = Halved(source, w, h, level);
+            UploadCopy(gpu, level, source, w, h);
         }
         return gpu;
+    }
+
+    // The next level down, in one of two scratch buffers taken in turn, so each is made from the one before.
+    private (Xna.Color[] Pixels, int Width, int Height) Halved(Xna.Color[] source, int w, int h, int level)
+    {
+        int quarter = Math.Max(1, w / 2) * Math.Max(1, h / 2);
+        var smaller = level % 2 == 1 ? EnsureMipScratch(quarter) : EnsureLevelScratch(quarter);
+        (w, h) = MipChain.Halve(source.AsSpan(0, w * h), w, h, smaller);
+        return (smaller, w, h);
+    }
+
+    // The upload reorders the pixels in place; the next level is made from the source, still in the usual order.
+    private void UploadCopy(Texture2D gpu, int level, Xna.Color[] source, int w, int h)
+    {
+        Array.Copy(source, _uploadScratch = Ensure(_uploadScratch, w * h), w * h);
+        BgraUpload.Level(gpu, level, w, h, _uploadScratch);
     }
 
     private Xna.Color[] EnsureMipScratch(int count) => _mipScratch = Ensure(_mipScratch, count);
