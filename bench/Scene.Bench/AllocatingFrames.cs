@@ -33,15 +33,9 @@ internal sealed record AllocatingFrames(int Frames, int Allocating, int QuietAll
 
     public static AllocatingFrames? Parse(string output)
     {
-        foreach (var line in output.Split('\n'))
-        {
-            if (!line.StartsWith(Prefix, StringComparison.Ordinal)) continue;
-            var parts = line[Prefix.Length..].TrimEnd('\r').Split(';');
-            if (parts.Length < 5) return null;
-            int I(int i) => int.Parse(parts[i], CultureInfo.InvariantCulture);
-            return new AllocatingFrames(I(0), I(1), I(2), double.Parse(parts[3], CultureInfo.InvariantCulture),
-                long.Parse(parts[4], CultureInfo.InvariantCulture));
-        }
-        return null;
+        if (ChildLine.Fields(output, Prefix, least: 5) is not { } parts) return null;
+        int I(int i) => int.Parse(parts[i], CultureInfo.InvariantCulture);
+        return new AllocatingFrames(I(0), I(1), I(2), double.Parse(parts[3], CultureInfo.InvariantCulture),
+            long.Parse(parts[4], CultureInfo.InvariantCulture));
     }
 }

@@ -25,15 +25,10 @@ internal sealed record FrameFigures(double MedianMs, double P99Ms, double MaxMs,
 
     public static FrameFigures? Parse(string output)
     {
-        foreach (var line in output.Split('\n'))
-        {
-            if (!line.StartsWith(Prefix, StringComparison.Ordinal)) continue;
-            var parts = line[Prefix.Length..].TrimEnd('\r').Split(';', 7);
-            if (parts.Length < 7) return null;
-            double D(int i) => double.Parse(parts[i], CultureInfo.InvariantCulture);
-            return new FrameFigures(D(0), D(1), D(2), D(3), D(4), int.Parse(parts[5], CultureInfo.InvariantCulture), parts[6]);
-        }
-        return null;
+        // The context, last, may hold anything.
+        if (ChildLine.Fields(output, Prefix, least: 7, most: 7) is not { } parts) return null;
+        double D(int i) => double.Parse(parts[i], CultureInfo.InvariantCulture);
+        return new FrameFigures(D(0), D(1), D(2), D(3), D(4), int.Parse(parts[5], CultureInfo.InvariantCulture), parts[6]);
     }
 
     private static string Num(double value) => value.ToString("R", CultureInfo.InvariantCulture);

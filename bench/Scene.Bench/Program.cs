@@ -91,9 +91,9 @@ static (FrameFigures Figures, SlowFrames? Slow, AllocatingFrames? Allocating, do
         Console.Error.WriteLine($"{game} {size}: exit {child.ExitCode}\n{output}\n{errors.Result}");
         return null;
     }
-    var raster = output.Split('\n').FirstOrDefault(l => l.StartsWith("raster ", StringComparison.Ordinal));
+    var raster = ChildLine.Fields(output, "raster ", least: 1);
     return (figures, SlowFrames.Parse(output), AllocatingFrames.Parse(output),
-        raster is null ? 0 : double.Parse(raster["raster ".Length..].Trim(), CultureInfo.InvariantCulture));
+        raster is null ? 0 : double.Parse(raster[0].Trim(), CultureInfo.InvariantCulture));
 }
 
 int RunOne(string game, string size, bool allocTypes, string? frameLogPath)

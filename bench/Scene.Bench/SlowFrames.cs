@@ -57,15 +57,9 @@ internal sealed record SlowFrames(int Frames, int Collected, int Merged, int Act
 
     public static SlowFrames? Parse(string output)
     {
-        foreach (var line in output.Split('\n'))
-        {
-            if (!line.StartsWith(Prefix, StringComparison.Ordinal)) continue;
-            var parts = line[Prefix.Length..].TrimEnd('\r').Split(';');
-            if (parts.Length < 16) return null;
-            int I(int i) => int.Parse(parts[i], CultureInfo.InvariantCulture);
-            double D(int i) => double.Parse(parts[i], CultureInfo.InvariantCulture);
-            return new SlowFrames(I(0), I(1), I(2), I(3), I(4), I(5), I(6), I(7), I(8), I(9), D(10), D(11), D(12), D(13), D(14), D(15));
-        }
-        return null;
+        if (ChildLine.Fields(output, Prefix, least: 16) is not { } parts) return null;
+        int I(int i) => int.Parse(parts[i], CultureInfo.InvariantCulture);
+        double D(int i) => double.Parse(parts[i], CultureInfo.InvariantCulture);
+        return new SlowFrames(I(0), I(1), I(2), I(3), I(4), I(5), I(6), I(7), I(8), I(9), D(10), D(11), D(12), D(13), D(14), D(15));
     }
 }

@@ -251,7 +251,7 @@ internal sealed class DesktopGame : Game
             swapMs += _swap.LastSwapMs;
         }
         double drawMs = _backend?.DrawMsLastFrame ?? 0;
-        LastFrameParts = new FrameParts(FrameParts.Milliseconds(_stepStarted, _stepEnded) - drawMs - _swapInStepMs,
+        LastFrameParts = new FrameParts(Stopwatch.GetElapsedTime(_stepStarted, _stepEnded).TotalMilliseconds - drawMs - _swapInStepMs,
             drawMs, swapMs);
         _framesPresented = _backend?.FramesDrawn ?? 0;
         if (!_firstFrameShown && _backend is { FramesDrawn: > 0 })

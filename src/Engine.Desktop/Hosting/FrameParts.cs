@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Engine.Desktop.Hosting;
 
 /// <summary>
@@ -7,8 +5,4 @@ namespace Engine.Desktop.Hosting;
 /// the drawing calls, and the buffer swap, which under a software rasteriser waits for its threads to finish the
 /// frame's pixels. Read after each frame by benchmarks that look for what makes a slow frame slow.
 /// </summary>
-public readonly record struct FrameParts(double UpdateMs, double DrawMs, double PresentMs)
-{
-    public static double Milliseconds(long fromTimestamp, long toTimestamp) =>
-        (toTimestamp - fromTimestamp) * 1000.0 / Stopwatch.Frequency;
-}
+public readonly record struct FrameParts(double UpdateMs, double DrawMs, double PresentMs);

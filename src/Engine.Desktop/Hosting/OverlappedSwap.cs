@@ -47,7 +47,7 @@ internal sealed partial class OverlappedSwap
     {
         long started = Stopwatch.GetTimestamp();
         _device.Present();
-        LastSwapMs = FrameParts.Milliseconds(started, Stopwatch.GetTimestamp());
+        LastSwapMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         Pending = false;
     }
 

@@ -130,7 +130,7 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
         _loadedByLastFrame = loaded;
         _textures.EndFrame();
         _meshes.EndFrame();
-        DrawMsLastFrame = Hosting.FrameParts.Milliseconds(started, System.Diagnostics.Stopwatch.GetTimestamp());
+        DrawMsLastFrame = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     /// <summary>Draws one camera into its render texture now and reads the pixels back into the texture's contents.</summary>

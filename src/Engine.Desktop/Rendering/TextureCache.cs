@@ -50,8 +50,10 @@ internal sealed class TextureCache : IDisposable
         return entry.Levels[MipChain.NearestLevel(texelsPerPixel, entry.Levels.Length)];
     }
 
-    /// <summary>Sends <paramref name="texture"/> up now if it is not there yet, so no later frame pays for it.</summary>
-    /// It stays until <see cref="ForgetPreloads"/>, used or not.
+    /// <summary>
+    /// Sends <paramref name="texture"/> up now if it is not there yet, so no later frame pays for it. It stays until
+    /// <see cref="ForgetPreloads"/>, used or not.
+    /// </summary>
     public void Preload(EngineTexture texture) => EntryFor(texture).Preloaded = true;
 
     /// <summary>Pictures preloaded for the scene before are freed again once unused for a while.</summary>
