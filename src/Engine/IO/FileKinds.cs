@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Engine.IO;
 
 /// <summary>
@@ -8,18 +6,6 @@ namespace Engine.IO;
 /// </summary>
 public static class FileKinds
 {
-    private const int TypeMask = 0xF000;
-    private const int DirectoryType = 0x4000;
-    private const int RegularType = 0x8000;
-    private const int LinkType = 0xA000;
-
-    // The runtime's own native shim fills a fixed record whose second field is the mode; the buffer is generous so
-    // a longer record in a later runtime still fits.
-    private const int StatusBufferSize = 512;
-    private const int ModeOffset = 4;
-
-    private static bool _nativeMissing;
-
     /// <summary>The kind of what is at <paramref name="path"/>, following links.</summary>
     public static FileKind Of(string path) => Query(path, followLinks: true);
 
@@ -28,37 +14,12 @@ public static class FileKinds
 
     private static FileKind Query(string path, bool followLinks)
     {
-        if (!OperatingSystem.IsWindows() && !Volatile.Read(ref _nativeMissing))
-        {
-            try
-            {
-                return QueryNative(path, followLinks);
-            }
-            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-            {
-                Volatile.Write(ref _nativeMissing, true);
-            }
-        }
-        return QueryManaged(path, followLinks);
+        ArgumentNullException.ThrowIfNull(path);
+        // The runtime's file APIs cannot tell a named pipe or a device from an empty file; on Linux the C library can.
+        return OperatingSystem.IsLinux() ? LinuxFileStatus.KindOf(path, followLinks) : QueryManaged(path, followLinks);
     }
 
-    private static FileKind QueryNative(string path, bool followLinks)
-    {
-        var status = new byte[StatusBufferSize];
-        int result = followLinks ? Stat(path, status) : LStat(path, status);
-        if (result != 0)
-            return FileKind.Missing;
-        int mode = BitConverter.ToInt32(status, ModeOffset) & TypeMask;
-        return mode switch
-        {
-            RegularType => FileKind.Regular,
-            DirectoryType => FileKind.Directory,
-            LinkType => FileKind.Link,
-            // Named pipes, devices, sockets.
-            _ => FileKind.Special,
-        };
-    }
-
+    // Elsewhere (Windows) pipes and devices are not reached through ordinary paths.
     private static FileKind QueryManaged(string path, bool followLinks)
     {
         var info = new FileInfo(path);
@@ -68,10 +29,4 @@ public static class FileKinds
             return FileKind.Directory;
         return info.Exists ? FileKind.Regular : FileKind.Missing;
     }
-
-    [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat")]
-    private static extern int Stat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, byte[] status);
-
-    [DllImport("libSystem.Native", EntryPoint = "SystemNative_LStat")]
-    private static extern int LStat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, byte[] status);
 }
