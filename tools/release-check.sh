@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Builds the release (tools/publish.sh) and starts it as a player would: unpacked in a folder of its own, with no
 # dotnet on the PATH; headless for 600 frames (the hub, and both games played by a script), then in a window under
-# the window tests' screenshot checks.
+# the window tests' screenshot checks. Before that its licences are checked against what it ships, and its desktop
+# entry installed into a scratch menu and taken out again.
 # Expects the solution built (tools/test.sh builds it first); prints the test runner's summary lines.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -13,6 +14,19 @@ place=$(mktemp -d)
 trap 'rm -rf "$place"' EXIT
 tar -C "$place" -xzf "dist/$name.tar.gz"
 app="$place/$name"
+ilc=$(jq -r '.targets["net10.0/linux-x64"] | keys[] | select(startswith("runtime.linux-x64.Microsoft.DotNet.ILCompiler/"))' \
+  dist/.build/obj/App/project.assets.json)
+bash tools/release/check-licences.sh "$app" dist/.build/obj/App/project.assets.json "$ilc" \
+  || { echo "release: the Linux release's licences do not match what it ships" >&2; exit 1; }
+
+# The desktop entry goes into a user's menu and out again, leaving nothing of it behind.
+menu="$place/menu"
+XDG_DATA_HOME="$menu" "$app/install-desktop-entry.sh" >/dev/null
+[ -f "$menu/applications/mergeduo.desktop" ] && [ -f "$menu/icons/hicolor/256x256/apps/mergeduo.png" ] \
+  || { echo "release: install-desktop-entry.sh put no entry or icon into the menu" >&2; exit 1; }
+XDG_DATA_HOME="$menu" "$app/uninstall-desktop-entry.sh" >/dev/null
+left=$(find "$menu" -type f)
+[ -z "$left" ] || { echo "release: uninstall-desktop-entry.sh left $left" >&2; exit 1; }
 
 # This machine's commands less dotnet, so the launcher's own tools (readlink, dirname) are still there.
 path="$place/path"
