@@ -1,12 +1,14 @@
+using Engine.Context;
+
 namespace Engine.Bridge;
 
-/// <summary>The host's current activity; null when the game runs without a host.</summary>
+/// <summary>The current run's host activity; null when the game runs without a host.</summary>
 public static class JavaActivity
 {
-    private static JavaObject? _current;
+    private static readonly RunSlot<JavaObject> Slot = new();
 
-    public static JavaObject? Current => Volatile.Read(ref _current);
+    public static JavaObject? Current => Slot.Value;
 
     /// <summary>Called by the host when its activity starts; null detaches it.</summary>
-    public static void Attach(JavaObject? activity) => Volatile.Write(ref _current, activity);
+    public static void Attach(JavaObject? activity) => Slot.Value = activity;
 }

@@ -1,3 +1,4 @@
+using Engine.Context;
 using Engine.Mathematics;
 
 namespace Engine.Devices;
@@ -5,12 +6,12 @@ namespace Engine.Devices;
 /// <summary>The current frame's input, as game code reads it. Positions are pixels from the bottom left.</summary>
 public static class Input
 {
-    private static InputState? s_state;
+    private static readonly RunSlot<InputState> Slot = new();
 
-    private static InputState State => s_state ?? throw new InvalidOperationException("no game runtime is running");
+    private static InputState State => Slot.Value ?? throw new InvalidOperationException("no game runtime is running");
 
-    /// <summary>The runtime that becomes current sets its input here.</summary>
-    internal static void Use(InputState? state) => s_state = state;
+    /// <summary>The runtime installs its input in its context.</summary>
+    internal static void Use(RunContext context, InputState? state) => Slot.Set(context, state);
 
     public static Vector3 MousePosition => State.PointerPosition;
 

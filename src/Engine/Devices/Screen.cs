@@ -1,14 +1,16 @@
+using Engine.Context;
+
 namespace Engine.Devices;
 
 /// <summary>The current runtime's screen, as game code reads it.</summary>
 public static class Screen
 {
-    private static ScreenState? s_state;
+    private static readonly RunSlot<ScreenState> Slot = new();
 
-    private static ScreenState State => s_state ?? throw new InvalidOperationException("no game runtime is running");
+    private static ScreenState State => Slot.Value ?? throw new InvalidOperationException("no game runtime is running");
 
-    /// <summary>The runtime that becomes current sets its screen here.</summary>
-    internal static void Use(ScreenState? state) => s_state = state;
+    /// <summary>The runtime installs its screen in its context.</summary>
+    internal static void Use(RunContext context, ScreenState? state) => Slot.Set(context, state);
 
     public static int Width => State.Width;
 

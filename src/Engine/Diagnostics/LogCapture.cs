@@ -1,11 +1,12 @@
 namespace Engine.Diagnostics;
 
-/// <summary>Collects every log line written while it is open; tests read <see cref="Entries"/>.</summary>
+/// <summary>Collects every line its run logs while it is open; tests read <see cref="Entries"/>.</summary>
 public sealed class LogCapture : IDisposable
 {
     private readonly List<LogEntry> _entries = new();
+    private readonly LogSink _sink;
 
-    internal LogCapture() { }
+    internal LogCapture(LogSink sink) => _sink = sink;
 
     public IReadOnlyList<LogEntry> Entries
     {
@@ -21,5 +22,5 @@ public sealed class LogCapture : IDisposable
         lock (_entries) _entries.Add(entry);
     }
 
-    public void Dispose() => Log.RemoveCapture(this);
+    public void Dispose() => _sink.Remove(this);
 }

@@ -1,3 +1,4 @@
+using Engine.Context;
 using Engine.Diagnostics;
 using Engine.IO;
 using Engine.Mathematics;
@@ -20,16 +21,21 @@ public sealed class HeadlessSession : IDisposable
     {
         _ownsDataFolder = dataFolder is null;
         DataFolderPath = dataFolder ?? Path.Combine(Path.GetTempPath(), "mergeduo-" + Guid.NewGuid().ToString("N"));
+        // A run of its own: whatever an earlier session left (its folder, preferences, saves, log) stays with it.
+        Context = new RunContext();
+        Context.Enter();
         DataFolder.UseRoot(DataFolderPath);
-        SaveFailureNotice.Reset();
         Preferences.Use(PreferenceStore.Open(DataFolder.PathOf("prefs.json")));
         if (seed.HasValue) GameRandom.InitState(seed.Value);
         LogCapture = captureLog ? Log.Capture() : null;
-        Runtime = new GameRuntime();
+        Runtime = new GameRuntime(Context);
         Runtime.Screen.Resize(screenWidth, screenHeight);
     }
 
     public GameRuntime Runtime { get; }
+
+    /// <summary>The session's run state, apart from every other session's.</summary>
+    public RunContext Context { get; }
 
     public string DataFolderPath { get; }
 
@@ -79,11 +85,12 @@ public sealed class HeadlessSession : IDisposable
 
     public void Dispose()
     {
+        Context.Enter();
         Runtime.Dispose();
         // Before the folder may go: a write still on its way would make it again.
         FinalSaves.Write();
-        Preferences.Use(null);
         LogCapture?.Dispose();
+        Context.Dispose();
         if (!_ownsDataFolder) return;
         try
         {

@@ -1,31 +1,33 @@
+using Engine.Context;
 using Engine.Diagnostics;
 
 namespace Engine.IO;
 
 /// <summary>
-/// The folder where the game keeps everything that must survive a restart (saves, preferences).
+/// The folder where the game keeps everything that must survive a restart (saves, preferences): the current
+/// run's (<see cref="RunContext"/>), so two runs in one process keep to folders of their own.
 /// </summary>
 public static class DataFolder
 {
     private const string AppFolderName = "MergeDuo";
-    private static readonly object Gate = new();
-    private static string? _root;
+    private static readonly RunLocal<DataFolderChoice> Chosen = new(static () => new DataFolderChoice());
 
     /// <summary>The data folder's full path; resolved on first use when <see cref="UseRoot"/> was not called.</summary>
     public static string Root
     {
         get
         {
-            lock (Gate)
+            var chosen = Chosen.Value;
+            lock (chosen)
             {
-                if (_root == null)
+                if (chosen.Root == null)
                 {
                     string root = Path.GetFullPath(DefaultRoot());
                     Directory.CreateDirectory(root);
                     TempFileSweep.Run(root);
-                    _root = root;
+                    chosen.Root = root;
                 }
-                return _root;
+                return chosen.Root;
             }
         }
     }
@@ -64,14 +66,16 @@ public static class DataFolder
             return false;
         }
         TempFileSweep.Run(full);
-        lock (Gate) _root = full;
+        var chosen = Chosen.Value;
+        lock (chosen) chosen.Root = full;
         return true;
     }
 
     /// <summary>Drops the chosen root so the next use resolves the default again (tests).</summary>
     internal static void ForgetRoot()
     {
-        lock (Gate) _root = null;
+        var chosen = Chosen.Value;
+        lock (chosen) chosen.Root = null;
     }
 
     /// <summary>

@@ -1,12 +1,16 @@
+using Engine.Context;
+
 namespace Engine.Mathematics;
 
 /// <summary>
-/// The process-wide random numbers game code draws from. Seeded from the clock at start-up; call
+/// The random numbers the current run's game code draws from. Seeded from the clock when the run first draws; call
 /// <see cref="InitState"/> to make a run repeatable. Meant for the game thread only.
 /// </summary>
 public static class GameRandom
 {
-    private static readonly RandomSource Source = new(Environment.TickCount);
+    private static readonly RunLocal<RandomSource> Sources = new(static () => new RandomSource(Environment.TickCount));
+
+    private static RandomSource Source => Sources.Value;
 
     /// <summary>The seed the shared sequence started from.</summary>
     public static int Seed => Source.Seed;

@@ -1,30 +1,33 @@
+using Engine.Context;
+
 namespace Engine.Persistence;
 
 /// <summary>
-/// Game-wide access to the current <see cref="PreferenceStore"/>. The default store lives in the data
-/// folder and is opened on first use; <see cref="Use"/> swaps it (tests give each test its own).
+/// The current run's <see cref="PreferenceStore"/>. The default store lives in the run's data folder and is opened
+/// on first use; <see cref="Use"/> swaps it.
 /// </summary>
 public static class Preferences
 {
-    private static readonly object Gate = new();
-    private static PreferenceStore? _current;
+    private static readonly RunLocal<PreferenceChoice> Chosen = new(static () => new PreferenceChoice());
 
     public static PreferenceStore Current
     {
         get
         {
-            var current = Volatile.Read(ref _current);
+            var chosen = Chosen.Value;
+            var current = Volatile.Read(ref chosen.Store);
             if (current != null)
                 return current;
-            lock (Gate)
-                return _current ??= PreferenceStore.OpenDefault();
+            lock (chosen)
+                return chosen.Store ??= PreferenceStore.OpenDefault();
         }
     }
 
     /// <summary>Makes <paramref name="store"/> current; null reverts to the data folder's store on next use.</summary>
     public static void Use(PreferenceStore? store)
     {
-        lock (Gate) _current = store;
+        var chosen = Chosen.Value;
+        lock (chosen) chosen.Store = store;
     }
 
     public static int GetInt(string key, int defaultValue = 0) => Current.GetInt(key, defaultValue);
@@ -48,5 +51,9 @@ public static class Preferences
     public static void Save() => Current.Save();
 
     /// <summary>Called by the frame loop at the end of every frame and, <paramref name="final"/>, on quit.</summary>
-    public static bool FlushIfDirty(bool final = false) => Volatile.Read(ref _current)?.FlushIfDirty(final) ?? false;
+    public static bool FlushIfDirty(bool final = false)
+    {
+        var chosen = Chosen.Existing;
+        return chosen is not null && (Volatile.Read(ref chosen.Store)?.FlushIfDirty(final) ?? false);
+    }
 }

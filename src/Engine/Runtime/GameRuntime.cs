@@ -1,3 +1,4 @@
+using Engine.Context;
 using Engine.Core;
 using Engine.Devices;
 using Engine.Persistence;
@@ -20,8 +21,17 @@ public sealed partial class GameRuntime : IDisposable, IObjectWorld
     // step, say) joins from the next pass, and the pass under way walks the array it started with.
     private RuntimeSystem[] _systems = Array.Empty<RuntimeSystem>();
 
-    public GameRuntime()
+    /// <summary>A runtime in the current run's context (<see cref="RunContext.Current"/>, made when there is none).</summary>
+    public GameRuntime() : this(RunContext.Current)
     {
+    }
+
+    /// <summary>A runtime owning the run state <paramref name="context"/> holds; it becomes current at once.</summary>
+    public GameRuntime(RunContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        Context = context;
+        context.Enter();
         MainThread.BindToCurrentThread();
         // Work handed over for an earlier runtime (a host answer that arrived after it ended) is not this one's.
         MainThread.DiscardPending();
@@ -33,29 +43,38 @@ public sealed partial class GameRuntime : IDisposable, IObjectWorld
         Routines = new RoutineScheduler(Time);
         Invoker = new NamedCallScheduler(Time);
         Scenes = new SceneManager(Handover, Lifecycle, unloading: Pause.Reset);
-        Current = this;
+        Install(context, this);
         AddStandardSystems();
     }
 
     /// <summary>
-    /// The runtime game code talks to; one per process at a time. Becoming current installs its parts where the
-    /// layers below read them (objects, clock, input, screen, scenes), so none of them names the runtime.
+    /// The runtime game code talks to: the current run's (<see cref="RunContext"/>). Becoming current installs its
+    /// parts in its context, where the layers below read them (objects, clock, input, screen, scenes), so none of
+    /// them names the runtime.
     /// </summary>
-    public static GameRuntime? Current
+    public static GameRuntime? Current => CurrentSlot.Value;
+
+    private static void Install(RunContext context, GameRuntime? runtime)
     {
-        get => s_current;
-        private set
-        {
-            s_current = value;
-            ObjectWorld.Current = value;
-            Engine.Timing.Time.Use(value?.Time);
-            Engine.Devices.Input.Use(value?.Input);
-            Engine.Devices.Screen.Use(value?.Screen);
-            Engine.SceneManagement.Scenes.Use(value?.Scenes);
-        }
+        CurrentSlot.Set(context, runtime);
+        ObjectWorld.Use(context, runtime);
+        Engine.Timing.Time.Use(context, runtime?.Time);
+        Engine.Devices.Input.Use(context, runtime?.Input);
+        Engine.Devices.Screen.Use(context, runtime?.Screen);
+        Engine.SceneManagement.Scenes.Use(context, runtime?.Scenes);
     }
 
-    private static GameRuntime? s_current;
+    private static readonly RunSlot<GameRuntime> CurrentSlot = new();
+
+    /// <summary>The run state this runtime reads and changes: its data folder, saves, log, random numbers and more.</summary>
+    public RunContext Context { get; }
+
+    // The frame's first act: the run's context becomes the one the facades read, and this its runtime.
+    private void MakeCurrent()
+    {
+        Context.Enter();
+        if (!ReferenceEquals(CurrentSlot.In(Context), this)) Install(Context, this);
+    }
 
     /// <summary>Adds the systems every runtime has, declared by the layers above that own them.</summary>
     partial void AddStandardSystems();
@@ -165,7 +184,7 @@ public sealed partial class GameRuntime : IDisposable, IObjectWorld
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real seconds.</summary>
     public void Step(float realDeltaSeconds)
     {
-        Current = this;
+        MakeCurrent();
         Pause.TakeCovers();
         if (Pause.IsHeld != _wasHeld)
         {
@@ -260,7 +279,7 @@ public sealed partial class GameRuntime : IDisposable, IObjectWorld
         }
         Handover.Clear();
         FinalSaves.Write();
-        if (ReferenceEquals(Current, this)) Current = null;
+        if (ReferenceEquals(CurrentSlot.In(Context), this)) Install(Context, null);
     }
 
     private void RunSystems(Action<RuntimeSystem> phase)

@@ -1,15 +1,16 @@
+using Engine.Context;
 using Engine.Core;
 namespace Engine.SceneManagement;
 
 /// <summary>Scene loading as game code reaches it: through the current runtime's scenes.</summary>
 public static class Scenes
 {
-    private static SceneManager? s_manager;
+    private static readonly RunSlot<SceneManager> Slot = new();
 
-    private static SceneManager Manager => s_manager ?? throw new InvalidOperationException("no game runtime is running");
+    private static SceneManager Manager => Slot.Value ?? throw new InvalidOperationException("no game runtime is running");
 
-    /// <summary>The runtime that becomes current sets its scenes here.</summary>
-    internal static void Use(SceneManager? manager) => s_manager = manager;
+    /// <summary>The runtime installs its scenes in its context.</summary>
+    internal static void Use(RunContext context, SceneManager? manager) => Slot.Set(context, manager);
 
     public static string ActiveSceneName => Manager.ActiveScene.Name;
 

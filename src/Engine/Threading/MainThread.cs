@@ -1,39 +1,28 @@
-using System.Collections.Concurrent;
-using Engine.Diagnostics;
+using Engine.Context;
 
 namespace Engine.Threading;
 
 /// <summary>
-/// Lets worker threads (host callbacks, file loads) hand work to the game thread, which runs it once per
-/// frame via <see cref="RunPending"/>.
+/// Lets worker threads (host callbacks, file loads) hand work to the current run's game thread, which runs it once
+/// per frame via <see cref="RunPending"/> (<see cref="MainThreadQueue"/>).
 /// </summary>
 public static class MainThread
 {
-    private static readonly ConcurrentQueue<Action> Queue = new();
-    private static int _threadId = -1;
+    private static readonly RunLocal<MainThreadQueue> Queues = new(static () => new MainThreadQueue());
 
     /// <summary>True on the thread last bound with <see cref="BindToCurrentThread"/>.</summary>
-    public static bool IsMainThread => Environment.CurrentManagedThreadId == Volatile.Read(ref _threadId);
+    public static bool IsMainThread => Queues.Value.IsMainThread;
 
     /// <summary>Actions waiting for the next <see cref="RunPending"/>.</summary>
-    public static int PendingCount => Queue.Count;
+    public static int PendingCount => Queues.Value.PendingCount;
 
-    public static void BindToCurrentThread() => Volatile.Write(ref _threadId, Environment.CurrentManagedThreadId);
+    public static void BindToCurrentThread() => Queues.Value.BindToCurrentThread();
 
     /// <summary>Queues <paramref name="action"/> for the main thread. Safe from any thread.</summary>
-    public static void Post(Action action)
-    {
-        ArgumentNullException.ThrowIfNull(action);
-        Queue.Enqueue(action);
-    }
+    public static void Post(Action action) => Queues.Value.Post(action);
 
     /// <summary>Drops every waiting action; returns how many there were.</summary>
-    public static int DiscardPending()
-    {
-        int dropped = 0;
-        while (Queue.TryDequeue(out _)) dropped++;
-        return dropped;
-    }
+    public static int DiscardPending() => Queues.Value.DiscardPending();
 
     /// <summary>
     /// Runs, on the calling thread, the actions queued before this call began. Actions they post wait for
@@ -41,23 +30,5 @@ public static class MainThread
     /// rest still run.
     /// </summary>
     /// <returns>How many actions ran.</returns>
-    public static int RunPending()
-    {
-        // Queue order is arrival order, so the first `due` items are exactly those queued before now.
-        int due = Queue.Count;
-        int ran = 0;
-        while (ran < due && Queue.TryDequeue(out var action))
-        {
-            ran++;
-            try
-            {
-                action();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, "main-thread action");
-            }
-        }
-        return ran;
-    }
+    public static int RunPending() => Queues.Existing?.RunPending() ?? 0;
 }

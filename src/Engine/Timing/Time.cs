@@ -1,16 +1,18 @@
+using Engine.Context;
+
 namespace Engine.Timing;
 
 /// <summary>The current runtime's clock, as game code reads it.</summary>
 public static class Time
 {
-    private static TimeState? s_state;
+    private static readonly RunSlot<TimeState> Slot = new();
 
-    /// <summary>The current clock, or null outside a run; the runtime that becomes current sets it.</summary>
-    internal static TimeState? Current => s_state;
+    /// <summary>The current clock, or null outside a run; the runtime installs it in its context.</summary>
+    internal static TimeState? Current => Slot.Value;
 
-    private static TimeState State => s_state ?? throw new InvalidOperationException("no game runtime is running");
+    private static TimeState State => Slot.Value ?? throw new InvalidOperationException("no game runtime is running");
 
-    internal static void Use(TimeState? state) => s_state = state;
+    internal static void Use(RunContext context, TimeState? state) => Slot.Set(context, state);
 
     public static float DeltaTime => State.DeltaTime;
 

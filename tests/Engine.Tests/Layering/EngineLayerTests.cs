@@ -11,7 +11,7 @@ public class EngineLayerTests
 {
     private static readonly string[][] Layers =
     {
-        new[] { "Mathematics", "Timing" },
+        new[] { "Mathematics", "Timing", "Context" },
         new[] { "Diagnostics", "IO" },
         new[] { "Serialization", "Persistence", "Threading" },
         new[] { "Devices" },

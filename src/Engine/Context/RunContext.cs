@@ -1,0 +1,71 @@
+namespace Engine.Context;
+
+/// <summary>
+/// Everything one run changes (its data folder, preferences, saves on their way, log, random numbers, main-thread
+/// queue, canvases, sounds, resources, and the parts its runtime installs for the facades) lives here, one slot per
+/// <see cref="RunLocal{T}"/> or <see cref="RunSlot{T}"/>. The static facades read the slots of the current context, so they keep their shape
+/// while two runs keep apart. Code outside any run gets a context of its own on first use.
+/// </summary>
+public sealed class RunContext : IDisposable
+{
+    private const int Capacity = 64;
+    private static int s_reserved;
+    private static RunContext? s_current;
+
+    private readonly object?[] _slots = new object?[Capacity];
+    private readonly List<IDisposable> _ending = new();
+    private bool _ended;
+
+    /// <summary>The context the calling code runs in; made (and entered) on first use outside any run.</summary>
+    public static RunContext Current => Volatile.Read(ref s_current) ?? EnterNew();
+
+    /// <summary>The current context when one was entered or made, else null; nothing is made.</summary>
+    public static RunContext? CurrentOrNull => Volatile.Read(ref s_current);
+
+    /// <summary>Makes this the context the facades read from here on.</summary>
+    public void Enter() => Volatile.Write(ref s_current, this);
+
+    private static RunContext EnterNew()
+    {
+        var made = new RunContext();
+        return Interlocked.CompareExchange(ref s_current, made, null) ?? made;
+    }
+
+    internal static int Reserve()
+    {
+        int index = Interlocked.Increment(ref s_reserved) - 1;
+        if (index >= Capacity) throw new InvalidOperationException($"more than {Capacity} run-local slots");
+        return index;
+    }
+
+    internal T? Peek<T>(int index) where T : class => Volatile.Read(ref _slots[index]) as T;
+
+    internal T GetOrMake<T>(int index, Func<T> make) where T : class
+    {
+        if (Volatile.Read(ref _slots[index]) is T found) return found;
+        var made = make();
+        var raced = Interlocked.CompareExchange(ref _slots[index], made, null);
+        if (raced is T other) return other;
+        if (made is IDisposable disposable) lock (_ending) _ending.Add(disposable);
+        return made;
+    }
+
+    internal void Set<T>(int index, T? value) where T : class => Volatile.Write(ref _slots[index], value);
+
+    /// <summary>
+    /// Ends the run's state: the parts that hold something open (a log file, the save writer's thread) close, last
+    /// made first, and the context stops being current. Idempotent.
+    /// </summary>
+    public void Dispose()
+    {
+        IDisposable[] ending;
+        lock (_ending)
+        {
+            if (_ended) return;
+            _ended = true;
+            ending = _ending.ToArray();
+        }
+        for (int i = ending.Length - 1; i >= 0; i--) ending[i].Dispose();
+        Interlocked.CompareExchange(ref s_current, null, this);
+    }
+}
