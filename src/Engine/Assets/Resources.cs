@@ -1,4 +1,4 @@
-using System.Collections.Concurrent;
+using Engine.Context;
 using Engine.Core;
 using Engine.Runtime;
 
@@ -10,22 +10,26 @@ namespace Engine.Assets;
 /// for one), .wav as <see cref="Audio.AudioClip"/>, .txt/.json as <see cref="TextAsset"/>, .ttf/.otf as
 /// <see cref="FontAsset"/>. Paths match case-sensitively first, then ignoring case. A missing path gives null
 /// and logs nothing (the caller knows what it wanted); a file that exists but will not decode is logged.
-/// Results are cached per runtime.
+/// Results are cached per runtime; templates and the assets folder are the current run's (<see cref="ResourceRegistry"/>).
 /// </summary>
 public static class Resources
 {
-    private static readonly ConcurrentDictionary<string, Func<GameObject>> TemplateBuilders = new(StringComparer.Ordinal);
-    // Each registered path under any spelling, for the look-up that ignores case (the first spelling registered answers).
-    private static readonly ConcurrentDictionary<string, string> TemplateKeys = new(StringComparer.OrdinalIgnoreCase);
-    private static string? _assetsRoot;
+    private static readonly RunLocal<ResourceRegistry> Registries = new(static () => new ResourceRegistry());
 
     /// <summary>The folder resource paths are relative to.</summary>
-    public static string AssetsRoot => _assetsRoot ??= FindDefaultAssetsRoot();
+    public static string AssetsRoot
+    {
+        get
+        {
+            var registry = Registries.Value;
+            return registry.AssetsRoot ??= FindDefaultAssetsRoot();
+        }
+    }
 
     /// <summary>Points resource paths at another folder; null goes back to the default.</summary>
     public static void UseAssetsRoot(string? path)
     {
-        _assetsRoot = path is null ? null : Path.GetFullPath(path);
+        Registries.Value.AssetsRoot = path is null ? null : Path.GetFullPath(path);
         GameRuntime.Current?.GetSystem<ResourceSystem>()?.ForgetFiles();
     }
 
@@ -48,14 +52,15 @@ public static class Resources
 
     /// <summary>
     /// Makes <paramref name="path"/> load a template built by <paramref name="build"/> (once per runtime, on first
-    /// load); Instantiate copies it into live objects. The registration holds for every runtime.
+    /// load); Instantiate copies it into live objects. The registration holds for the current run.
     /// </summary>
     public static void RegisterTemplate(string path, Func<GameObject> build)
     {
         ArgumentNullException.ThrowIfNull(build);
         string key = ResourceSystem.Normalize(path);
-        TemplateBuilders[key] = build;
-        TemplateKeys.TryAdd(key, key);
+        var registry = Registries.Value;
+        registry.TemplateBuilders[key] = build;
+        registry.TemplateKeys.TryAdd(key, key);
     }
 
     /// <summary>Makes <paramref name="path"/> load <paramref name="asset"/> in the current runtime.</summary>
@@ -83,12 +88,13 @@ public static class Resources
 
     internal static (string Path, Func<GameObject> Build)? FindTemplateBuilder(string path)
     {
-        if (TemplateBuilders.TryGetValue(path, out var build)) return (path, build);
-        if (TemplateKeys.TryGetValue(path, out var key) && TemplateBuilders.TryGetValue(key, out build)) return (key, build);
+        var registry = Registries.Value;
+        if (registry.TemplateBuilders.TryGetValue(path, out var build)) return (path, build);
+        if (registry.TemplateKeys.TryGetValue(path, out var key) && registry.TemplateBuilders.TryGetValue(key, out build)) return (key, build);
         return null;
     }
 
-    internal static IEnumerable<string> TemplatePaths() => TemplateBuilders.Keys;
+    internal static IEnumerable<string> TemplatePaths() => Registries.Value.TemplateBuilders.Keys;
 
     // Created with the runtime, so a worker thread only ever reads it.
     private static ResourceSystem Cache => GameRuntime.Require().GetOrAddSystem<ResourceSystem>();

@@ -1,13 +1,15 @@
+using Engine.Context;
+
 namespace Engine.Audio;
 
-/// <summary>The sound backend of the process; silent until the platform sets one.</summary>
+/// <summary>The current run's sound backend; silent until the platform sets one.</summary>
 public static class AudioBackend
 {
-    private static IAudioBackend _current = new SilentAudioBackend();
+    private static readonly RunLocal<AudioBackendChoice> Chosen = new(static () => new AudioBackendChoice());
 
     public static IAudioBackend Current
     {
-        get => _current;
-        set => _current = value ?? new SilentAudioBackend();
+        get => Chosen.Value.Backend;
+        set => Chosen.Value.Backend = value ?? new SilentAudioBackend();
     }
 }

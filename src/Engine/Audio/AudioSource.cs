@@ -1,3 +1,4 @@
+using Engine.Context;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Mathematics;
@@ -22,21 +23,21 @@ public sealed class AudioSource : Behaviour
     [NotCopied] private bool _backendFailureLogged;
     [NotCopied] private bool _autoPlayed;
 
-    // Every live source, so a backend that arrives late can take over what is already playing.
-    private static readonly List<AudioSource> Live = new();
-    // Sources the hold paused, to start again when it ends; a source paused by the game stays paused.
-    private static readonly List<AudioSource> Held = new();
-    private static bool _masterMute;
+    private static readonly RunLocal<AudioSourceList> Lists = new(static () => new AudioSourceList());
 
-    /// <summary>Silences every source without changing its own volume or mute (the desktop's mute key).</summary>
+    // The run's list this source joined on waking, so it leaves that one whichever run is current then.
+    [NotCopied] private AudioSourceList? _joined;
+
+    /// <summary>Silences every source of the current run without changing its own volume or mute (the desktop's mute key).</summary>
     public static bool MasterMute
     {
-        get => _masterMute;
+        get => Lists.Value.MasterMute;
         set
         {
-            if (_masterMute == value) return;
-            _masterMute = value;
-            foreach (var source in Live.ToArray())
+            var sources = Lists.Value;
+            if (sources.MasterMute == value) return;
+            sources.MasterMute = value;
+            foreach (var source in sources.Live.ToArray())
                 if (!source.IsDestroyed) source.PushVolume();
         }
     }
@@ -47,19 +48,20 @@ public sealed class AudioSource : Behaviour
     /// </summary>
     public static void HoldAll(bool hold)
     {
+        var sources = Lists.Value;
         if (hold)
         {
-            foreach (var source in Live.ToArray())
+            foreach (var source in sources.Live.ToArray())
             {
                 if (source.IsDestroyed || source.IsPaused || !source._clock.IsPlaying(Now)) continue;
                 source.Pause();
-                Held.Add(source);
+                sources.Held.Add(source);
             }
             return;
         }
-        foreach (var source in Held)
+        foreach (var source in sources.Held)
             if (!source.IsDestroyed && source.IsPaused) source.UnPause();
-        Held.Clear();
+        sources.Held.Clear();
     }
 
     public AudioClip? Clip { get; set; }
@@ -173,14 +175,18 @@ public sealed class AudioSource : Behaviour
     public static void HandOverTo(IAudioBackend backend)
     {
         AudioBackend.Current = backend;
-        foreach (var source in Live.ToArray())
+        foreach (var source in Lists.Value.Live.ToArray())
         {
             if (source.IsDestroyed || source.Clip is null || source.IsPaused || !source._clock.IsPlaying(Now)) continue;
             source.ToBackend(static (b, id, s) => b.Play(id, s.Clip!, s.Time, s.EffectiveVolume, s._pitch, s._loop));
         }
     }
 
-    protected override void Awake() => Live.Add(this);
+    protected override void Awake()
+    {
+        _joined = Lists.Value;
+        _joined.Live.Add(this);
+    }
 
     protected override void OnEnable()
     {
@@ -193,12 +199,12 @@ public sealed class AudioSource : Behaviour
 
     protected override void OnDestroy()
     {
-        Live.Remove(this);
-        Held.Remove(this);
+        _joined?.Live.Remove(this);
+        _joined?.Held.Remove(this);
         ToBackend(static (b, id, _) => b.Release(id));
     }
 
-    private float EffectiveVolume => _mute || _masterMute ? 0f : _volume;
+    private float EffectiveVolume => _mute || (_joined?.MasterMute ?? false) ? 0f : _volume;
 
     private static double Now => GameRuntime.Current?.Time.RealTime ?? 0d;
 

@@ -1,3 +1,4 @@
+using Engine.Context;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
@@ -8,14 +9,18 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// Named showcases that put one thing on screen by itself (--gallery NAME). Each runs in a scene of its own
-/// that already holds a camera on a neutral background and the interface's event routing.
+/// that already holds a camera on a neutral background and the interface's event routing. The entries are the
+/// current run's.
 /// </summary>
 public static class Gallery
 {
     public const string ScenePrefix = "Gallery/";
     public static readonly Color Background = new(0.22f, 0.23f, 0.25f);
 
-    private static readonly Dictionary<string, Action<GameRuntime>> Entries = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly RunLocal<Dictionary<string, Action<GameRuntime>>> EntryLists =
+        new(static () => new Dictionary<string, Action<GameRuntime>>(StringComparer.OrdinalIgnoreCase));
+
+    private static Dictionary<string, Action<GameRuntime>> Entries => EntryLists.Value;
 
     public static void Register(string name, Action<GameRuntime> build)
     {

@@ -1,7 +1,15 @@
+using Engine.Context;
+
 namespace Engine.Rendering;
 
-/// <summary>The drawing backend of the process; null when running headless.</summary>
+/// <summary>The current run's drawing backend; null when it runs headless.</summary>
 public static class RenderBackend
 {
-    public static IRenderBackend? Current { get; set; }
+    private static readonly RunSlot<IRenderBackend> Slot = new();
+
+    public static IRenderBackend? Current
+    {
+        get => Slot.Value;
+        set => Slot.Value = value;
+    }
 }

@@ -1,3 +1,4 @@
+using Engine.Context;
 using Engine.Core;
 using Engine.Devices;
 using Engine.Mathematics;
@@ -13,10 +14,13 @@ public sealed class Canvas : Behaviour, IReusableCopy
 {
     public const float ReferenceHeight = 2248f;
 
-    private static readonly List<Canvas> ActiveList = new();
+    private static readonly RunLocal<List<Canvas>> ActiveLists = new(static () => new List<Canvas>());
 
-    /// <summary>Enabled canvases on active objects, in the order they were enabled.</summary>
-    public static IReadOnlyList<Canvas> Active => ActiveList;
+    // The run's list this canvas joined, so it leaves that one whichever run is current then.
+    [NotCopied] private List<Canvas>? _joined;
+
+    /// <summary>The current run's enabled canvases on active objects, in the order they were enabled.</summary>
+    public static IReadOnlyList<Canvas> Active => ActiveLists.Value;
 
     /// <summary>Canvases with a higher order draw above (and take the pointer before) lower ones.</summary>
     public int SortingOrder { get; set; }
@@ -42,12 +46,13 @@ public sealed class Canvas : Behaviour, IReusableCopy
 
     protected override void OnEnable()
     {
-        if (!ActiveList.Contains(this)) ActiveList.Add(this);
+        _joined ??= ActiveLists.Value;
+        if (!_joined.Contains(this)) _joined.Add(this);
     }
 
-    protected override void OnDisable() => ActiveList.Remove(this);
+    protected override void OnDisable() => _joined?.Remove(this);
 
-    protected override void OnDestroy() => ActiveList.Remove(this);
+    protected override void OnDestroy() => _joined?.Remove(this);
 
     // A copy given back was disabled, which already took it out of the active list.
     public void OnReused() { }

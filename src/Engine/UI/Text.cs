@@ -1,3 +1,4 @@
+using Engine.Context;
 using Engine.Mathematics;
 
 namespace Engine.UI;
@@ -11,8 +12,17 @@ public sealed class Text : Graphic
         RaycastTarget = false;
     }
 
-    /// <summary>Set by the backend once fonts are loaded; until then <see cref="GetPreferredSize"/> returns zero.</summary>
-    public static TextMeasurer? Measure { get; set; }
+    private static readonly RunSlot<TextMeasurer> Measurer = new();
+
+    /// <summary>
+    /// The current run's measuring, set by its backend once fonts are loaded; until then
+    /// <see cref="GetPreferredSize"/> returns zero.
+    /// </summary>
+    public static TextMeasurer? Measure
+    {
+        get => Measurer.Value;
+        set => Measurer.Value = value;
+    }
 
     public string Value { get; set; } = string.Empty;
 

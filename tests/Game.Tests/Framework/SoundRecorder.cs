@@ -3,7 +3,7 @@ using Engine.Audio;
 namespace Game.Tests.Framework;
 
 /// <summary>
-/// The process's sound backend for one test: it keeps the silent backend's playback clocks, so channels stay busy as
+/// The current run's sound backend for one test: it keeps the silent backend's playback clocks, so channels stay busy as
 /// on a device, and remembers the name of every clip started. Disposing puts the silent backend back.
 /// </summary>
 public sealed class SoundRecorder : IAudioBackend, IDisposable

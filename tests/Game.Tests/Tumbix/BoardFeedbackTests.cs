@@ -12,11 +12,13 @@ namespace Game.Tests.Tumbix;
 /// <summary>What the player hears and feels from the board: the sound of each event and the merge vibration.</summary>
 public sealed class BoardFeedbackTests : BoxGameFixture
 {
-    private readonly SoundRecorder _sounds = new();
+    // Made in the constructor, after the fixture's session: the recorder is that run's sound backend.
+    private readonly SoundRecorder _sounds;
     private readonly ScriptedHost _host = new();
 
     public BoardFeedbackTests()
     {
+        _sounds = new SoundRecorder();
         _host.Results["queryGameSwitchStatus"] = false;
         _host.Results["queryPlatform"] = "";
         VexoGame.manager = null;
