@@ -34,6 +34,34 @@ public sealed class HostScreenTests
         Assert.Empty(_screen.Shown);
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(16384, 1)]
+    [InlineData(1, 16384)]
+    public void On_a_screen_of_a_pixel_or_two_everything_the_host_shows_still_fits_it(int width, int height)
+    {
+        var screen = new HostScreen(width, height);
+        var shows = new Action[]
+        {
+            screen.ShowBanner, () => screen.ShowNativeBanner(100), () => screen.ShowNativeBanner(400),
+            () => screen.ShowNativeAd(0, 0, 1000, 1000), screen.ShowInterstitial, screen.ShowNativeInterstitial,
+            screen.ShowSplash, () => screen.ShowExitConfirm(_ => { }), () => screen.ShowToast("t"),
+            () => screen.ShowRewardedVideo(1f, _ => { }), () => screen.ShowPage(HostShownKind.MoreGames),
+        };
+        foreach (var show in shows) show();
+
+        Assert.All(screen.Shown, shown =>
+        {
+            foreach (var rect in new[] { shown.Rect, shown.CloseButton, shown.ConfirmButton, shown.Card })
+            {
+                if (rect is not { } r) continue;
+                Assert.True(r.Width >= 1 && r.Height >= 1 && r.X >= 0 && r.Y >= 0 && r.X + r.Width <= width &&
+                            r.Y + r.Height <= height, $"{shown.Kind}: {r} on {width}x{height}");
+            }
+        });
+    }
+
     [Fact]
     public void An_interstitial_can_be_closed_only_after_one_second()
     {

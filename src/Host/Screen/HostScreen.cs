@@ -90,7 +90,7 @@ public sealed class HostScreen
 
     internal void ShowNativeInterstitial()
     {
-        var card = new PixelRect(Width / 10, Height / 5, Width * 8 / 10, Height * 3 / 5);
+        var card = new PixelRect(Width / 10, Height / 5, Math.Max(1, Width * 8 / 10), Math.Max(1, Height * 3 / 5));
         var advert = new HostShown(HostShownKind.NativeInterstitial, card, HostPageTexts.NativeInterstitial, "")
         {
             CloseButton = CloseButtonFor(card),
@@ -113,14 +113,15 @@ public sealed class HostScreen
     /// </summary>
     internal void ShowExitConfirm(Action<bool> answered)
     {
-        int width = Width * 8 / 10, height = Math.Max(1, Height * 22 / 100);
+        int width = Math.Max(1, Width * 8 / 10), height = Math.Max(1, Height * 22 / 100);
         var card = new PixelRect((Width - width) / 2, (Height - height) / 2, width, height);
-        int buttonWidth = width * 38 / 100, buttonHeight = Math.Max(1, height * 28 / 100);
+        int buttonWidth = Math.Max(1, width * 38 / 100), buttonHeight = Math.Max(1, height * 28 / 100);
         int gap = (width - 2 * buttonWidth) / 3, buttonY = card.Y + height - buttonHeight - height / 10;
         var question = new HostShown(HostShownKind.ExitConfirm, new PixelRect(0, 0, Width, Height), HostPageTexts.ExitQuestion, "")
         {
             CloseButton = new PixelRect(card.X + gap, buttonY, buttonWidth, buttonHeight),
-            ConfirmButton = new PixelRect(card.X + 2 * gap + buttonWidth, buttonY, buttonWidth, buttonHeight),
+            // On a screen too narrow for two buttons they overlap rather than leave it.
+            ConfirmButton = new PixelRect(Math.Min(card.X + 2 * gap + buttonWidth, Width - buttonWidth), buttonY, buttonWidth, buttonHeight),
             Card = card,
             Ended = answered,
         };
@@ -141,12 +142,13 @@ public sealed class HostScreen
     }
 
     /// <summary>The plain banner: a strip of the standard height (a 320 by 50 banner scaled to the width) at the bottom.</summary>
-    internal void ShowBanner() => ShowStrip(HostShownKind.Banner, HostPageTexts.Banner, StandardBannerHeight());
+    internal void ShowBanner() => ShowStrip(HostShownKind.Banner, HostPageTexts.Banner, Math.Min(StandardBannerHeight(), Height));
 
     /// <summary>The native banner; its height is a percentage of the standard banner's.</summary>
     internal void ShowNativeBanner(int percentHeight)
     {
-        int height = Math.Clamp((int)((long)StandardBannerHeight() * percentHeight / 100), 1, Height / 3);
+        // A screen a few pixels high still gets a strip of one pixel.
+        int height = Math.Clamp((int)((long)StandardBannerHeight() * percentHeight / 100), 1, Math.Max(1, Height / 3));
         ShowStrip(HostShownKind.NativeBanner, HostPageTexts.NativeBanner, height);
     }
 
@@ -327,7 +329,7 @@ public sealed class HostScreen
 
     private HostShown MakeToast(string text)
     {
-        int width = Width * 8 / 10;
+        int width = Math.Max(1, Width * 8 / 10);
         int height = Math.Max(1, Height / 20);
         var rect = new PixelRect((Width - width) / 2, Height * 82 / 100, width, height);
         return new HostShown(HostShownKind.Toast, rect, "", text) { RemainingSeconds = ToastSeconds };
