@@ -58,6 +58,16 @@ headless hub
 headless slime --host-switch off --script "$place/slime.txt"
 headless box --ads nofill --script "$place/box.txt"
 
+# Started through the launcher, the game calls itself by the launcher's name.
+status=0
+out=$(env -u DOTNET_ROOT PATH="$path" "$app/mergeduo" --no-such-option 2>&1) || status=$?
+if [ "$status" != 2 ] || ! grep -q "^mergeduo: unknown option --no-such-option" <<<"$out" \
+   || ! grep -q "^Try 'mergeduo --help' for more information.$" <<<"$out"; then
+  echo "$out" >&2
+  echo "release: the launcher's bad-option run exited $status without naming itself mergeduo" >&2
+  exit 1
+fi
+
 # The window tests that start the app, on the released executable (they take dotnet off its PATH).
 filter="FullyQualifiedName~Window.Tests.Window"
 export MERGEDUO_RELEASED_APP="$app/MergeDuo"

@@ -41,8 +41,8 @@ public static class Program
         {
             if (!ReplayLaunch.TryPrepare(options, out var prepared, out options, out focusPauses, out error))
             {
-                Console.Error.WriteLine($"MergeDuo: {error}");
-                return DesktopHost.ExitBadOptions;
+                Console.Error.WriteLine($"{CommandLine.ProgramName}: {error}");
+                return ExitStatus.BadOptions;
             }
             replay = prepared;
         }
@@ -135,9 +135,9 @@ public static class Program
 
     private static int BadOptions(string error)
     {
-        Console.Error.WriteLine($"MergeDuo: {error}");
-        Console.Error.WriteLine(CommandLine.UsageLine);
-        return DesktopHost.ExitBadOptions;
+        Console.Error.WriteLine($"{CommandLine.ProgramName}: {error}");
+        Console.Error.WriteLine(CommandLine.HelpHint);
+        return ExitStatus.BadOptions;
     }
 
     private static void RegisterScenes(GameRuntime runtime)

@@ -54,18 +54,23 @@ public static class HostOptionsParser
 
         for (int i = 0; i < extra.Count; i++)
         {
-            string name = extra[i];
+            var (name, inline) = OptionArgument.Parse(extra[i]);
             if (name == "--no-host")
             {
+                if (inline is not null)
+                {
+                    error = "--no-host takes no value";
+                    return false;
+                }
                 options.NoHost = true;
                 continue;
             }
             if (Array.IndexOf(ValueOptions, name) < 0)
             {
-                unused.Add(name);
+                unused.Add(extra[i]);
                 continue;
             }
-            string? value = i + 1 < extra.Count ? extra[++i] : null;
+            string? value = inline ?? (i + 1 < extra.Count ? extra[++i] : null);
             if (!TryApply(options, name, value, out error))
                 return false;
         }

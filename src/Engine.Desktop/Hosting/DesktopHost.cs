@@ -15,11 +15,6 @@ namespace Engine.Desktop.Hosting;
 /// <summary>Opens the game's window and runs it until the window closes (or a recorded run's last frame).</summary>
 public static class DesktopHost
 {
-    public const int ExitOk = 0;
-    public const int ExitFailed = 1;
-    public const int ExitBadOptions = 2;
-    public const int ExitNoGraphics = 3;
-
     /// <summary>The window is closing: the last moment to save. Raised before the runtime shuts down.</summary>
     public static event Action? Exiting;
 
@@ -63,10 +58,10 @@ public static class DesktopHost
             if (options.ScriptPath is not null && !InputScript.TryLoadFile(options.ScriptPath, out script, out string error))
             {
                 Log.Error(error);
-                return ExitBadOptions;
+                return ExitStatus.BadOptions;
             }
             if (!StartScene.TryChoose(runtime, options, options.Scene ?? string.Empty, out string scene))
-                return ExitBadOptions;
+                return ExitStatus.BadOptions;
             if (script is not null) new ScriptedPointerRouting().Attach(new ScriptPlayer(runtime, script));
             // The scene builds in the first frame, once the window and its fonts exist.
             runtime.Scenes.Load(scene);
@@ -122,7 +117,7 @@ public static class DesktopHost
             game.SaveReplayPressed += () => SaveReplayPressed?.Invoke();
             attach?.Invoke(game);
             game.Run();
-            return ExitOk;
+            return ExitStatus.Ok;
         }
         catch (NoSuitableGraphicsDeviceException e)
         {
@@ -130,13 +125,13 @@ public static class DesktopHost
                              "(libgl1-mesa-dri) or run with --headless.";
             Log.Error(message);
             Console.Error.WriteLine(message);
-            return ExitNoGraphics;
+            return ExitStatus.NoGraphics;
         }
         catch (Exception e)
         {
             Log.Exception(e, "running the window");
             Console.Error.WriteLine($"the window failed: {e.Message}");
-            return ExitFailed;
+            return ExitStatus.Failed;
         }
         finally
         {

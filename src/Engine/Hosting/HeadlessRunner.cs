@@ -21,13 +21,13 @@ public static class HeadlessRunner
         if (options.DataDir is not null && !DataFolder.TryUseRoot(options.DataDir, out string folderError))
         {
             Log.Error(folderError);
-            return 2;
+            return ExitStatus.BadOptions;
         }
         InputScript? script = null;
         if (options.ScriptPath is not null && !InputScript.TryLoadFile(options.ScriptPath, out script, out string error))
         {
             Log.Error(error);
-            return 2;
+            return ExitStatus.BadOptions;
         }
 
         var dataFolder = options.DataDir ?? DataFolder.Root;
@@ -37,7 +37,7 @@ public static class HeadlessRunner
         try
         {
             registerScenes(session.Runtime);
-            if (!StartScene.TryChoose(session.Runtime, options, defaultScene, out string scene)) return 2;
+            if (!StartScene.TryChoose(session.Runtime, options, defaultScene, out string scene)) return ExitStatus.BadOptions;
             // A window builds its first scene in its first frame; a replay of a window session starts as it did.
             if (replay is { Recording.Header.Headless: false }) session.Runtime.Scenes.Load(scene);
             else session.Runtime.Scenes.LoadNow(scene);
@@ -45,12 +45,12 @@ public static class HeadlessRunner
             int frames = replay is null ? session.Step(options.Frames ?? DefaultFrames, options.FrameSeconds) : Play(session, replay);
             string why = session.Runtime.QuitRequested ? " (the game quit)" : "";
             Log.Info($"headless run finished: {frames} frames{why}, scene '{session.Runtime.Scenes.ActiveScene.Name}'");
-            return 0;
+            return ExitStatus.Ok;
         }
         catch (Exception e)
         {
             Log.Exception(e, "headless run");
-            return 1;
+            return ExitStatus.Failed;
         }
         finally
         {

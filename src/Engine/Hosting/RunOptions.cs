@@ -25,8 +25,8 @@ public sealed class RunOptions
     /// <summary>The help's lines for the options parsed here, in the order the help lists them; one line per option.</summary>
     public static IReadOnlyList<OptionHelp> Help { get; } = new OptionHelp[]
     {
-        new("--help", "print this help and exit"),
-        new("--version", "print the version and exit"),
+        new("-h, --help", "print this help and exit"),
+        new("-V, --version", "print the version and exit"),
         new("--headless", "run without a window (smoke runs)"),
         new("--frames N", "stop after N frames, each advancing the game by --dt (headless default 120)"),
         new("--dt SECONDS", "game seconds per recorded frame, in (0, 1] (default 1/60)"),
@@ -41,6 +41,8 @@ public sealed class RunOptions
         new("--gallery NAME", "show one panel or scene piece alone; 'list' prints their names"),
     };
 
+    private static readonly string[] Flags = ["--help", "-h", "--version", "-V", "--headless"];
+
     /// <summary>Options this parser does not know, kept in order for other layers (the host's options).</summary>
     public List<string> Extra { get; } = new();
 
@@ -50,12 +52,19 @@ public sealed class RunOptions
         error = string.Empty;
         for (int i = 0; i < args.Count; i++)
         {
-            string arg = args[i];
+            if (args[i] == OptionArgument.EndOfOptions)
+            {
+                // The game takes options only.
+                return i + 1 >= args.Count || Fail(out error, $"unexpected argument '{args[i + 1]}'");
+            }
+            var (arg, inline) = OptionArgument.Parse(args[i]);
             string? Next()
             {
+                if (inline is not null) return inline;
                 if (i + 1 >= args.Count) return null;
                 return args[++i];
             }
+            if (inline is not null && Flags.Contains(arg)) return Fail(out error, $"{arg} takes no value");
             switch (arg)
             {
                 case "--help":
@@ -63,6 +72,7 @@ public sealed class RunOptions
                     options.ShowHelp = true;
                     break;
                 case "--version":
+                case "-V":
                     options.ShowVersion = true;
                     break;
                 case "--record":
@@ -115,7 +125,7 @@ public sealed class RunOptions
                     if (string.IsNullOrEmpty(options.Gallery)) return Fail(out error, "--gallery needs a name or 'list'");
                     break;
                 default:
-                    options.Extra.Add(arg);
+                    options.Extra.Add(args[i]);
                     break;
             }
         }

@@ -117,10 +117,8 @@ public sealed class HubAppTests : IDisposable
 
         Assert.Equal(2, code);
         Assert.Contains(option, output);
-        Assert.Contains(UsageLine, output);
+        Assert.Contains("Try 'MergeDuo --help' for more information.", output);
     }
-
-    private const string UsageLine = "Usage: MergeDuo [OPTION]...";
 
     [Fact]
     public void Help_lists_every_option_and_version_prints_the_builds_version()
@@ -129,7 +127,10 @@ public sealed class HubAppTests : IDisposable
         var (versionCode, version) = AppProcess.Run("--version");
 
         Assert.Equal((0, 0), (helpCode, versionCode));
-        Assert.StartsWith(UsageLine, help.Split('\n')[1]);
+        Assert.Equal("Usage: MergeDuo [OPTION]...", help.Split('\n')[0]);
+        Assert.All(help.Split('\n'), line => Assert.True(line.Length <= 80, $"wider than 80 columns: {line}"));
+        foreach (var table in new[] { "Options:", "Keys in the window:", "Files in the data folder", "Exit status:" })
+            Assert.Contains("\n" + table, help);
         foreach (var option in RunOptions.Help)
             Assert.Contains($"  {option.Usage} ", help);
         Assert.Contains("--host-switch on|off", help);
