@@ -19,7 +19,8 @@ using Scene.Bench;
 // wobbling and merging, the box board with forty boxes and a launch every second, and the hub's start panel alone and
 // with its settings window open. Each run is a fresh process.
 // "--run slime|box|hub|settings WxH" is one such run ("--warmup N" frames before the measured ones); without it, all
-// run and the figures are printed beside the targets.
+// run and the figures are printed beside the targets, after the app's share of a core on screens at rest ("--rest":
+// those alone; "--repeats N" fresh processes for each figure, three by default).
 int Warmup = 240, Measured = 1200;
 // The main thread's allocation per measured frame, drawing included, as the headless game benches count it.
 const double BytesTarget = 64;
@@ -34,7 +35,10 @@ if (args.Length >= 3 && args[0] == "--run")
     return RunOne(args[1], args[2], args.Contains("--alloc-types"), logAt > 0 && logAt + 1 < args.Length ? args[logAt + 1] : null);
 }
 
-int repeats = args.Length >= 2 && args[0] == "--repeats" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3;
+int repeatsAt = Array.IndexOf(args, "--repeats");
+int repeats = repeatsAt >= 0 && repeatsAt + 1 < args.Length ? int.Parse(args[repeatsAt + 1], CultureInfo.InvariantCulture) : 3;
+RestRuns.Print(repeats);
+if (args.Contains("--rest")) return 0;
 Console.WriteLine($"the real scenes in a window, {Warmup} frames of warm-up then {Measured} measured, uncapped; " +
                   $"each figure the median of {repeats} fresh processes (range in brackets)");
 foreach (var game in games)
@@ -53,7 +57,7 @@ foreach (var game in games)
             $"{Median(runs.Select(pick)):F2} [{runs.Min(pick):F2}-{runs.Max(pick):F2}]");
         double p99 = Median(runs.Select(r => r.P99Ms)), bytes = Median(runs.Select(r => r.BytesPerFrame));
         Console.WriteLine(FormattableString.Invariant(
-            $"{game,-8} {size,-9}: median {Range(r => r.MedianMs)} ms, p99 {Range(r => r.P99Ms)} ms (target <= {target} ms: {Verdict(p99 <= target)}), {Range(r => r.DrawCalls)} draw calls, {Range(r => r.BytesPerFrame)} B allocated per frame (target <= {BytesTarget} B: {Verdict(bytes <= BytesTarget)})"));
+            $"{game,-8} {size,-9} (load {RestRuns.Load()}): median {Range(r => r.MedianMs)} ms, p99 {Range(r => r.P99Ms)} ms (target <= {target} ms: {Verdict(p99 <= target)}), {Range(r => r.DrawCalls)} draw calls, {Range(r => r.BytesPerFrame)} B allocated per frame (target <= {BytesTarget} B: {Verdict(bytes <= BytesTarget)})"));
         Console.WriteLine($"      at the end: {runs[^1].Context}");
         Console.WriteLine(FormattableString.Invariant(
             $"      rasteriser threads' CPU per frame {Median(results.Select(r => r.RasterMs)):F1} ms [{results.Min(r => r.RasterMs):F1}-{results.Max(r => r.RasterMs):F1}]"));

@@ -30,6 +30,7 @@ internal sealed class DesktopGame : Game
     private readonly DesktopGameSettings _settings;
     private readonly GraphicsDeviceManager _graphics;
     private readonly FramePacing _pacing = new();
+    private readonly RestingFrames _rest = new();
     private readonly DesktopInput _input = new();
     private readonly InputState _ignoredInput = new();
     private readonly StepRounder _steps = new();
@@ -48,6 +49,7 @@ internal sealed class DesktopGame : Game
     private int _framesPresented;
     private long _stepStarted, _stepEnded;
     private bool _focused = true;
+    private bool _hidden;
     private FrameViewport _viewport = new(0, 0, 1, 1);
     // The last windowed size, kept while fullscreen so the next run opens the window as it was.
     private (int Width, int Height) _windowed;
@@ -116,6 +118,7 @@ internal sealed class DesktopGame : Game
         if (_settings.Position is { } position) Window.Position = new Point(position.X, position.Y);
         if (_settings.FullScreen) ToggleFullScreen();
         SdlMouseEvents.TryInstall();
+        if (_settings.Rests) SdlWindowEvents.TryInstall();
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
         Window.TextInput += (_, e) => _runtime.Input.QueueText(e.Character.ToString());
         Window.KeyDown += (_, e) => _input.OnKey(e.Key, down: true);
@@ -169,7 +172,8 @@ internal sealed class DesktopGame : Game
             return;
         }
         bool recorded = _settings.Frames.HasValue;
-        _pacing.Apply(_runtime.Time, this, _graphics, recorded || _settings.Uncapped);
+        bool rests = _settings.Rests && _firstFrameShown && SdlWindowEvents.Installed;
+        _pacing.Apply(_runtime.Time, this, _graphics, recorded || _settings.Uncapped, rests && _rest.Resting);
         FollowWindowSize();
         if (replay is null)
         {
@@ -190,12 +194,22 @@ internal sealed class DesktopGame : Game
             ? recorded && _frames + 1 >= _settings.Frames!.Value
             : replay.FramesPlayed + 1 >= replay.Recording.Frames.Count;
         if (_backend is not null)
+        {
             _backend.DrawsOffScreen = _screenshotRequested || (lastRecorded && _settings.ScreenshotPath is not null);
+            if (SdlWindowEvents.TakePixelsLost()) _backend.ForgetShownFrame();
+            bool hidden = rests && SdlWindowEvents.WindowHidden;
+            if (hidden != _hidden) Log.Info(hidden ? "window hidden" : "window shown");
+            _hidden = hidden;
+            _backend.Drawing = !rests ? FrameDrawing.Always
+                : hidden ? FrameDrawing.None
+                : _rest.Resting ? FrameDrawing.WhenChanged : FrameDrawing.Always;
+        }
         _stepStarted = Stopwatch.GetTimestamp();
         _swapInStepMs = 0;
         _runtime.Step(dt);
         _stepEnded = Stopwatch.GetTimestamp();
         _frames++;
+        if (_backend is not null) _rest.FrameEnded(rests && _backend.LastFrameUnchanged);
         _firstFrameDrawn = _backend is { FramesDrawn: > 0 };
 
         // A request that came in while the frame was drawn on screen is met by the next frame.
@@ -224,7 +238,16 @@ internal sealed class DesktopGame : Game
             _swap?.SwapPending();
             SuppressDraw();
         }
+        if (rests && !_runtime.QuitRequested) Rest(recorded);
         base.Update(gameTime);
+    }
+
+    // A window at rest paces itself from here until a frame changes something: it waits for the player's next
+    // event, or the rest's frame time, before the next frame.
+    private void Rest(bool recorded)
+    {
+        _pacing.Apply(_runtime.Time, this, _graphics, recorded || _settings.Uncapped, _rest.Resting);
+        SdlWindowEvents.WaitForEvent(_rest.WaitMilliseconds(Stopwatch.GetElapsedTime(_stepStarted).TotalSeconds));
     }
 
     protected override void Draw(GameTime gameTime)

@@ -25,4 +25,10 @@ internal sealed record DesktopGameSettings
 
     /// <summary>Ignore the engine's frame rate and vertical sync (benchmarks).</summary>
     public bool Uncapped { get; init; }
+
+    /// <summary>
+    /// Rest when nothing on screen changes (<see cref="RestingFrames"/>): a player's window. Recorded runs, replays
+    /// and benchmarks draw every frame.
+    /// </summary>
+    public bool Rests { get; init; }
 }

@@ -102,6 +102,7 @@ public static class DesktopHost
                 FrameSeconds = options.FrameSeconds,
                 ScreenshotPath = options.ScreenshotPath,
                 Uncapped = uncapped,
+                Rests = frames is null && replay is null && !uncapped,
                 Replay = replay,
                 Position = placement is null ? null : (placement.x, placement.y),
                 FullScreen = placement?.fullscreen ?? false,

@@ -15,7 +15,6 @@ internal static unsafe class SdlMouseEvents
     private const uint MouseMotion = 0x400, MouseButtonDown = 0x401, MouseButtonUp = 0x402;
     private const byte LeftButton = 1;
 
-    private static readonly string[] LibraryNames = { "libSDL2-2.0.so.0", "SDL2", "libSDL2.dylib", "libSDL2-2.0.0.dylib" };
     private static readonly ConcurrentQueue<MouseEvent> Queue = new();
     private static int _installed;
 
@@ -28,8 +27,7 @@ internal static unsafe class SdlMouseEvents
         if (Installed) return true;
         try
         {
-            var library = LoadSdl();
-            if (library == IntPtr.Zero || !NativeLibrary.TryGetExport(library, "SDL_AddEventWatch", out var add))
+            if (!SdlLibrary.TryGetExport("SDL_AddEventWatch", out var add))
             {
                 Log.Info("mouse: the window library's event watch is not available; the mouse is read once a frame");
                 return false;
@@ -48,15 +46,6 @@ internal static unsafe class SdlMouseEvents
 
     /// <summary>Takes the oldest event not yet taken.</summary>
     public static bool TryTake(out MouseEvent e) => Queue.TryDequeue(out e);
-
-    private static IntPtr LoadSdl()
-    {
-        var assembly = typeof(Microsoft.Xna.Framework.Game).Assembly;
-        foreach (var name in LibraryNames)
-            if (NativeLibrary.TryLoad(name, assembly, null, out var handle))
-                return handle;
-        return IntPtr.Zero;
-    }
 
     // SDL_Event: the type at 0; button events carry the button at 16 and x, y at 20 and 24; motion events carry
     // x, y at 20 and 24 too. Positions are window pixels from the top-left.

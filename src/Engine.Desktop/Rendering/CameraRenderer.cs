@@ -17,6 +17,7 @@ internal sealed class CameraRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly MeshCache _meshes;
     private readonly TriangleBatch _batch;
+    private readonly FrameSignature _signature;
     private readonly BasicEffect _meshEffect;
     private readonly Texture2D _particleDot;
     private readonly List<DrawItem> _items = new();
@@ -27,9 +28,11 @@ internal sealed class CameraRenderer : IDisposable
     // passes, so blended surfaces skip it: the software rasteriser then reads no depth for their pixels.
     private bool _depthWritten;
 
-    public CameraRenderer(GraphicsDevice device, TextureCache textures, MeshCache meshes, TriangleBatch batch)
+    public CameraRenderer(GraphicsDevice device, TextureCache textures, MeshCache meshes, TriangleBatch batch,
+        FrameSignature signature)
     {
         _device = device;
+        _signature = signature;
         _textures = textures;
         _meshes = meshes;
         _batch = batch;
@@ -76,15 +79,19 @@ internal sealed class CameraRenderer : IDisposable
     {
         // A camera that keeps what was drawn before it may draw over depth written by an earlier camera.
         _depthWritten = camera.ClearMode is not (CameraClearMode.Color or CameraClearMode.Depth);
+        var viewport = _device.Viewport.Bounds;
+        _signature.Add(in viewport);
+        _signature.Add((int)camera.ClearMode);
         switch (camera.ClearMode)
         {
             case CameraClearMode.Color:
                 var c = camera.BackgroundColor;
-                _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer,
-                    new Xna.Color(Mathf.Clamp01(c.R), Mathf.Clamp01(c.G), Mathf.Clamp01(c.B), Mathf.Clamp01(c.A)), 1f, 0);
+                var color = new Xna.Color(Mathf.Clamp01(c.R), Mathf.Clamp01(c.G), Mathf.Clamp01(c.B), Mathf.Clamp01(c.A));
+                _signature.Add(in color);
+                if (_signature.Submits) _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, color, 1f, 0);
                 break;
             case CameraClearMode.Depth:
-                _device.Clear(ClearOptions.DepthBuffer, Xna.Color.Transparent, 1f, 0);
+                if (_signature.Submits) _device.Clear(ClearOptions.DepthBuffer, Xna.Color.Transparent, 1f, 0);
                 break;
         }
     }
@@ -150,6 +157,8 @@ internal sealed class CameraRenderer : IDisposable
                 : slanted ? _textures.Get(texture)
                 : _textures.Get(texture, TexelsPerPixel(texture, gpu, renderer.Transform.LossyScale, pixelsPerUnit));
             _device.SamplerStates[0] = TextureCache.SamplerFor(texture, slanted);
+            AddToSignature(gpu);
+            if (!_signature.Submits) continue;
             _device.SetVertexBuffer(gpu.Vertices);
             _device.Indices = gpu.Indices;
             _meshEffect.CurrentTechnique.Passes[0].Apply();
@@ -157,6 +166,28 @@ internal sealed class CameraRenderer : IDisposable
         }
         _device.SetVertexBuffer(null);
         _device.Indices = null;
+    }
+
+    // A mesh's contents count through the mesh cache's uploads (DesktopRenderBackend); here what it is drawn with.
+    private void AddToSignature(GpuMesh gpu)
+    {
+        var s = _signature;
+        s.Add(gpu);
+        s.Add(gpu.TriangleCount);
+        s.Add(_device.BlendState);
+        s.Add(_device.DepthStencilState);
+        s.Add(_device.RasterizerState);
+        s.Add(_device.SamplerStates[0]);
+        s.Add(_meshEffect.Texture);
+        var world = _meshEffect.World;
+        var view = _meshEffect.View;
+        var projection = _meshEffect.Projection;
+        var diffuse = _meshEffect.DiffuseColor;
+        s.Add(in world);
+        s.Add(in view);
+        s.Add(in projection);
+        s.Add(in diffuse);
+        s.Add(BitConverter.SingleToInt32Bits(_meshEffect.Alpha));
     }
 
     // How many of the picture's pixels one screen pixel covers, along the mesh's more shrunken axis.

@@ -31,6 +31,7 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
     private readonly OverlayCanvas _overlay;
     private readonly FontLibrary _fonts;
     private readonly SceneContents _contents = new();
+    private readonly FrameSignature _signature = new();
     private readonly Dictionary<RenderTexture, RenderTarget2D> _targets = new(ReferenceEqualityComparer.Instance);
     private Xna.Color[] _readback = Array.Empty<Xna.Color>();
     private RenderTarget2D? _frame;
@@ -42,9 +43,9 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
         _runtime = runtime;
         _textures = new TextureCache(device);
         _meshes = new MeshCache(device);
-        _batch = new TriangleBatch(device);
+        _batch = new TriangleBatch(device, _signature);
         _fonts = fonts;
-        _cameras = new CameraRenderer(device, _textures, _meshes, _batch);
+        _cameras = new CameraRenderer(device, _textures, _meshes, _batch, _signature);
         _canvas = new CanvasRenderer(_batch, _textures, _fonts, TargetOf);
         _overlay = new OverlayCanvas(_batch, _textures, _fonts);
         _preload = texture => _textures.Preload(texture);
@@ -87,6 +88,18 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
 
     public Engine.UI.TextMeasurer Measurer => _canvas.Measure;
 
+    /// <summary>How the next frames are drawn: every time, only when they differ from the one shown, or not at all.</summary>
+    public FrameDrawing Drawing { get; set; }
+
+    /// <summary>
+    /// The last frame put the same pixels on screen as the one before it; with <see cref="FrameDrawing.WhenChanged"/>
+    /// or <see cref="FrameDrawing.None"/> it was then not drawn (nor counted in <see cref="FramesDrawn"/>).
+    /// </summary>
+    public bool LastFrameUnchanged { get; private set; }
+
+    /// <summary>The window's pixels were lost (shown again after being hidden, or uncovered): the next frame is drawn.</summary>
+    public void ForgetShownFrame() => _shown = 0;
+
     /// <summary>The engine's render hook: draws the whole frame into the back buffer or <see cref="Frame"/>.</summary>
     public void DrawFrame()
     {
@@ -96,6 +109,7 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         _batch.ResetStats();
         _contents.Gather(_runtime);
+        int uploads = _textures.Uploads + _meshes.Uploads;
         if (_preloadFrames > 0)
         {
             _preloadFrames--;
@@ -109,10 +123,63 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
             _frame?.Dispose();
             _frame = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8);
         }
+        var drawing = DrawsOffScreen ? FrameDrawing.Always : Drawing;
+        if (drawing == FrameDrawing.None)
+        {
+            // Nothing can be seen, so nothing is worked out; what shows later is drawn afresh.
+            LastFrameUnchanged = true;
+            _shown = 0;
+            // Nor do unseen frames count towards letting unused pictures and meshes go.
+            DrawMsLastFrame = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            return;
+        }
+        ulong signature = DrawScene(width, height, offScreen, submits: drawing == FrameDrawing.Always);
+        // A picture or mesh sent up during the frame may change pixels its draws' fingerprint does not show.
+        bool sent = _textures.Uploads + _meshes.Uploads != uploads;
+        LastFrameUnchanged = !sent && signature == _previous;
+        _previous = sent ? 0 : signature;
+        bool draws = drawing == FrameDrawing.Always || (drawing == FrameDrawing.WhenChanged && (sent || signature != _shown));
+        if (drawing != FrameDrawing.Always && draws) DrawScene(width, height, offScreen, submits: true);
+        if (draws)
+        {
+            _shown = _previous;
+            LastFrameOffScreen = offScreen;
+            FramesDrawn++;
+            DrawCallsLastFrame = _batch.DrawCalls;
+        }
+        EndFrame(started);
+    }
+
+    private void EndFrame(long started)
+    {
+        int loaded = _textures.FirstUploads + _fonts.FontsJoined;
+        LoadingChangedLastFrame = _fonts.StillLoading || loaded != _loadedByLastFrame;
+        _loadedByLastFrame = loaded;
+        _textures.EndFrame();
+        _meshes.EndFrame();
+        DrawMsLastFrame = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    private ulong _previous, _shown;
+
+    // Draws (or, without submitting, only works out) the frame; gives its fingerprint.
+    private ulong DrawScene(int width, int height, bool offScreen, bool submits)
+    {
+        _signature.Begin(submits);
+        _batch.ResetStats();
+        _signature.Add(_device.PresentationParameters.BackBufferWidth);
+        _signature.Add(_device.PresentationParameters.BackBufferHeight);
+        _signature.Add(_fonts.StillLoading ? 1 : 0);
+        _signature.Add(_fonts.FontsJoined);
         DrawTargetCameras();
 
-        _device.SetRenderTarget(offScreen ? _frame : null);
-        _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, Xna.Color.Black, 1f, 0);
+        var target = offScreen ? _frame : null;
+        _signature.Add(target);
+        if (submits)
+        {
+            _device.SetRenderTarget(target);
+            _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, Xna.Color.Black, 1f, 0);
+        }
         var cameras = _contents.Cameras;
         for (int i = 0; i < cameras.Count; i++)
         {
@@ -121,16 +188,8 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
         }
         _canvas.Draw(width, height, _runtime.Time.RealTime);
         DrawOverlay(width, height);
-        _device.SetRenderTarget(null);
-        LastFrameOffScreen = offScreen;
-        FramesDrawn++;
-        DrawCallsLastFrame = _batch.DrawCalls;
-        int loaded = _textures.FirstUploads + _fonts.FontsJoined;
-        LoadingChangedLastFrame = _fonts.StillLoading || loaded != _loadedByLastFrame;
-        _loadedByLastFrame = loaded;
-        _textures.EndFrame();
-        _meshes.EndFrame();
-        DrawMsLastFrame = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        if (submits) _device.SetRenderTarget(null);
+        return _signature.End();
     }
 
     /// <summary>Draws one camera into its render texture now and reads the pixels back into the texture's contents.</summary>
@@ -177,7 +236,8 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
             var target = cameras[i].TargetTexture;
             if (target is null) continue;
             var gpu = TargetFor(target);
-            _device.SetRenderTarget(gpu);
+            _signature.Add(gpu);
+            if (_signature.Submits) _device.SetRenderTarget(gpu);
             _cameras.Draw(cameras[i], _contents, gpu.Width, gpu.Height);
         }
     }

@@ -22,6 +22,9 @@ internal sealed class MeshCache : IDisposable
 
     public MeshCache(GraphicsDevice device) => _device = device;
 
+    /// <summary>Meshes sent to the GPU, first or again, counted over the cache's life.</summary>
+    public int Uploads { get; private set; }
+
     public GpuMesh Get(Mesh mesh)
     {
         if (!_entries.TryGetValue(mesh, out var gpu))
@@ -29,7 +32,11 @@ internal sealed class MeshCache : IDisposable
             gpu = _spares.Count > 0 ? _spares.Pop() : new GpuMesh();
             _entries[mesh] = gpu;
         }
-        if (gpu.Version != mesh.Version) gpu.Upload(_device, mesh, ref _scratch);
+        if (gpu.Version != mesh.Version)
+        {
+            gpu.Upload(_device, mesh, ref _scratch);
+            Uploads++;
+        }
         gpu.LastUsed = _frame;
         return gpu;
     }

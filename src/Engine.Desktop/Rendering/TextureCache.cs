@@ -30,12 +30,20 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Textures sent to the GPU for the first time, counted over the cache's life.</summary>
     public int FirstUploads { get; private set; }
 
+    /// <summary>Pictures sent to the GPU, first or again, whole chains included, counted over the cache's life.</summary>
+    public int Uploads { get; private set; }
+
     /// <summary>The picture with its smaller levels, for draws whose scale on screen is not known.</summary>
     public Texture2D Get(EngineTexture texture)
     {
         var entry = EntryFor(texture);
         if (entry.Levels is null) return entry.Gpu!;
-        return entry.Gpu ??= Chain(texture, entry.Levels);
+        if (entry.Gpu is null)
+        {
+            entry.Gpu = Chain(texture, entry.Levels);
+            Uploads++;
+        }
+        return entry.Gpu;
     }
 
     /// <summary>
@@ -82,6 +90,7 @@ internal sealed class TextureCache : IDisposable
         {
             entry.Opaque = Upload(texture, entry, firstUpload: entry.Version == int.MinValue);
             entry.Version = texture.Version;
+            Uploads++;
         }
         entry.LastUsed = _frame;
         return entry;

@@ -19,14 +19,21 @@ internal sealed class TriangleBatch : IFontStashRenderer2, IDisposable
     private readonly int[] _indices = new int[MaxIndices];
     private readonly BasicEffect _effect;
     private readonly Texture2D _white;
+    private readonly FrameSignature _signature;
+    private Xna.Matrix _worldViewProjection;
+    private BlendState? _blend;
+    private DepthStencilState? _depth;
+    private SamplerState? _sampler;
     private Texture2D? _texture;
     private int _vertexCount;
     private int _indexCount;
     private bool _active;
 
-    public TriangleBatch(GraphicsDevice device)
+    /// <param name="signature">Takes in every draw; while it does not submit, nothing is drawn.</param>
+    public TriangleBatch(GraphicsDevice device, FrameSignature signature)
     {
         GraphicsDevice = device;
+        _signature = signature;
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         _white = new Texture2D(device, 1, 1);
         BgraUpload.Level(_white, 0, 1, 1, new[] { Xna.Color.White });
@@ -50,6 +57,7 @@ internal sealed class TriangleBatch : IFontStashRenderer2, IDisposable
         _effect.World = worldViewProjection;
         _effect.View = Xna.Matrix.Identity;
         _effect.Projection = Xna.Matrix.Identity;
+        (_worldViewProjection, _blend, _depth, _sampler) = (worldViewProjection, blend, depth, sampler);
         var device = GraphicsDevice;
         device.BlendState = blend;
         device.DepthStencilState = depth;
@@ -119,10 +127,24 @@ internal sealed class TriangleBatch : IFontStashRenderer2, IDisposable
             _vertexCount = _indexCount = 0;
             return;
         }
-        _effect.Texture = _texture ?? _white;
-        _effect.CurrentTechnique.Passes[0].Apply();
-        GraphicsDevice.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, 0,
-            _indexCount / 3);
+        var texture = _texture ?? _white;
+        var signature = _signature;
+        signature.Add(texture);
+        signature.Add(_blend);
+        signature.Add(_depth);
+        signature.Add(_sampler);
+        signature.Add(in _worldViewProjection);
+        var viewport = GraphicsDevice.Viewport.Bounds;
+        signature.Add(in viewport);
+        signature.Add<VertexPositionColorTexture>(_vertices.AsSpan(0, _vertexCount));
+        signature.Add<int>(_indices.AsSpan(0, _indexCount));
+        if (signature.Submits)
+        {
+            _effect.Texture = texture;
+            _effect.CurrentTechnique.Passes[0].Apply();
+            GraphicsDevice.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, 0,
+                _indexCount / 3);
+        }
         DrawCalls++;
         _vertexCount = _indexCount = 0;
     }
