@@ -4,31 +4,52 @@ namespace Engine.Context;
 /// Everything one run changes (its data folder, preferences, saves on their way, log, random numbers, main-thread
 /// queue, canvases, sounds, resources, and the parts its runtime installs for the facades) lives here, one slot per
 /// <see cref="RunLocal{T}"/> or <see cref="RunSlot{T}"/>. The static facades read the slots of the current context, so they keep their shape
-/// while two runs keep apart. Code outside any run gets a context of its own on first use.
+/// while two runs keep apart. The current context follows the flow of the code that entered it, as the runtime
+/// does each frame: threads and tasks started from it (a host's worker, the save writer, a scene's preload) see it
+/// too, and two runs on two threads each see their own. Code outside any run gets a context of its own on first use,
+/// and so does code whose context ended.
 /// </summary>
 public sealed class RunContext : IDisposable
 {
-    private const int Capacity = 64;
+    private const int Capacity = 256;
+    private static readonly AsyncLocal<RunContext?> s_current = new();
     private static int s_reserved;
-    private static RunContext? s_current;
 
     private readonly object?[] _slots = new object?[Capacity];
     private readonly List<IDisposable> _ending = new();
-    private bool _ended;
+    private volatile bool _ended;
 
     /// <summary>The context the calling code runs in; made (and entered) on first use outside any run.</summary>
-    public static RunContext Current => Volatile.Read(ref s_current) ?? EnterNew();
+    public static RunContext Current
+    {
+        get
+        {
+            var current = s_current.Value;
+            return current is null || current._ended ? EnterNew() : current;
+        }
+    }
 
-    /// <summary>The current context when one was entered or made, else null; nothing is made.</summary>
-    public static RunContext? CurrentOrNull => Volatile.Read(ref s_current);
+    /// <summary>The current context when one was entered or made and has not ended, else null; nothing is made.</summary>
+    public static RunContext? CurrentOrNull
+    {
+        get
+        {
+            var current = s_current.Value;
+            return current is null || current._ended ? null : current;
+        }
+    }
 
-    /// <summary>Makes this the context the facades read from here on.</summary>
-    public void Enter() => Volatile.Write(ref s_current, this);
+    /// <summary>True once disposed: code still in its flow gets a new context on its next use.</summary>
+    public bool Ended => _ended;
+
+    /// <summary>Makes this the context the facades read from here on, in this flow of code and what it starts.</summary>
+    public void Enter() => s_current.Value = this;
 
     private static RunContext EnterNew()
     {
         var made = new RunContext();
-        return Interlocked.CompareExchange(ref s_current, made, null) ?? made;
+        s_current.Value = made;
+        return made;
     }
 
     internal static int Reserve()
@@ -66,6 +87,6 @@ public sealed class RunContext : IDisposable
             ending = _ending.ToArray();
         }
         for (int i = ending.Length - 1; i >= 0; i--) ending[i].Dispose();
-        Interlocked.CompareExchange(ref s_current, null, this);
+        if (ReferenceEquals(s_current.Value, this)) s_current.Value = null;
     }
 }

@@ -1,4 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+using Engine.Context;
 using Engine.Mathematics;
 
 namespace Engine.Core;
@@ -9,14 +11,15 @@ namespace Engine.Core;
 /// </summary>
 public abstract class EngineObject
 {
-    private static int _nextId;
+    // Numbered per run, so a run's objects (and what is seeded by their numbers) come out alike beside another run.
+    private static readonly RunLocal<StrongBox<int>> LastId = new(static () => new StrongBox<int>());
 
     private string _name;
 
     protected EngineObject(string name)
     {
         _name = name;
-        InstanceId = Interlocked.Increment(ref _nextId);
+        InstanceId = Interlocked.Increment(ref LastId.Value.Value);
     }
 
     public virtual string Name

@@ -1,3 +1,4 @@
+using Engine.Context;
 using System.Text;
 using Engine.IO;
 
@@ -11,8 +12,14 @@ internal sealed class LogFile : IDisposable
 {
     public const long RotateBytes = 4 * 1024 * 1024;
 
-    /// <summary>Test hook: opens the stream a log file appends to (a stream that fails like a full disk).</summary>
-    internal static Func<string, Stream>? OpenStream;
+    private static readonly RunSlot<Func<string, Stream>> OpenStreamHook = new();
+
+    /// <summary>Test hook, the current run's: opens the stream a log file appends to (a stream that fails like a full disk).</summary>
+    internal static Func<string, Stream>? OpenStream
+    {
+        get => OpenStreamHook.Value;
+        set => OpenStreamHook.Value = value;
+    }
 
     private readonly string _path;
     private StreamWriter _writer;

@@ -9,22 +9,27 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// A runtime without a window, for tests, benchmarks and smoke runs: its own data folder (a temporary one
-/// unless given), a captured log, scripted input and frame stepping.
+/// unless given), a captured log, scripted input and frame stepping. Disposing it ends its run's context, so a
+/// session made after it starts from nothing this one left.
 /// </summary>
 public sealed class HeadlessSession : IDisposable
 {
     private readonly bool _ownsDataFolder;
     private ScriptPlayer? _player;
 
+    /// <param name="context">
+    /// The run's state; by default the current one, so what was set before the session (a gallery's entries, a test's
+    /// sound backend) is the session's. A session beside another passes a <c>new RunContext()</c> of its own.
+    /// </param>
     public HeadlessSession(string? dataFolder = null, int screenWidth = 1080, int screenHeight = 2248, int? seed = null,
-        bool captureLog = true)
+        bool captureLog = true, RunContext? context = null)
     {
         _ownsDataFolder = dataFolder is null;
         DataFolderPath = dataFolder ?? Path.Combine(Path.GetTempPath(), "mergeduo-" + Guid.NewGuid().ToString("N"));
-        // A run of its own: whatever an earlier session left (its folder, preferences, saves, log) stays with it.
-        Context = new RunContext();
+        Context = context ?? RunContext.Current;
         Context.Enter();
         DataFolder.UseRoot(DataFolderPath);
+        SaveFailureNotice.Reset();
         Preferences.Use(PreferenceStore.Open(DataFolder.PathOf("prefs.json")));
         if (seed.HasValue) GameRandom.InitState(seed.Value);
         LogCapture = captureLog ? Log.Capture() : null;

@@ -1,3 +1,4 @@
+using Engine.Context;
 using Engine.Diagnostics;
 using Engine.Mathematics;
 using Engine.Runtime;
@@ -71,13 +72,19 @@ public sealed class ScriptPlayer
         }
     }
 
-    /// <summary>Raised with the path and script line of every scripted click as it is made (a recording listens).</summary>
-    public static event Action<string, int>? Clicking;
+    private static readonly RunLocal<ScriptClicks> Clicks = new(static () => new ScriptClicks());
+
+    /// <summary>Raised with the path and script line of every scripted click of the current run as it is made (a recording listens).</summary>
+    public static event Action<string, int>? Clicking
+    {
+        add => Clicks.Value.Clicking += value;
+        remove => Clicks.Value.Clicking -= value;
+    }
 
     /// <summary>Clicks <paramref name="path"/> for script line <paramref name="line"/>, as a script step does (a replay repeats it).</summary>
     public static void Click(GameRuntime runtime, string path, int line)
     {
-        Clicking?.Invoke(path, line);
+        Clicks.Existing?.Raise(path, line);
         // A click meant for the game meets what is on screen, as a tap would.
         if (runtime.Pause.IsCovered)
             Log.Warning($"script line {line}: '{path}' not clicked: the host's page covers the game");

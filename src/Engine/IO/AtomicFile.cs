@@ -1,3 +1,4 @@
+using Engine.Context;
 using System.Text;
 using Engine.Diagnostics;
 
@@ -10,8 +11,14 @@ namespace Engine.IO;
 /// </summary>
 public static class AtomicFile
 {
-    /// <summary>Test hook run with the finished temporary file just before it replaces the target.</summary>
-    internal static Action<string>? BeforeReplace;
+    private static readonly RunSlot<Action<string>> BeforeReplaceHook = new();
+
+    /// <summary>Test hook, the current run's: run with the finished temporary file just before it replaces the target.</summary>
+    internal static Action<string>? BeforeReplace
+    {
+        get => BeforeReplaceHook.Value;
+        set => BeforeReplaceHook.Value = value;
+    }
 
     // Enough for every file the game keeps; screenshots and test folders past it only start the cache again.
     private const int MaxTargets = 64;

@@ -23,6 +23,8 @@ internal sealed class SaveQueue : IDisposable
 
     private bool _ending;
 
+    public bool Synchronous { get; set; } = ProcessSaveMode.Synchronous;
+
     /// <summary>How many saves were handed over, written or not: benchmarks tell the frames that saved by it.</summary>
     public long SavesHanded => Volatile.Read(ref _savesHanded);
 
@@ -46,7 +48,7 @@ internal sealed class SaveQueue : IDisposable
     /// </summary>
     public void Save(SaveSlot slot, ReadOnlySpan<byte> bytes, ISaveOutcome owner)
     {
-        bool synchronous = SaveWriter.Synchronous;
+        bool synchronous = Synchronous;
         lock (_gate)
         {
             _savesHanded++;

@@ -1,3 +1,4 @@
+using Engine.Context;
 using Engine.Diagnostics;
 
 namespace Engine.IO;
@@ -13,8 +14,15 @@ public sealed class SaveRetry
     public static readonly TimeSpan FirstDelay = TimeSpan.FromSeconds(1);
     public static readonly TimeSpan MaxDelay = TimeSpan.FromSeconds(60);
 
-    /// <summary>Milliseconds of a monotonic clock; tests move it by hand.</summary>
-    internal static Func<long> NowMs = static () => Environment.TickCount64;
+    private static readonly Func<long> MonotonicMs = static () => Environment.TickCount64;
+    private static readonly RunSlot<Func<long>> Clock = new();
+
+    /// <summary>Milliseconds of a monotonic clock; tests move the current run's by hand.</summary>
+    internal static Func<long> NowMs
+    {
+        get => Clock.Value ?? MonotonicMs;
+        set => Clock.Value = value;
+    }
 
     private readonly string _what;
     private readonly HashSet<(Type, int)> _loggedCauses = new();

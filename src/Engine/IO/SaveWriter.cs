@@ -16,10 +16,14 @@ public static class SaveWriter
     private static readonly RunLocal<SaveQueue> Queue = new(static () => new SaveQueue());
 
     /// <summary>
-    /// Writes on the thread that saves, with the outcome delivered at once, as tests and tools that read a file right
-    /// after saving it need. A mode of the whole process (a test assembly's), set before the first save.
+    /// The current run writes on the thread that saves, with the outcome delivered at once, as tests and tools that read
+    /// a file right after saving it need; <see cref="ProcessSaveMode"/> until set. Set before the run's first save.
     /// </summary>
-    public static bool Synchronous { get; set; }
+    public static bool Synchronous
+    {
+        get => Queue.Value.Synchronous;
+        set => Queue.Value.Synchronous = value;
+    }
 
     /// <summary>How many saves the current run handed over, written or not: benchmarks tell the frames that saved by it.</summary>
     public static long SavesHanded => Queue.Value.SavesHanded;

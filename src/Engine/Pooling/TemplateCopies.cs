@@ -29,7 +29,10 @@ public sealed class TemplateCopies : RuntimeSystem
 
     private int _made;
 
-    /// <summary>When false every take is a new copy and every give-back a destroy (to compare the two).</summary>
+    /// <summary>
+    /// When false every take is a new copy and every give-back a destroy (to compare the two): a mode of the whole
+    /// process, set by a bench or a test before its runs start.
+    /// </summary>
     public static bool Reuse { get; set; } = true;
 
     public static GameObject Take(GameObject template, Vector3 position, Quaternion rotation, Transform? parent) =>

@@ -1,3 +1,4 @@
+using Engine.Context;
 using Engine.Diagnostics;
 using proCommon;
 
@@ -34,8 +35,14 @@ public sealed class HD_DataManager : RecordFileManager<HD_DataManager, HD_JsonDa
     /// <summary>The run's local date, so a replayed or headless run counts the same days.</summary>
     internal static readonly Func<DateTime> RunClock = static () => Engine.Timing.RunClock.Now;
 
-    /// <summary>Today's local date; replaced by tests that need a fixed day.</summary>
-    internal static Func<DateTime> Now = RunClock;
+    private static readonly RunSlot<Func<DateTime>> Clock = new();
+
+    /// <summary>Today's local date; replaced in their run by tests that need a fixed day.</summary>
+    internal static Func<DateTime> Now
+    {
+        get => Clock.Value ?? RunClock;
+        set => Clock.Value = value;
+    }
 
     public int GegTaday() => __GegTaday();
 

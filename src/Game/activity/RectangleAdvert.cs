@@ -1,4 +1,5 @@
 using AndroidInvoke;
+using Engine.Context;
 using Engine.Core;
 using Engine.Runtime;
 using Engine.SceneManagement;
@@ -9,19 +10,25 @@ using proCommon;
 /// The host's rectangle advert over a result panel's "AdPage" frame: it takes the banner's place while the panel is
 /// open, and the banner comes back when it closes. Both games' result panels show it this way. The host draws it
 /// above the whole game, so while another panel is open over its panel it is taken down, and put back when that
-/// panel closes: it stays within its own panel's layer.
+/// panel closes: it stays within its own panel's layer. Each run has its own (<see cref="RectangleAdvertState"/>).
 /// </summary>
 public static class RectangleAdvert
 {
     public const string FrameName = "AdPage";
 
-    private static readonly HashSet<string> Covering = new();
-    private static (int Top, int Left, int Width, int Height)? _placement;
-    // The advert belongs to the scene its panel was opened in; a scene that ended without closing it took it along.
-    private static Scene? _scene;
+    private static readonly RunLocal<RectangleAdvertState> States = new(static () => new RectangleAdvertState());
+
+    private static HashSet<string> Covering => States.Value.Covering;
 
     /// <summary>True while a result panel holds the advert (shown, or taken down under another panel).</summary>
-    public static bool IsOpen => _placement is not null && ReferenceEquals(_scene, CurrentScene);
+    public static bool IsOpen
+    {
+        get
+        {
+            var state = States.Value;
+            return state.Placement is not null && ReferenceEquals(state.Scene, CurrentScene);
+        }
+    }
 
     private static Scene? CurrentScene => GameRuntime.Current?.Scenes.ActiveScene;
 
@@ -35,18 +42,20 @@ public static class RectangleAdvert
     /// <summary>Shows the advert at the given thousandths of the screen and hides the banner.</summary>
     public static void Open(int percentTop, int percentLeft, int percentWidth, int percentHeight)
     {
-        _placement = (percentTop, percentLeft, percentWidth, percentHeight);
-        _scene = CurrentScene;
-        Covering.Clear();
+        var state = States.Value;
+        state.Placement = (percentTop, percentLeft, percentWidth, percentHeight);
+        state.Scene = CurrentScene;
+        state.Covering.Clear();
         VexoGame.OpenAdExpress(percentTop, percentLeft, percentWidth, percentHeight);
         VexoGame.CloseAdBanner();
     }
 
     public static void Close()
     {
-        _placement = null;
-        _scene = null;
-        Covering.Clear();
+        var state = States.Value;
+        state.Placement = null;
+        state.Scene = null;
+        state.Covering.Clear();
         VexoGame.ClostExpressAd();
         VexoGame.OpenAdNativeBanner(UIHandle.NativeBannerHeight);
     }
@@ -60,7 +69,7 @@ public static class RectangleAdvert
 
     public static void Uncovered(string panel)
     {
-        if (!Covering.Remove(panel) || Covering.Count > 0 || !IsOpen || _placement is not { } at) return;
+        if (!Covering.Remove(panel) || Covering.Count > 0 || !IsOpen || States.Value.Placement is not { } at) return;
         VexoGame.OpenAdExpress(at.Top, at.Left, at.Width, at.Height);
     }
 }

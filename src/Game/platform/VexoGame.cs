@@ -1,3 +1,4 @@
+using Engine.Context;
 using Engine.Core;
 using Engine.Diagnostics;
 
@@ -11,8 +12,21 @@ public static class VexoGame
 {
     private const string OpenAdMissing = "VexoGame __OpenAd manager is null";
 
-    public static AndroidManager? manager;
-    public static VexoUserManager? userManger;
+    private static readonly RunSlot<AndroidManager> Managers = new();
+    private static readonly RunSlot<VexoUserManager> UserManagers = new();
+
+    /// <summary>The current run's bridge.</summary>
+    public static AndroidManager? manager
+    {
+        get => Managers.Value;
+        set => Managers.Value = value;
+    }
+
+    public static VexoUserManager? userManger
+    {
+        get => UserManagers.Value;
+        set => UserManagers.Value = value;
+    }
 
     public static void OpenAd(Action<string> action) => __OpenAd(action);
     public static void OpenAdBanner() => __OpenAdBanner();

@@ -35,6 +35,21 @@ public sealed class HeadlessTests
         Assert.True(session.ScriptFinished);
     }
 
+    [Fact]
+    public void A_headless_run_is_the_run_the_app_set_up_before_it()
+    {
+        using var folder = new TempFolder();
+        Gallery.Register("HeadlessTests.Probe", _ => new GameObject("Probe"));
+        var options = new RunOptions { Gallery = "HeadlessTests.Probe", Frames = 2, DataDir = folder.Path };
+        bool found = false;
+
+        int code = HeadlessRunner.Run(options, runtime => runtime.FrameEnd += () => found |= GameObject.Find("Probe") is not null,
+            "Default");
+
+        Assert.Equal(0, code);
+        Assert.True(found);
+    }
+
     [Theory]
     [InlineData("at x tap 1 2", "line 1")]
     [InlineData("at 1 tap 1", "needs X and Y")]

@@ -12,5 +12,5 @@ internal static class SynchronousSaves
 #pragma warning disable CA2255 // a test assembly's own start-up, before any test saves
     [ModuleInitializer]
 #pragma warning restore CA2255
-    internal static void Install() => SaveWriter.Synchronous = true;
+    internal static void Install() => ProcessSaveMode.Synchronous = true;
 }

@@ -11,13 +11,15 @@ namespace proCommon;
 /// </summary>
 public static class JsonRecordFile
 {
-    private static readonly ArrayBufferWriter<byte> Buffer = new(16 * 1024);
+    // Scratch that holds nothing between calls: one per game thread, so two runs on two threads never share it.
+    [ThreadStatic] private static ArrayBufferWriter<byte>? s_buffer;
 
     /// <param name="owner">Told on the game thread whether the write went through.</param>
     public static void Write(SaveSlot file, object record, ISaveOutcome owner)
     {
-        Buffer.ResetWrittenCount();
-        JsonMapper.WriteUtf8(record, Buffer);
-        SaveWriter.Save(file, Buffer.WrittenSpan, owner);
+        var buffer = s_buffer ??= new ArrayBufferWriter<byte>(16 * 1024);
+        buffer.ResetWrittenCount();
+        JsonMapper.WriteUtf8(record, buffer);
+        SaveWriter.Save(file, buffer.WrittenSpan, owner);
     }
 }

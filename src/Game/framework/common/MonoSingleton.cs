@@ -1,3 +1,4 @@
+using Engine.Context;
 using Engine.Core;
 
 namespace proCommon;
@@ -5,14 +6,26 @@ namespace proCommon;
 /// <summary>
 /// A scene component that registers itself as the one instance of its type when it is created. Once any
 /// instance has been destroyed (its scene ended) <see cref="Instance"/> never creates one again; only a new
-/// component coming with a scene registers.
+/// component coming with a scene registers. Each run has its own (<see cref="MonoSingletonSlot{T}"/>).
 /// </summary>
 public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>, new()
 {
-    private static T? _instance;
+    private static readonly RunLocal<MonoSingletonSlot<T>> Slots = new(static () => new MonoSingletonSlot<T>());
     private static readonly string _name = string.Empty;
-    private static bool _applicationIsQuit;
-    private static readonly object _sysLock = new();
+
+    private static T? _instance
+    {
+        get => Slots.Value.Instance;
+        set => Slots.Value.Instance = value;
+    }
+
+    private static bool _applicationIsQuit
+    {
+        get => Slots.Value.ApplicationIsQuit;
+        set => Slots.Value.ApplicationIsQuit = value;
+    }
+
+    private static object _sysLock => Slots.Value;
 
     public static T? Instance
     {

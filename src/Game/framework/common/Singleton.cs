@@ -1,10 +1,20 @@
+using System.Runtime.CompilerServices;
+using Engine.Context;
+
 namespace proCommon;
 
-/// <summary>A plain class created on first request, under a lock, and initialised once.</summary>
+/// <summary>A plain class created on first request, under a lock, and initialised once: once per run.</summary>
 public abstract class Singleton<T> where T : Singleton<T>, new()
 {
-    private static T? _instance;
-    private static readonly object _sysLock = new();
+    private static readonly RunLocal<StrongBox<T?>> Slots = new(static () => new StrongBox<T?>());
+
+    private static T? _instance
+    {
+        get => Slots.Value.Value;
+        set => Slots.Value.Value = value;
+    }
+
+    private static object _sysLock => Slots.Value;
 
     public static T Instance
     {

@@ -1,3 +1,4 @@
+using Engine.Context;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -15,7 +16,10 @@ public abstract class UIManagerCore<TSelf, TMono, TPanel, TLevel> : LazyManager<
     where TPanel : BasePanelCore<TMono, TLevel>
     where TLevel : struct, Enum
 {
-    protected static readonly Dictionary<string, TPanel> m_dicPanelList = new();
+    private static readonly RunLocal<Dictionary<string, TPanel>> PanelLists = new(static () => new Dictionary<string, TPanel>());
+
+    /// <summary>The current run's open panels by key.</summary>
+    protected static Dictionary<string, TPanel> m_dicPanelList => PanelLists.Value;
 
     public TMono? Com;
 

@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Context;
 using Engine.Core;
 using Engine.Devices;
 using Engine.Mathematics;
@@ -58,11 +59,17 @@ public sealed partial class GameCtrl : MonoSingleton<GameCtrl>
     /// <summary>The level the next ordinary deal makes (shown beside the waiting sphere); an item granted before it still outranks it.</summary>
     public int NextDealLevel => _nextDeal.LevelAt(loadIndex, loadSphereArray);
 
+    private static readonly RunSlot<GameCtrl> InstanceSlot = new();
+
     /// <summary>
-    /// The controller the running slime scene owns, or null. It never makes one: a panel shown without the game
+    /// The controller the current run's slime scene owns, or null. It never makes one: a panel shown without the game
     /// scene (a gallery entry) finds none and starts no run.
     /// </summary>
-    public static new GameCtrl? Instance { get; private set; }
+    public static new GameCtrl? Instance
+    {
+        get => InstanceSlot.Value;
+        private set => InstanceSlot.Value = value;
+    }
 
     /// <summary>Back to a fresh app run (tests).</summary>
     internal static void ForgetForTests()

@@ -1,3 +1,4 @@
+using Engine.Context;
 using Engine.Core;
 using Engine.Devices;
 using Engine.Mathematics;
@@ -25,8 +26,14 @@ public sealed class MergeJuice : Behaviour
     public float BadgeAbove = 190f;
     public float BadgeMargin = 170f;
 
-    /// <summary>The juice of the running slime scene, or null.</summary>
-    public static MergeJuice? Current { get; private set; }
+    private static readonly RunSlot<MergeJuice> CurrentSlot = new();
+
+    /// <summary>The juice of the current run's slime scene, or null.</summary>
+    public static MergeJuice? Current
+    {
+        get => CurrentSlot.Value;
+        private set => CurrentSlot.Value = value;
+    }
 
     protected override void OnEnable() => Current = this;
 

@@ -4,16 +4,23 @@ namespace Slm;
 
 /// <summary>
 /// Buffers of exact sizes handed back by soft bodies that are destroyed and taken again by the next one: every
-/// sphere of the game has the same grid and points, and two of them leave play at each merge. Main thread only.
+/// sphere of the game has the same grid and points, and two of them leave play at each merge. Each game thread keeps
+/// its own, so two runs on two threads never share one.
 /// </summary>
 internal static class FluboBufferPool
 {
     // Enough for a full pit's worth of merges in flight; beyond that the collector takes them.
     private const int KeptPerSize = 16;
 
-    private static readonly Dictionary<int, Stack<Vector3[]>> Vectors3 = new();
-    private static readonly Dictionary<int, Stack<Vector2[]>> Vectors2 = new();
-    private static readonly Dictionary<(int Rows, int Columns), Stack<float[,]>> Tables = new();
+    [ThreadStatic] private static Dictionary<int, Stack<Vector3[]>>? s_vectors3;
+    [ThreadStatic] private static Dictionary<int, Stack<Vector2[]>>? s_vectors2;
+    [ThreadStatic] private static Dictionary<(int Rows, int Columns), Stack<float[,]>>? s_tables;
+
+    private static Dictionary<int, Stack<Vector3[]>> Vectors3 => s_vectors3 ??= new();
+
+    private static Dictionary<int, Stack<Vector2[]>> Vectors2 => s_vectors2 ??= new();
+
+    private static Dictionary<(int Rows, int Columns), Stack<float[,]>> Tables => s_tables ??= new();
 
     public static Vector3[] RentVector3(int length) => Take(Vectors3, length) ?? new Vector3[length];
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Engine.Mathematics;
 
 namespace Slm;
@@ -8,8 +9,9 @@ namespace Slm;
 /// </summary>
 internal static class FluboGridTables
 {
-    private static readonly Dictionary<(int Columns, int Rows), int[]> TrianglesBySize = new();
-    private static readonly Dictionary<int, Color[]> WhiteByCount = new();
+    // Shared by every run, as the tables never change once made.
+    private static readonly ConcurrentDictionary<(int Columns, int Rows), int[]> TrianglesBySize = new();
+    private static readonly ConcurrentDictionary<int, Color[]> WhiteByCount = new();
 
     /// <summary>Two triangles per cell; vertex (x, y) is at x · rows + y.</summary>
     public static int[] Triangles(int columns, int rows)
@@ -30,8 +32,7 @@ internal static class FluboGridTables
                 triangles[t++] = b + 1;
             }
         }
-        TrianglesBySize[(columns, rows)] = triangles;
-        return triangles;
+        return TrianglesBySize.GetOrAdd((columns, rows), triangles);
     }
 
     public static Color[] White(int count)
@@ -39,7 +40,6 @@ internal static class FluboGridTables
         if (WhiteByCount.TryGetValue(count, out var cached)) return cached;
         var colors = new Color[count];
         Array.Fill(colors, Color.White);
-        WhiteByCount[count] = colors;
-        return colors;
+        return WhiteByCount.GetOrAdd(count, colors);
     }
 }

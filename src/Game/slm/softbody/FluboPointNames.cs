@@ -1,13 +1,15 @@
+using System.Collections.Concurrent;
 namespace Slm;
 
 /// <summary>
 /// The names of a soft body's holder and points, made once per body name: every sphere of a level has the same
-/// name, and nine points a sphere would otherwise build their names each time one enters play. Main thread only.
+/// name, and nine points a sphere would otherwise build their names each time one enters play.
 /// </summary>
 internal static class FluboPointNames
 {
     private const int KeptNames = 512;
-    private static readonly Dictionary<(string Owner, int Index), string> Names = new();
+    // Shared by every run: a name, once made, never changes.
+    private static readonly ConcurrentDictionary<(string Owner, int Index), string> Names = new();
 
     // Indexes below zero stand for the holder and the central point.
     private const int Holder = -1;
@@ -29,7 +31,7 @@ internal static class FluboPointNames
             _ => owner + " Ref Point " + index,
         };
         // Bodies with ever new names (renamed in play) are simply not kept.
-        if (Names.Count < KeptNames) Names[(owner, index)] = name;
+        if (Names.Count < KeptNames) Names.TryAdd((owner, index), name);
         return name;
     }
 }

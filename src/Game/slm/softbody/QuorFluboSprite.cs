@@ -1,3 +1,4 @@
+using Engine.Context;
 using Engine.Mathematics;
 using Engine.Rendering;
 
@@ -6,11 +7,13 @@ namespace Slm;
 /// <summary>A soft body whose picture is an engine sprite; the object's own renderer keeps its material.</summary>
 public sealed class QuorFluboSprite : FluboSprite
 {
-    private static readonly List<Material> MaterialList = new();
+    private static readonly RunLocal<List<Material>> MaterialLists = new(static () => new List<Material>());
+
+    private static List<Material> MaterialList => MaterialLists.Value;
 
     public Sprite? m_Sprite;
 
-    /// <summary>Materials shared between soft bodies of this kind.</summary>
+    /// <summary>Materials shared between the current run's soft bodies of this kind.</summary>
     public static List<Material> s_MaterialList => MaterialList;
 
     public static void ClearMaterials() => MaterialList.Clear();

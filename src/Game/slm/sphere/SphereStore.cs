@@ -62,8 +62,13 @@ public static class SphereStore
     // Far below the pit, apart from each other, where nothing is ever drawn or touched.
     private static readonly Vector3 StockPlace = new(0f, -10000f, 0f);
     private const float StockSpacing = 100f;
-    private static readonly List<GameObject> Stocked = new();
-    private static readonly Collider[] Nothing = new Collider[1];
+    // Scratch of one call, one per game thread.
+    [ThreadStatic] private static List<GameObject>? s_stocked;
+    [ThreadStatic] private static Collider[]? s_nothing;
+
+    private static List<GameObject> Stocked => s_stocked ??= new List<GameObject>();
+
+    private static Collider[] Nothing => s_nothing ??= new Collider[1];
 
     /// <summary>The sphere is used up: out of play now, back in its store from the end of the frame.</summary>
     public static void Give(GameObject? sphere)

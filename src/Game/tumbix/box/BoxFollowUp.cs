@@ -1,3 +1,4 @@
+using Engine.Context;
 namespace proTumbix;
 
 /// <summary>
@@ -15,7 +16,10 @@ internal sealed class BoxFollowUp
         ShrinkAway,
     }
 
-    private static readonly Stack<BoxFollowUp> Spare = new();
+    private static readonly RunLocal<Stack<BoxFollowUp>> Spares = new(static () => new Stack<BoxFollowUp>());
+
+    // The current run's: a follow-up waits on that run's clock.
+    private static Stack<BoxFollowUp> Spare => Spares.Value;
 
     private readonly Action _fire;
     private SingleBoxHandle? _box;

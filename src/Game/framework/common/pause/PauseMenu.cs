@@ -1,3 +1,4 @@
+using Engine.Context;
 using Engine.Core;
 using Engine.Runtime;
 using Engine.UI;
@@ -18,8 +19,14 @@ public sealed class PauseMenu : Behaviour
 
     private GamePause? _pause;
 
-    /// <summary>Set by the game's HUD when it opens; without it the switches and the way back do nothing.</summary>
-    public static PauseHooks? Hooks { get; set; }
+    private static readonly RunSlot<PauseHooks> HookSlot = new();
+
+    /// <summary>Set by the current run's HUD when it opens; without it the switches and the way back do nothing.</summary>
+    public static PauseHooks? Hooks
+    {
+        get => HookSlot.Value;
+        set => HookSlot.Value = value;
+    }
 
     /// <summary>Pauses the game in the current scene, if it offers a pause (the HUD's pause button).</summary>
     public static void Open(string why) => GameRuntime.Current?.Pause.Pause(why);
