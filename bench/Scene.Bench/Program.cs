@@ -25,7 +25,7 @@ int Warmup = 240, Measured = 1200;
 // The main thread's allocation per measured frame, drawing included, as the headless game benches count it.
 const double BytesTarget = 64;
 string[] sizes = ["540x1124", "1080x2248"];
-string[] games = ["slime", "box", "hub", "settings"];
+string[] games = ["floor", "slime", "box", "hub", "settings"];
 
 if (args.Length >= 3 && args[0] == "--run")
 {
@@ -41,11 +41,16 @@ RestRuns.Print(repeats);
 if (args.Contains("--rest")) return 0;
 Console.WriteLine($"the real scenes in a window, {Warmup} frames of warm-up then {Measured} measured, uncapped; " +
                   $"each figure the median of {repeats} fresh processes (range in brackets)");
-foreach (var game in games)
+// Each size runs in rounds, every scene once a round, so the ratios compare runs made side by side on a machine
+// whose load keeps changing; a ratio's median and range are over the rounds.
+foreach (var size in sizes)
 {
-    foreach (var size in sizes)
+    var bySize = games.ToDictionary(g => g, _ => new List<(FrameFigures Figures, SlowFrames? Slow, AllocatingFrames? Allocating, double RasterMs)?>());
+    for (int round = 0; round < repeats; round++)
+        foreach (var game in games) bySize[game].Add(RunChild(game, size));
+    foreach (var game in games)
     {
-        var results = Enumerable.Range(0, repeats).Select(_ => RunChild(game, size)).Where(r => r is not null).Select(r => r!.Value).ToList();
+        var results = bySize[game].Where(r => r is not null).Select(r => r!.Value).ToList();
         var runs = results.Select(r => r.Figures).ToList();
         if (runs.Count == 0)
         {
@@ -61,6 +66,11 @@ foreach (var game in games)
         Console.WriteLine($"      at the end: {runs[^1].Context}");
         Console.WriteLine(FormattableString.Invariant(
             $"      rasteriser threads' CPU per frame {Median(results.Select(r => r.RasterMs)):F1} ms [{results.Min(r => r.RasterMs):F1}-{results.Max(r => r.RasterMs):F1}]"));
+        if (game is "slime" or "box")
+        {
+            Console.WriteLine("      " + Ratio("rasteriser CPU per frame", bySize[game], bySize["floor"], r => r.RasterMs, "the floor's"));
+            Console.WriteLine("      " + Ratio("p99 frame", bySize[game], bySize["hub"], r => r.Figures.P99Ms, "the hub's"));
+        }
         var slow = results.Where(r => r.Slow is not null).Select(r => r.Slow!).ToList();
         if (slow.Count > 0) Console.WriteLine($"      {SlowFrames.Sum(slow).Describe(game switch { "slime" => "drop", "box" => "launch", _ => "press" })}");
         var allocating = results.Where(r => r.Allocating is not null).Select(r => r.Allocating!).ToList();
@@ -70,6 +80,18 @@ foreach (var game in games)
 return 0;
 
 static string Verdict(bool met) => met ? "met" : "MISSED";
+
+// A figure of one scene over the same figure of another, round by round, beside the target of at most 1.5 times.
+static string Ratio<T>(string what, List<T?> scene, List<T?> baseline, Func<T, double> pick, string against) where T : struct
+{
+    const double RatioTarget = 1.5;
+    var ratios = scene.Zip(baseline).Where(p => p.First.HasValue && p.Second.HasValue && pick(p.Second!.Value) > 0)
+        .Select(p => pick(p.First!.Value) / pick(p.Second!.Value)).ToList();
+    if (ratios.Count == 0) return $"{what}: no ratio to {against}";
+    double median = Median(ratios);
+    return FormattableString.Invariant(
+        $"{what} {median:F2} x {against} [{ratios.Min():F2}-{ratios.Max():F2}] (target <= {RatioTarget} x: {Verdict(median <= RatioTarget)})");
+}
 
 static double Median(IEnumerable<double> values)
 {
@@ -114,6 +136,7 @@ int RunOne(string game, string size, bool allocTypes, string? frameLogPath)
         HubContent.Install(runtime);
         SlimeGame.Install(runtime);
         BoxGame.Install(runtime);
+        FloorScene.Register(runtime);
         var host = HostInstaller.Install(HostOptions.Immediate(), runtime);
         if (host is not null) DesktopOverlay.Layers.Add(new HostScreenLayer(host.Screen));
         Physics.Multithreaded = false;
@@ -137,6 +160,13 @@ int RunOne(string game, string size, bool allocTypes, string? frameLogPath)
             score = () => pilot.Score;
             acts = () => pilot.Drops;
             scene = SlimeGameScene.Name;
+        }
+        else if (game == "floor")
+        {
+            context = () => "one opaque picture over the screen";
+            score = () => 0;
+            acts = () => 0;
+            scene = FloorScene.Name;
         }
         else if (game is "hub" or "settings")
         {

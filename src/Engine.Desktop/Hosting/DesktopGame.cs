@@ -71,7 +71,8 @@ internal sealed class DesktopGame : Game
             GraphicsProfile = GraphicsProfile.HiDef,
             PreferredBackBufferWidth = settings.Width,
             PreferredBackBufferHeight = settings.Height,
-            PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
+            // Without depth the software rasteriser takes its fast path; a frame that needs depth is drawn off screen.
+            PreferredDepthStencilFormat = DepthFormat.None,
             SynchronizeWithVerticalRetrace = false,
         };
         Window.AllowUserResizing = true;
@@ -255,8 +256,12 @@ internal sealed class DesktopGame : Game
         // A frame drawn on screen is already in the back buffer; one drawn off screen is copied there.
         if (_backend is { LastFrameOffScreen: true, Frame: { } frame } && _present is not null)
         {
-            GraphicsDevice.Clear(Xna.Color.Black);
-            _present.Present(frame, _viewport);
+            var window = GraphicsDevice.PresentationParameters;
+            // The bands beside a picture smaller than the window are black.
+            if (_viewport.Width != window.BackBufferWidth || _viewport.Height != window.BackBufferHeight)
+                GraphicsDevice.Clear(Xna.Color.Black);
+            if (!FrameBlit.Copy(_backend.FrameFramebuffer, frame.Width, frame.Height, _viewport, window.BackBufferHeight))
+                _present.Present(frame, _viewport);
         }
         base.Draw(gameTime);
     }

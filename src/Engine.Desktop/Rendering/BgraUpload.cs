@@ -48,6 +48,25 @@ internal static partial class BgraUpload
         texture.SetData(level, null, pixels, 0, width * height);
     }
 
+    /// <summary>
+    /// Gives <paramref name="target"/> (a render target not yet drawn into) storage in blue-green-red-alpha order, so
+    /// copying it to the window is a plain copy for the software rasteriser; false where that cannot be done.
+    /// </summary>
+    public static bool Storage(RenderTarget2D target)
+    {
+        if (_unavailable) return false;
+        try
+        {
+            Specify(target, 0, target.Width, target.Height, ReadOnlySpan<Xna.Color>.Empty);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _unavailable = true;
+            return false;
+        }
+    }
+
     private static unsafe void Specify(Texture2D texture, int level, int width, int height, ReadOnlySpan<Xna.Color> pixels)
     {
         int name = (int)TextureName!.GetValue(texture)!;

@@ -96,6 +96,18 @@ internal sealed class CameraRenderer : IDisposable
         }
     }
 
+    /// <summary>Whether any mesh the cameras may draw writes depth (the opaque queue): only such a frame needs a depth buffer.</summary>
+    public static bool AnyWritesDepth(SceneContents contents)
+    {
+        var meshes = contents.Meshes;
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            var materials = meshes[i].MaterialsForDrawing;
+            if ((materials.Length > 0 ? materials[0]?.RenderQueue ?? 2000 : 2000) < TransparentQueue) return true;
+        }
+        return false;
+    }
+
     private static bool Visible(int mask, Engine.Core.Component c) => (mask & (1 << c.GameObject.Layer)) != 0;
 
     // Depth along the view direction, not straight-line distance: with an orthographic camera two objects side by

@@ -14,9 +14,10 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// Draws a frame of the engine's model: every enabled camera by depth, then the interface canvases, then the
-/// overlay layers. The frame goes straight into the window's back buffer; a frame that is to be read back (a
-/// screenshot) is drawn into an off-screen target the size of the back buffer instead, which the window then
-/// shows, since the back buffer cannot be read once presented. Drawing straight to the window saves the
+/// overlay layers. The frame goes straight into the window's back buffer, which has no depth; a frame that is to be
+/// read back (a screenshot, since the back buffer cannot be read once presented) or that needs depth (a mesh in
+/// the opaque queue) is drawn into an off-screen target the size of the picture instead, which the window then
+/// copies in. Drawing straight to the window saves the
 /// software rasteriser a full-screen copy, about an eighth of a frame's pixel work.
 /// </summary>
 internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
@@ -63,6 +64,9 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
 
     /// <summary>The last frame drawn off screen; null before the first.</summary>
     public RenderTarget2D? Frame => _frame;
+
+    /// <summary>The OpenGL framebuffer <see cref="Frame"/> is drawn through; 0 when unknown.</summary>
+    public int FrameFramebuffer { get; private set; }
 
     /// <summary>Set before a frame that will be read back: it is drawn into <see cref="Frame"/>.</summary>
     public bool DrawsOffScreen { get; set; }
@@ -115,13 +119,16 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
             _preloadFrames--;
             ScenePictures.Each(_runtime, _preload);
         }
-        // A picture smaller than the window is drawn off screen and put into its place between the bands.
-        bool offScreen = DrawsOffScreen || width != _device.PresentationParameters.BackBufferWidth
-                                        || height != _device.PresentationParameters.BackBufferHeight;
+        // A picture smaller than the window is drawn off screen and put into its place between the bands; so is one
+        // that needs depth, which the window has none of.
+        var window = _device.PresentationParameters;
+        bool offScreen = DrawsOffScreen || width != window.BackBufferWidth || height != window.BackBufferHeight
+                         || (window.DepthStencilFormat == DepthFormat.None && CameraRenderer.AnyWritesDepth(_contents));
         if (offScreen && (_frame is null || _frame.Width != width || _frame.Height != height))
         {
             _frame?.Dispose();
             _frame = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8);
+            BgraUpload.Storage(_frame);
         }
         var drawing = DrawsOffScreen ? FrameDrawing.Always : Drawing;
         if (drawing == FrameDrawing.None)
@@ -178,6 +185,7 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
         if (submits)
         {
             _device.SetRenderTarget(target);
+            if (target is not null) FrameFramebuffer = Hosting.FrameBlit.BoundFramebuffer();
             _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, Xna.Color.Black, 1f, 0);
         }
         var cameras = _contents.Cameras;
