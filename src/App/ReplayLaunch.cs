@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.IO;
 using Engine.Replay;
 
 namespace MergeDuo.App;
@@ -34,13 +35,7 @@ internal static class ReplayLaunch
             return false;
         }
         string folder = given.DataDir ?? Path.Combine(Path.GetTempPath(), "mergeduo-replay-" + Guid.NewGuid().ToString("N"));
-        if (Directory.Exists(folder) && Directory.EnumerateFileSystemEntries(folder).Any())
-        {
-            error = $"cannot play {path}: the data folder {folder} is not empty, and a replay starts from its own files";
-            return false;
-        }
-        Directory.CreateDirectory(folder);
-        if (!StartingFiles.TryWrite(folder, header.StartingFiles, out error))
+        if (!TryMakeFreshFolder(folder, out error) || !StartingFiles.TryWrite(folder, header.StartingFiles, out error))
         {
             error = $"cannot play {path}: {error}";
             return false;
@@ -69,5 +64,26 @@ internal static class ReplayLaunch
             options.ScreenGiven = true;
         }
         return true;
+    }
+
+    // The folder the starting files go into: new, or an empty folder the command line named.
+    private static bool TryMakeFreshFolder(string folder, out string error)
+    {
+        error = "";
+        try
+        {
+            if (FileKinds.Of(folder) == FileKind.Directory && Directory.EnumerateFileSystemEntries(folder).Any())
+            {
+                error = $"the data folder {folder} is not empty, and a replay starts from its own files";
+                return false;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            error = $"the data folder {folder} cannot be listed: {e.Message}";
+            return false;
+        }
+        // A file at the path, or a folder that cannot be made, is refused here.
+        return DataFolder.TryUseRoot(folder, out error);
     }
 }

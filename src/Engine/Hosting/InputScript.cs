@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text;
+using Engine.IO;
 using Engine.Devices;
 using Engine.Mathematics;
 
@@ -15,21 +17,27 @@ public sealed class InputScript
 
     public IReadOnlyList<ScriptStep> Steps { get; }
 
-    /// <summary>Reads and parses a script file; a missing or unreadable file is an error like bad syntax.</summary>
+    /// <summary>The largest script read: far more lines than any run plays.</summary>
+    public const int MaxBytes = DataFile.MaxBytes;
+
+    /// <summary>
+    /// Reads and parses a script file; a missing or unreadable file, anything but a regular file (a named pipe, a
+    /// device) and a file over <see cref="MaxBytes"/> are errors like bad syntax.
+    /// </summary>
     public static bool TryLoadFile(string path, out InputScript script, out string error)
     {
-        string text;
-        try
+        script = new InputScript(new List<ScriptStep>());
+        switch (DataFile.TryReadBytes(path, out var bytes, out string problem, MaxBytes))
         {
-            text = File.ReadAllText(path);
+            case DataFileStatus.Absent:
+                error = $"script {path} cannot be read: there is no such file";
+                return false;
+            case DataFileStatus.Unreadable:
+                error = $"script {path} {problem}";
+                return false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            script = new InputScript(new List<ScriptStep>());
-            error = $"script {path} cannot be read: {e.Message}";
-            return false;
-        }
-        if (TryParse(text, out script, out error)) return true;
+        // Read as the runtime reads text: a byte that is not UTF-8 shows up in the line it spoils.
+        if (TryParse(Encoding.UTF8.GetString(DataFile.WithoutByteOrderMark(bytes)), out script, out error)) return true;
         error = $"script {path}: {error}";
         return false;
     }

@@ -5,6 +5,9 @@ namespace Engine.Hosting;
 /// <summary>Command-line options shared by the window and the headless runner.</summary>
 public sealed class RunOptions
 {
+    /// <summary>The widest or tallest screen --screen takes.</summary>
+    public const int MaxScreenSide = 16384;
+
     public bool Headless { get; set; }
     public int? Frames { get; set; }
     public float FrameSeconds { get; set; } = 1f / 60f;
@@ -150,6 +153,6 @@ public sealed class RunOptions
         if (text is null) return false;
         var parts = text.Split('x', 'X');
         return parts.Length == 2 && TryInt(parts[0], out width) && TryInt(parts[1], out height) &&
-               width > 0 && height > 0 && width <= 16384 && height <= 16384;
+               width > 0 && height > 0 && width <= MaxScreenSide && height <= MaxScreenSide;
     }
 }

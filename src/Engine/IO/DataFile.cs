@@ -19,6 +19,29 @@ public static class DataFile
     public static DataFileStatus TryRead(string path, out string text, out string problem, int maxBytes = MaxBytes)
     {
         text = "";
+        var status = TryReadBytes(path, out var bytes, out problem, maxBytes);
+        if (status != DataFileStatus.Read) return status;
+        try
+        {
+            text = Utf8Strict.GetString(WithoutByteOrderMark(bytes));
+            return DataFileStatus.Read;
+        }
+        catch (DecoderFallbackException)
+        {
+            problem = "is not UTF-8 text";
+            return DataFileStatus.Unreadable;
+        }
+    }
+
+    /// <summary>Text bytes without the UTF-8 byte order mark some editors put first.</summary>
+    public static ReadOnlySpan<byte> WithoutByteOrderMark(ReadOnlySpan<byte> text) =>
+        text.StartsWith(ByteOrderMark) ? text[ByteOrderMark.Length..] : text;
+
+    /// <summary>The bytes of the regular file at <paramref name="path"/> (links followed), at most <paramref name="maxBytes"/> of them.</summary>
+    /// <param name="problem">Why the file was not read (empty unless <see cref="DataFileStatus.Unreadable"/>).</param>
+    public static DataFileStatus TryReadBytes(string path, out byte[] bytes, out string problem, int maxBytes = MaxBytes)
+    {
+        bytes = [];
         problem = "";
         // A save of this file still on its way to the disk lands first, so nothing reads what it replaces.
         SaveWriter.WaitFor(path);
@@ -42,22 +65,20 @@ public static class DataFile
             if (stream.Length > maxBytes)
                 return TooLarge(out problem, maxBytes);
             // The length is only a hint: read at most one byte past the limit whatever it said.
-            var bytes = new byte[Math.Min(stream.Length, maxBytes) + 1];
+            var buffer = new byte[Math.Min(stream.Length, maxBytes) + 1];
             int read = 0;
             while (true)
             {
-                if (read == bytes.Length)
+                if (read == buffer.Length)
                 {
-                    if (bytes.Length > maxBytes) return TooLarge(out problem, maxBytes);
-                    Array.Resize(ref bytes, Math.Min(bytes.Length * 2, maxBytes + 1));
+                    if (buffer.Length > maxBytes) return TooLarge(out problem, maxBytes);
+                    Array.Resize(ref buffer, Math.Min(buffer.Length * 2, maxBytes + 1));
                 }
-                int n = stream.Read(bytes, read, bytes.Length - read);
+                int n = stream.Read(buffer, read, buffer.Length - read);
                 if (n == 0) break;
                 read += n;
             }
-            var content = bytes.AsSpan(0, read);
-            if (content.StartsWith(ByteOrderMark)) content = content[ByteOrderMark.Length..];
-            text = Utf8Strict.GetString(content);
+            bytes = read == buffer.Length ? buffer : buffer.AsSpan(0, read).ToArray();
             return DataFileStatus.Read;
         }
         catch (FileNotFoundException)
@@ -67,11 +88,6 @@ public static class DataFile
         catch (DirectoryNotFoundException)
         {
             return DataFileStatus.Absent;
-        }
-        catch (DecoderFallbackException)
-        {
-            problem = "is not UTF-8 text";
-            return DataFileStatus.Unreadable;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

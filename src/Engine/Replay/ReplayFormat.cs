@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Text;
+using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Timing;
 
@@ -105,9 +106,10 @@ public static class ReplayFormat
         ReplayEventKind.PointerMove => new ReplayEvent(kind, ReadPoint(reader), 0, 0, null),
         ReplayEventKind.KeyDown or ReplayEventKind.KeyUp or ReplayEventKind.Handover or ReplayEventKind.Focus =>
             new ReplayEvent(kind, default, reader.Read7BitEncodedInt(), 0, null),
-        ReplayEventKind.Text => new ReplayEvent(kind, default, 0, 0, reader.ReadString()),
+        ReplayEventKind.Text => new ReplayEvent(kind, default, 0, 0, ReadText(reader, ReplayLimits.MaxEntryTextBytes, "a typed text")),
         ReplayEventKind.Click => ReadClick(reader),
-        ReplayEventKind.HostTap or ReplayEventKind.HostTapBefore or ReplayEventKind.Resize =>
+        ReplayEventKind.Resize => ReadResize(reader),
+        ReplayEventKind.HostTap or ReplayEventKind.HostTapBefore =>
             new ReplayEvent(kind, default, reader.Read7BitEncodedInt(), reader.Read7BitEncodedInt(), null),
         _ => throw new InvalidDataException($"unknown entry 0x{(byte)kind:x2}"),
     };
@@ -120,9 +122,31 @@ public static class ReplayFormat
         return new ReplayEvent(kind, ReadPoint(reader), button, 0, null);
     }
 
+    /// <summary>
+    /// A string as <see cref="BinaryWriter.Write(string)"/> wrote it, refused when its length is negative or past
+    /// <paramref name="maxBytes"/> before anything of that length is made.
+    /// </summary>
+    internal static string ReadText(BinaryReader reader, int maxBytes, string what)
+    {
+        int length = reader.Read7BitEncodedInt();
+        if (length < 0 || length > maxBytes)
+            throw new ReplayRefusedException($"the replay gives {what} {length} bytes long; at most {maxBytes} are recorded");
+        var bytes = reader.ReadBytes(length);
+        if (bytes.Length != length) throw new EndOfStreamException();
+        return Encoding.UTF8.GetString(bytes);
+    }
+
+    private static ReplayEvent ReadResize(BinaryReader reader)
+    {
+        int width = reader.Read7BitEncodedInt(), height = reader.Read7BitEncodedInt();
+        if (width is < 1 or > RunOptions.MaxScreenSide || height is < 1 or > RunOptions.MaxScreenSide)
+            throw new ReplayRefusedException($"the replay gives a screen of {width} × {height} pixels, which no screen has");
+        return new ReplayEvent(ReplayEventKind.Resize, default, width, height, null);
+    }
+
     private static ReplayEvent ReadClick(BinaryReader reader)
     {
-        string path = reader.ReadString();
+        string path = ReadText(reader, ReplayLimits.MaxEntryTextBytes, "a clicked object's path");
         return new ReplayEvent(ReplayEventKind.Click, default, reader.Read7BitEncodedInt(), 0, path);
     }
 

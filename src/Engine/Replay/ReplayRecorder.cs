@@ -1,4 +1,5 @@
 using Engine.Devices;
+using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.IO;
 using Engine.Mathematics;
@@ -10,7 +11,8 @@ namespace Engine.Replay;
 /// Records a session as it runs: each frame's time step, the input the frame applied, the results of workers it
 /// received, script clicks and taps on the host's screen, and between frames the screen's size and the window's
 /// focus. Frames are encoded as they end into one growing buffer (a frame with nothing in it costs a byte or five),
-/// and <see cref="Save"/> writes the header and the frames so far as a replay file at any time.
+/// and <see cref="Save"/> writes the header and the frames so far as a replay file at any time. A session longer
+/// than <see cref="ReplayLimits"/> allow keeps its first frames, so every recording reads back.
 /// </summary>
 public sealed class ReplayRecorder : IDisposable
 {
@@ -20,6 +22,8 @@ public sealed class ReplayRecorder : IDisposable
     private GameRuntime? _runtime;
     private float _lastStep = float.NaN;
     private bool _inFrame;
+    private int _eventCount;
+    private bool _full;
 
     public ReplayRecorder(ReplayHeader header)
     {
@@ -90,6 +94,14 @@ public sealed class ReplayRecorder : IDisposable
 
     private void EndFrame()
     {
+        if (_full)
+        {
+            _pending.Clear();
+            _inFrame = false;
+            return;
+        }
+        long lengthBefore = _frames.Length;
+        float lastStepBefore = _lastStep;
         float step = _runtime!.Time.WallDeltaTime;
         ReplayFormat.WriteFrameStart(_writer, step, _lastStep);
         _lastStep = step;
@@ -100,8 +112,20 @@ public sealed class ReplayRecorder : IDisposable
         foreach (var e in _pending)
             if (!e.BeforeFrame)
                 ReplayFormat.WriteEvent(_writer, e);
+        _writer.Flush();
+        _eventCount += _pending.Count;
+        if (FrameCount == ReplayLimits.MaxFrames || _frames.Length > ReplayLimits.MaxFrameBytes || _eventCount > ReplayLimits.MaxEvents)
+        {
+            _frames.SetLength(lengthBefore);
+            _lastStep = lastStepBefore;
+            _full = true;
+            Log.Warning($"replay: the session is longer than a recording holds; its replay keeps the first {FrameCount} frames");
+        }
+        else
+        {
+            FrameCount++;
+        }
         _pending.Clear();
         _inFrame = false;
-        FrameCount++;
     }
 }

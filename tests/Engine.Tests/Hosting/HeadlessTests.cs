@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Tests.Shared;
 
 namespace Engine.Tests.Hosting;
 
@@ -59,6 +60,25 @@ public sealed class HeadlessTests
     {
         Assert.False(InputScript.TryParse(text, out _, out string error));
         Assert.Contains(expected, error);
+    }
+
+    [Theory]
+    [InlineData(HostileFiles.NamedPipe, "is a named pipe or a device, not a file")]
+    [InlineData(HostileFiles.EndlessDevice, "is a named pipe or a device, not a file")]
+    [InlineData(HostileFiles.Folder, "is a folder, not a file")]
+    [InlineData(HostileFiles.Oversized, "is larger than 4194304 bytes")]
+    [InlineData("missing", "cannot be read: there is no such file")]
+    public async Task A_script_is_read_only_from_a_regular_file_within_its_cap(string kind, string expected)
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("script.txt");
+        if (kind == HostileFiles.Oversized) File.WriteAllBytes(path, new byte[InputScript.MaxBytes + 1]);
+        else if (kind != "missing") HostileFiles.Place(path, kind);
+
+        var (loaded, error) = await NoHang.Run(() => (InputScript.TryLoadFile(path, out _, out string error), error), "reading the script");
+
+        Assert.False(loaded);
+        Assert.Equal($"script {path} {expected}", error);
     }
 
     [Theory]
