@@ -13,6 +13,18 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class Texture2D : EngineObject
 {
+    /// <summary>The widest or tallest picture decoded; twice a phone screen's long side.</summary>
+    public const int MaxDecodeSide = 4096;
+
+    /// <summary>The most pixels a decoded picture may hold: over three times the largest of ours (1080 × 2248).</summary>
+    public const int MaxDecodePixels = 8 << 20;
+
+    /// <summary>
+    /// What decoding the largest picture allowed allocates: the decoder's rows, a JPEG's coefficients, its pixels, and
+    /// the texture's own.
+    /// </summary>
+    public const long MaxDecodeAllocation = MaxDecodePixels * 4L * 6;
+
     private Color32[] _pixels;
 
     public Texture2D(int width, int height, string name = "Texture") : base(name)
@@ -75,9 +87,28 @@ public sealed class Texture2D : EngineObject
             error = "image data is empty";
             return false;
         }
+        if (!PictureCheck.TryCheck(bytes, out string? refused))
+        {
+            error = refused;
+            return false;
+        }
         ImageResult image;
         try
         {
+            // The size comes from the header, checked before the decoder allocates anything of that size.
+            var info = ImageInfo.FromStream(new MemoryStream(bytes, writable: false));
+            if (info is not { } header)
+            {
+                error = "not a readable PNG or JPEG image";
+                return false;
+            }
+            if (header.Width <= 0 || header.Height <= 0 || header.Width > MaxDecodeSide || header.Height > MaxDecodeSide ||
+                (long)header.Width * header.Height > MaxDecodePixels)
+            {
+                error = $"the picture is {header.Width} × {header.Height} pixels; at most {MaxDecodeSide} a side and " +
+                        $"{MaxDecodePixels} in all are decoded";
+                return false;
+            }
             image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
         }
         catch (Exception e)
