@@ -82,9 +82,9 @@ internal static class PngPixelData
                 if (total > limit) return true;
             }
         }
-        catch (InvalidDataException)
+        catch (Exception e) when (e is InvalidDataException or IOException)
         {
-            // Damaged data: the decoder refuses it by itself.
+            // Damaged data (the inflater's own error is an IOException): the decoder refuses it by itself.
         }
         return false;
     }
