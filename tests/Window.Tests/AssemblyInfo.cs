@@ -1,2 +1,3 @@
-// Engine statics (the current runtime, the data folder) are shared, and the app runs are heavy: one test at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test starts app processes of its own, in data folders of their own, so tests run side by side; the ones that
+// drive the display's one pointer run alone (AloneCollection).
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using Engine.Context;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Mathematics;
@@ -29,11 +31,17 @@ public sealed class TemplateCopies : RuntimeSystem
 
     private int _made;
 
-    /// <summary>
-    /// When false every take is a new copy and every give-back a destroy (to compare the two): a mode of the whole
-    /// process, set by a bench or a test before its runs start.
-    /// </summary>
-    public static bool Reuse { get; set; } = true;
+    private static readonly RunLocal<StrongBox<bool>> ReuseChoice = new(static () => new StrongBox<bool>(ReuseInEveryRun));
+
+    /// <summary>When false every take of the current run is a new copy and every give-back a destroy (to compare the two).</summary>
+    public static bool Reuse
+    {
+        get => ReuseChoice.Value.Value;
+        set => ReuseChoice.Value.Value = value;
+    }
+
+    /// <summary>What <see cref="Reuse"/> starts as in every run of the process (a bench comparing the two sets it first).</summary>
+    public static bool ReuseInEveryRun { get; set; } = true;
 
     public static GameObject Take(GameObject template, Vector3 position, Quaternion rotation, Transform? parent) =>
         GameRuntime.Require().GetOrAddSystem<TemplateCopies>().TakeCore(template, position, rotation, parent);

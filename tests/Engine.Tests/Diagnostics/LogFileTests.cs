@@ -3,6 +3,7 @@ using Engine.Tests.Shared;
 
 namespace Engine.Tests.Diagnostics;
 
+[Collection(AloneCollection.Name)]
 public sealed class LogFileTests : IDisposable
 {
     private readonly TempFolder _temp = new();

@@ -1,8 +1,10 @@
 using Engine.Diagnostics;
 using Engine.IO;
+using Engine.Tests.Shared;
 
 namespace Engine.Tests.IO;
 
+[Collection(AloneCollection.Name)]
 public sealed class DataFolderTests : IDisposable
 {
     private readonly TempFolder _temp = new();

@@ -1,10 +1,12 @@
 using Engine.Core;
+using Engine.Tests.Shared;
 using Engine.Timing;
 using DelayHandle = global::Slm.DelayHandle;
 using strDelay = global::Slm.strDelay;
 
 namespace Game.Tests.Framework;
 
+[Collection(AloneCollection.Name)]
 public sealed class DelayHandleTests : FrameworkFixture
 {
     private const float Dt = 0.1f;

@@ -1,9 +1,11 @@
 using Engine.Mathematics;
+using Engine.Tests.Shared;
 using Engine.UI;
 using proTumbix;
 
 namespace Game.Tests.Tumbix;
 
+[Collection(AloneCollection.Name)]
 public sealed class PointerTests : BoxGameFixture
 {
     private static int Launched() => Living().Count(b => b.GetIsLaunch());

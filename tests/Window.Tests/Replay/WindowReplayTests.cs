@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.Tests.Shared;
 using Window.Tests.Window;
 
 namespace Window.Tests.Replay;
@@ -7,6 +8,7 @@ namespace Window.Tests.Replay;
 /// A window session played with the real mouse is recorded, then replayed headless from its starting files in a
 /// fresh data folder: it must end with the same saves and the same game log. A spoiled replay is refused whole.
 /// </summary>
+[Collection(AloneCollection.Name)]
 public sealed class WindowReplayTests : ScratchFolderTest
 {
     [Theory]

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Tests.Shared;
 
 namespace Window.Tests.Window;
 
@@ -6,6 +7,7 @@ namespace Window.Tests.Window;
 /// The live window driven by a real pointer (xdotool): presses, moves and releases arrive as a player's do, a
 /// frame or more apart or several within one frame.
 /// </summary>
+[Collection(AloneCollection.Name)]
 public sealed class LiveWindowTests : IDisposable
 {
     private const int Width = 540, Height = 1124;

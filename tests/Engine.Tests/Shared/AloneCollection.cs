@@ -1,0 +1,12 @@
+namespace Engine.Tests.Shared;
+
+/// <summary>
+/// Tests that run when no other test does: those that change what the whole process shares (the console, the
+/// environment), those that count the bytes their frames allocate, which a worker left late by a busy machine
+/// makes the frame wait for (and the wait allocates), and those that move the display's one pointer.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class AloneCollection
+{
+    public const string Name = "alone";
+}
