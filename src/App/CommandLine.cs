@@ -1,6 +1,7 @@
 using System.Reflection;
 using Engine.Desktop.Hosting;
 using Engine.Hosting;
+using Engine.IO;
 using MergeDuo.Host;
 
 namespace MergeDuo.App;
@@ -47,6 +48,7 @@ internal static class CommandLine
         new("log.txt", "the log of the last run"),
         new("replays/", "the newest ten sessions' replays"),
         new("screenshot-*.png", "screenshots (F12)"),
+        new(DataFolderLock.FileName, "held while the game runs on the folder, so a second start is refused"),
     };
 
     public static string Help => HelpText.Format(UsageLine, new (string, IReadOnlyList<OptionHelp>)[]

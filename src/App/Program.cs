@@ -21,6 +21,9 @@ namespace MergeDuo.App;
 
 public static class Program
 {
+    // Held for the whole process: the system lets the folder go when it ends, however it ends.
+    private static DataFolderLock? s_dataFolderLock;
+
     public static int Main(string[] args)
     {
         if (!RunOptions.TryParse(args, out var options, out string error))
@@ -40,15 +43,26 @@ public static class Program
         if (options.ReplayPath is not null)
         {
             if (!ReplayLaunch.TryPrepare(options, out var prepared, out options, out focusPauses, out error))
-            {
-                Console.Error.WriteLine($"{CommandLine.ProgramName}: {error}");
-                return ExitStatus.BadOptions;
-            }
+                return Refuse(ExitStatus.BadOptions, error);
             replay = prepared;
         }
         // The host's settings file lives in the data folder, so the folder is chosen before it is read.
-        if (options.DataDir is not null && !DataFolder.TryUseRoot(options.DataDir, out error))
-            return BadOptions(error);
+        if (options.DataDir is not null)
+        {
+            if (!DataFolder.TryUseRoot(options.DataDir, out error)) return BadOptions(error);
+        }
+        else if (!DataFolder.TryUseDefault(out error))
+        {
+            return Refuse(ExitStatus.BadOptions, error);
+        }
+        // Two games on one folder would each write their own progress over the other's.
+        switch (DataFolderLock.TryTake(DataFolder.Root, out s_dataFolderLock, out error))
+        {
+            case DataFolderLockOutcome.HeldElsewhere:
+                return Refuse(ExitStatus.AlreadyRunning, $"{error}; close it there first, or start with another --data-dir");
+            case DataFolderLockOutcome.Unusable:
+                return Refuse(ExitStatus.BadOptions, $"{error}; {DataFolder.ChooseAnother}");
+        }
         if (!HostOptionsParser.TryParse(options.Extra, HostOptionsParser.DefaultSettingsPath(), out var hostOptions,
                 out var unknown, out error))
             return BadOptions(error);
@@ -131,6 +145,12 @@ public static class Program
         player.Attach(runtime);
         if (host is not null) player.HostTap = (x, y) => host.Screen.TapAt(x, y);
         Log.Info($"replay: {player.Recording.Frames.Count} frames from {runtime.Time.StartedAt:yyyy-MM-dd HH:mm:ss} in {DataFolder.Root}");
+    }
+
+    private static int Refuse(int status, string error)
+    {
+        Console.Error.WriteLine($"{CommandLine.ProgramName}: {error}");
+        return status;
     }
 
     private static int BadOptions(string error)

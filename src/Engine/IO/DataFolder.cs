@@ -22,7 +22,8 @@ public static class DataFolder
             {
                 if (chosen.Root == null)
                 {
-                    string root = Path.GetFullPath(DefaultRoot());
+                    if (!TryDefaultRoot(out string root, out string error)) throw new IOException(error);
+                    root = Path.GetFullPath(root);
                     Directory.CreateDirectory(root);
                     TempFileSweep.Run(root);
                     chosen.Root = root;
@@ -62,7 +63,7 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            error = $"data folder {path} cannot be used: {e.Message}";
+            error = $"data folder {path} cannot be used: {e.Message.TrimEnd('.')}";
             return false;
         }
         TempFileSweep.Run(full);
@@ -70,6 +71,22 @@ public static class DataFolder
         lock (chosen) chosen.Root = full;
         return true;
     }
+
+    /// <summary>
+    /// Points the data folder at the user's (<c>$XDG_DATA_HOME/MergeDuo</c>, else <c>~/.local/share/MergeDuo</c>),
+    /// creating it; false with one line that names the folder and points to --data-dir when there is no usable home
+    /// or the folder cannot be made. Nothing is written anywhere else.
+    /// </summary>
+    public static bool TryUseDefault(out string error)
+    {
+        if (!TryDefaultRoot(out string root, out error)) return false;
+        if (TryUseRoot(root, out error)) return true;
+        error += $"; {ChooseAnother}";
+        return false;
+    }
+
+    /// <summary>What every refusal of a folder the player did not choose ends with.</summary>
+    public const string ChooseAnother = "choose another folder with --data-dir DIR";
 
     /// <summary>Drops the chosen root so the next use resolves the default again (tests).</summary>
     internal static void ForgetRoot()
@@ -109,20 +126,47 @@ public static class DataFolder
     private static StringComparison PathComparison =>
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
 
-    private static string DefaultRoot()
+    private static bool TryDefaultRoot(out string root, out string error)
     {
+        root = "";
+        error = "";
         if (OperatingSystem.IsWindows())
         {
             string local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-            return Path.Combine(local, AppFolderName);
+            if (string.IsNullOrEmpty(local))
+            {
+                error = $"there is no local application data folder to keep the data folder in; {ChooseAnother}";
+                return false;
+            }
+            root = Path.Combine(local, AppFolderName);
+            return true;
         }
 
         string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         // The base-directory convention says a relative value is to be ignored.
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
-            return Path.Combine(xdg, AppFolderName);
+        {
+            root = Path.Combine(xdg, AppFolderName);
+            return true;
+        }
 
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", AppFolderName);
+        // Without HOME the account's own home folder; a relative or missing one would put the data under whatever
+        // folder the game was started from.
+        string? home = Environment.GetEnvironmentVariable("HOME");
+        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home))
+        {
+            error = $"there is no home folder (HOME is '{home}') to keep the data folder in; {ChooseAnother}";
+            return false;
+        }
+        root = Path.Combine(home, ".local", "share", AppFolderName);
+        var kind = FileKinds.Of(home);
+        if (kind != FileKind.Directory)
+        {
+            string what = kind == FileKind.Missing ? "does not exist" : "is not a folder";
+            error = $"data folder {root} cannot be made: the home folder {home} {what}; {ChooseAnother}";
+            return false;
+        }
+        return true;
     }
 }

@@ -7,8 +7,8 @@ namespace Engine.Replay;
 /// <summary>
 /// The data folder's files a session starts from (saves, preferences, the host's settings), read for a recording and
 /// written back into a fresh folder for its replay. The session's own by-products stay out: the log, replays,
-/// screenshots and files kept aside. Only regular files are taken, never through a link, within
-/// <see cref="ReplayLimits"/>; anything else in the folder is left out with a log line.
+/// screenshots, files kept aside and the lock that keeps the folder to one game. Only regular files are taken, never
+/// through a link, within <see cref="ReplayLimits"/>; anything else in the folder is left out with a log line.
 /// </summary>
 public static class StartingFiles
 {
@@ -200,7 +200,7 @@ public static class StartingFiles
     private static bool IsByProduct(string path)
     {
         string name = Path.GetFileName(path);
-        return path.StartsWith(ReplaysFolder + "/", StringComparison.Ordinal) ||
+        return path.StartsWith(ReplaysFolder + "/", StringComparison.Ordinal) || name == DataFolderLock.FileName ||
                name.StartsWith("log", StringComparison.Ordinal) && name.EndsWith(".txt", StringComparison.Ordinal) ||
                name.StartsWith("screenshot-", StringComparison.Ordinal) ||
                name.EndsWith(ReplayFormat.Extension, StringComparison.Ordinal) ||

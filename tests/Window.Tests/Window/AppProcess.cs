@@ -33,10 +33,14 @@ internal static class AppProcess
             "window tests need an X display: run them through tools/test.sh, which starts Xvfb, or set DISPLAY");
 
     /// <summary>Runs the app to completion and returns its exit code and everything it printed.</summary>
-    public static (int ExitCode, string Output) Run(params string[] args)
+    public static (int ExitCode, string Output) Run(params string[] args) => RunWith(_ => { }, args);
+
+    /// <summary>As <see cref="Run"/>, with the process's start (its environment, its folder) changed first.</summary>
+    public static (int ExitCode, string Output) RunWith(Action<ProcessStartInfo> setUp, params string[] args)
     {
         RequireDisplay();
         var start = StartInfo();
+        setUp(start);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
@@ -47,6 +51,26 @@ internal static class AppProcess
             Assert.Fail($"the app did not finish within {Timeout.TotalSeconds} s");
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>Starts the app and leaves it running; its output is read into <paramref name="output"/> as it comes.</summary>
+    public static Process Start(List<string> output, params string[] args)
+    {
+        RequireDisplay();
+        var start = StartInfo();
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        var process = Process.Start(start)!;
+        process.OutputDataReceived += (_, e) => Collect(output, e.Data);
+        process.ErrorDataReceived += (_, e) => Collect(output, e.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private static void Collect(List<string> output, string? line)
+    {
+        if (line is null) return;
+        lock (output) output.Add(line);
     }
 
     private static ProcessStartInfo StartInfo()

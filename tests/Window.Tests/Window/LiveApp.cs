@@ -17,17 +17,8 @@ internal sealed class LiveApp : IDisposable
 
     public LiveApp(string dataFolder, params string[] args)
     {
-        AppProcess.RequireDisplay();
-        Assert.True(File.Exists(AppProcess.AppPath), $"the app is not built at {AppProcess.AppPath}");
         _dataFolder = dataFolder;
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(AppProcess.AppPath);
-        foreach (var arg in new[] { "--data-dir", dataFolder }.Concat(args)) start.ArgumentList.Add(arg);
-        _process = Process.Start(start)!;
-        _process.OutputDataReceived += (_, e) => Collect(e.Data);
-        _process.ErrorDataReceived += (_, e) => Collect(e.Data);
-        _process.BeginOutputReadLine();
-        _process.BeginErrorReadLine();
+        _process = AppProcess.Start(_output, ["--data-dir", dataFolder, .. args]);
         try
         {
             _window = Xdotool("search", "--sync", "--onlyvisible", "--pid", _process.Id.ToString(CultureInfo.InvariantCulture))
@@ -44,15 +35,11 @@ internal sealed class LiveApp : IDisposable
 
     private readonly List<string> _output = new();
 
+    public Process Process => _process;
+
     public string Output
     {
         get { lock (_output) return string.Join('\n', _output); }
-    }
-
-    private void Collect(string? line)
-    {
-        if (line is null) return;
-        lock (_output) _output.Add(line);
     }
 
     /// <summary>Waits until the app has printed <paramref name="text"/>; false after <paramref name="seconds"/>.</summary>
