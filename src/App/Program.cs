@@ -134,7 +134,8 @@ public static class Program
             Log.Info("window closed");
             recording?.Finish();
         }, player);
-        recording?.Finish();
+        // A window that never opened played nothing worth keeping.
+        if (result is not (ExitStatus.NoDisplay or ExitStatus.NoGraphics)) recording?.Finish();
         return result;
     }
 

@@ -28,7 +28,7 @@ public static class DesktopHost
     /// Runs <paramref name="runtime"/> in a window. Its scenes must be registered; the scene opened is the gallery
     /// entry or <see cref="RunOptions.Scene"/>. <paramref name="onQuit"/> runs as the window closes.
     /// </summary>
-    /// <returns>0 when the window closed or a recorded run finished; 2 on bad options; 3 without graphics; 1 on failure.</returns>
+    /// <returns>0 when the window closed or a recorded run finished; 2 on bad options; 3 without graphics; 4 without a display; 1 on failure.</returns>
     /// <param name="replay">Plays a recording (already attached to the runtime) instead of the window's own input and time.</param>
     public static int Run(GameRuntime runtime, RunOptions options, Action? onQuit, ReplayPlayer? replay = null) =>
         Run(runtime, options, onQuit, null, uncapped: false, replay);
@@ -38,6 +38,11 @@ public static class DesktopHost
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(options);
+        if (DisplayPresence.Missing() is { } noDisplay)
+        {
+            Log.Error(noDisplay);
+            return ExitStatus.NoDisplay;
+        }
         // The window library and the glyph rasteriser run on the way to the first frame as much as our code does.
         JitWarmup.Start(static () => new[]
         {
