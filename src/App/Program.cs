@@ -24,6 +24,9 @@ public static class Program
     // Held for the whole process: the system lets the folder go when it ends, however it ends.
     private static DataFolderLock? s_dataFolderLock;
 
+    // From the moment the folder is the game's, a shutdown signal closes the session as the close button does.
+    private static ShutdownSignals? s_signals;
+
     public static int Main(string[] args)
     {
         if (!RunOptions.TryParse(args, out var options, out string error))
@@ -63,6 +66,7 @@ public static class Program
             case DataFolderLockOutcome.Unusable:
                 return Refuse(ExitStatus.BadOptions, $"{error}; {DataFolder.ChooseAnother}");
         }
+        s_signals = ShutdownSignals.Listen();
         if (!HostOptionsParser.TryParse(options.Extra, HostOptionsParser.DefaultSettingsPath(), out var hostOptions,
                 out var unknown, out error))
             return BadOptions(error);
@@ -141,6 +145,7 @@ public static class Program
 
     private static void Wire(GameRuntime runtime, DesktopHostApp? host, SessionRecording? recording, ReplayPlayer? player)
     {
+        s_signals?.Watch(runtime);
         recording?.Attach(runtime, host);
         if (player is null) return;
         player.Attach(runtime);

@@ -54,17 +54,29 @@ internal static class AppProcess
     }
 
     /// <summary>Starts the app and leaves it running; its output is read into <paramref name="output"/> as it comes.</summary>
-    public static Process Start(List<string> output, params string[] args)
+    public static Process Start(List<string> output, params string[] args) => Start(output, null, args);
+
+    /// <param name="setUp">Changes the process's start once its arguments are in place.</param>
+    public static Process Start(List<string> output, Action<ProcessStartInfo>? setUp, params string[] args)
     {
         RequireDisplay();
         var start = StartInfo();
         foreach (var arg in args) start.ArgumentList.Add(arg);
+        setUp?.Invoke(start);
         var process = Process.Start(start)!;
         process.OutputDataReceived += (_, e) => Collect(output, e.Data);
         process.ErrorDataReceived += (_, e) => Collect(output, e.Data);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         return process;
+    }
+
+    /// <summary>Sends <paramref name="signal"/> ("TERM", "STOP", …) to <paramref name="process"/>.</summary>
+    public static void Signal(Process process, string signal)
+    {
+        using var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!;
+        kill.WaitForExit();
+        Assert.Equal(0, kill.ExitCode);
     }
 
     private static void Collect(List<string> output, string? line)

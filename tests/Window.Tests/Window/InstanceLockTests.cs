@@ -16,7 +16,7 @@ public sealed class InstanceLockTests : IDisposable
         {
             Assert.True(first.WaitFor("scene 'MainScene' on screen"), first.Output);
             // Held still, the first game writes nothing while the second starts: whatever changes is the second's.
-            Signal("STOP", first.Process);
+            AppProcess.Signal(first.Process, "STOP");
             var before = Snapshot();
 
             foreach (var args in new[] { new[] { "--headless", "--frames", "5" }, new[] { "--frames", "5" } })
@@ -29,7 +29,7 @@ public sealed class InstanceLockTests : IDisposable
                 Assert.Contains(Path.GetFullPath(_folder), line);
             }
             Assert.Equal(before, Snapshot());
-            Signal("CONT", first.Process);
+            AppProcess.Signal(first.Process, "CONT");
             Assert.False(first.Process.HasExited, "the first game ended");
             // A crash: the system ends the process, nothing of the game runs.
             first.Process.Kill();
@@ -38,13 +38,6 @@ public sealed class InstanceLockTests : IDisposable
 
         var (after, afterOutput) = AppProcess.Run("--headless", "--frames", "5", "--data-dir", _folder);
         Assert.True(after == 0, $"the start after a crash exited {after}:\n{afterOutput}");
-    }
-
-    private static void Signal(string name, Process process)
-    {
-        using var kill = Process.Start("kill", ["-" + name, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!;
-        kill.WaitForExit();
-        Assert.Equal(0, kill.ExitCode);
     }
 
     private Dictionary<string, string> Snapshot() =>

@@ -15,10 +15,15 @@ internal sealed class LiveApp : IDisposable
     private readonly string _dataFolder;
     private readonly string _window = "";
 
-    public LiveApp(string dataFolder, params string[] args)
+    public LiveApp(string dataFolder, params string[] args) : this(dataFolder, null, args)
+    {
+    }
+
+    /// <param name="setUp">Changes the process's start (<see cref="AppProcess.Start(List{string}, Action{ProcessStartInfo}?, string[])"/>).</param>
+    public LiveApp(string dataFolder, Action<ProcessStartInfo>? setUp, params string[] args)
     {
         _dataFolder = dataFolder;
-        _process = AppProcess.Start(_output, ["--data-dir", dataFolder, .. args]);
+        _process = AppProcess.Start(_output, setUp, ["--data-dir", dataFolder, .. args]);
         try
         {
             _window = Xdotool("search", "--sync", "--onlyvisible", "--pid", _process.Id.ToString(CultureInfo.InvariantCulture))
