@@ -1,4 +1,3 @@
-using Engine.Desktop.Native;
 
 namespace Engine.Desktop.Hosting;
 

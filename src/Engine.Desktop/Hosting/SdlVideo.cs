@@ -1,4 +1,6 @@
-namespace Engine.Desktop.Native;
+using Engine.Desktop.Input;
+
+namespace Engine.Desktop.Hosting;
 
 /// <summary>What SDL knows of the display and the window's frame; null where SDL cannot be asked.</summary>
 internal static unsafe class SdlVideo

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Engine.Desktop.Native;
+namespace Engine.Desktop.Hosting;
 
 /// <summary>A rectangle of the desktop in pixels, laid out as SDL's own rectangle.</summary>
 [StructLayout(LayoutKind.Sequential)]
