@@ -48,6 +48,7 @@ public static class SlimeGameScene
     {
         // The whole pit, the waiting sphere at (0, 75) and a strip for the HUD above and below.
         BuildCamera(CameraY, TileWidth, 225f);
+        SlimePanelTemplates.PrepareForPlay();
         var world = new GameObject("World").Transform;
         var (bg1, bg2) = BuildBackgrounds(world);
         var diBg = Tiles("DiBg", world, "SLM/Scene/DiBg", new Vector3(0f, FirstTileY, BackgroundZ - 1f), -90);

@@ -19,6 +19,17 @@ public static class SlimePanelTemplates
         Resources.RegisterTemplate(Panel_HighLvSphere.Path, HighLvSpherePanelTemplate.Build);
     }
 
+    /// <summary>
+    /// Builds the templates of the panels that open in play, as the scene loads: built on their first opening, they
+    /// decoded their pictures in a frame of play.
+    /// </summary>
+    internal static void PrepareForPlay()
+    {
+        Resources.Load(Panel_Revive.Path);
+        Resources.Load(Panel_GameOver.Path);
+        Resources.Load(Panel_HighLvSphere.Path);
+    }
+
     /// <summary>A panel's root: an element stretched over whatever layer it is put under.</summary>
     internal static GameObject Root(string name) => UIKit.PanelRoot(name);
 }

@@ -33,6 +33,7 @@ public static class TumbixScene
         var boxes = new GameObject("BoxGroup").Transform;
         var effects = new GameObject("EffectGroup").Transform;
         TumbixEffectTemplates.FillPool();
+        Panels.TumbixPanelTemplates.PrepareForPlay();
 
         var canvas = UIFactory.CreateCanvas("Canvas");
         var root = canvas.Transform;

@@ -10,8 +10,8 @@ namespace Engine.Desktop.Rendering;
 /// The pictures a scene may draw, found in every object it holds, switched off or not: the materials of its mesh
 /// renderers and of components that put materials on them (<see cref="IShowsMaterials"/>), its sprites and its
 /// interface images. The objects waiting switched off in pools and stores (effects,
-/// spheres) are among them, so their pictures can go to the GPU as the scene loads rather than on the frame that
-/// first shows one in play.
+/// spheres) are among them, and so are the templates built so far (the panels a scene prepares as it loads), so
+/// their pictures can go to the GPU as the scene loads rather than on the frame that first shows one in play.
 /// </summary>
 internal static class ScenePictures
 {
@@ -19,6 +19,7 @@ internal static class ScenePictures
     {
         Walk(runtime.Scenes.ActiveScene.RootObjects, use);
         Walk(runtime.Scenes.PersistentScene.RootObjects, use);
+        Walk(runtime.Scenes.TemplateRoots, use);
     }
 
     private static void Walk(IReadOnlyList<GameObject> roots, Action<EngineTexture> use)

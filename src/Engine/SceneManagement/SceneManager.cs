@@ -35,6 +35,9 @@ public sealed class SceneManager
 
     internal Scene TemplateStore { get; }
 
+    /// <summary>The templates built so far (inert, never drawn): the pictures their copies will show.</summary>
+    public IReadOnlyList<GameObject> TemplateRoots => TemplateStore.RootObjects;
+
     /// <summary>Loads one resource on a worker thread for an asynchronous scene load; set by the resource system.</summary>
     public Func<string, bool>? PreloadResource { get; set; }
 

@@ -17,4 +17,17 @@ public static class TumbixPanelTemplates
         Resources.RegisterTemplate(PanelMax.Path, MaxPanelTemplate.Build);
         Resources.RegisterTemplate(PanelGetting.Path, GettingPanelTemplate.Build);
     }
+
+    /// <summary>
+    /// Builds the templates of the panels that open in play, as the scene loads: built on their first opening (the
+    /// first fail panel in one frame of about 730 KB), they decoded their pictures in a frame of play.
+    /// </summary>
+    internal static void PrepareForPlay()
+    {
+        Resources.Load(PanelFail.Path);
+        Resources.Load(PanelMax.Path);
+        Resources.Load(PanelScore.Path);
+        Resources.Load(PanelGetting.Path);
+        Resources.Load(PanelSetting.Path);
+    }
 }
