@@ -45,7 +45,7 @@ Console.WriteLine($"the real scenes in a window, {Warmup} frames of warm-up then
 // whose load keeps changing; a ratio's median and range are over the rounds.
 foreach (var size in sizes)
 {
-    var bySize = games.ToDictionary(g => g, _ => new List<(FrameFigures Figures, SlowFrames? Slow, AllocatingFrames? Allocating, double RasterMs)?>());
+    var bySize = games.ToDictionary(g => g, _ => new List<(FrameFigures Figures, SlowFrames? Slow, AllocatingFrames? Allocating, double RasterMs, double SlowWork)?>());
     for (int round = 0; round < repeats; round++)
         foreach (var game in games) bySize[game].Add(RunChild(game, size));
     foreach (var game in games)
@@ -70,6 +70,9 @@ foreach (var size in sizes)
         {
             Console.WriteLine("      " + Ratio("rasteriser CPU per frame", bySize[game], bySize["floor"], r => r.RasterMs, "the floor's"));
             Console.WriteLine("      " + Ratio("p99 frame", bySize[game], bySize["hub"], r => r.Figures.P99Ms, "the hub's"));
+            double slowWork = Median(results.Select(r => r.SlowWork));
+            Console.WriteLine(FormattableString.Invariant(
+                $"      slowest 1 % of frames' main-thread work (update and drawing calls) {slowWork:F2} x a median frame's [{results.Min(r => r.SlowWork):F2}-{results.Max(r => r.SlowWork):F2}] (target <= 1.5 x: {Verdict(slowWork <= 1.5)})"));
         }
         var slow = results.Where(r => r.Slow is not null).Select(r => r.Slow!).ToList();
         if (slow.Count > 0) Console.WriteLine($"      {SlowFrames.Sum(slow).Describe(game switch { "slime" => "drop", "box" => "launch", _ => "press" })}");
@@ -99,7 +102,7 @@ static double Median(IEnumerable<double> values)
     return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
 }
 
-static (FrameFigures Figures, SlowFrames? Slow, AllocatingFrames? Allocating, double RasterMs)? RunChild(string game, string size)
+static (FrameFigures Figures, SlowFrames? Slow, AllocatingFrames? Allocating, double RasterMs, double SlowWork)? RunChild(string game, string size)
 {
     var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
     // Started through the runtime's host ("dotnet Scene.Bench.dll"), the child needs the assembly named; the program's
@@ -118,8 +121,10 @@ static (FrameFigures Figures, SlowFrames? Slow, AllocatingFrames? Allocating, do
         return null;
     }
     var raster = ChildLine.Fields(output, "raster ", least: 1);
+    var work = ChildLine.Fields(output, "mainwork ", least: 1);
     return (figures, SlowFrames.Parse(output), AllocatingFrames.Parse(output),
-        raster is null ? 0 : double.Parse(raster[0].Trim(), CultureInfo.InvariantCulture));
+        raster is null ? 0 : double.Parse(raster[0].Trim(), CultureInfo.InvariantCulture),
+        work is null ? 0 : double.Parse(work[0].Trim(), CultureInfo.InvariantCulture));
 }
 
 int RunOne(string game, string size, bool allocTypes, string? frameLogPath)
@@ -253,6 +258,9 @@ int RunOne(string game, string size, bool allocTypes, string? frameLogPath)
         Console.WriteLine(allocating.Describe());
         Console.WriteLine(allocating.ToLine());
         Console.WriteLine(FormattableString.Invariant($"raster {(rasterAtEnd - rasterAtWarmupEnd) / Math.Max(1, frames.Count):F2}"));
+        // The main thread's work in a frame: the update and the drawing calls, the slowest 1 % against a median frame.
+        var work = frames.Select(f => f.UpdateMs + f.DrawMs).Order().ToArray();
+        Console.WriteLine(FormattableString.Invariant($"mainwork {work[Math.Clamp((int)Math.Ceiling(0.99 * work.Length) - 1, 0, work.Length - 1)] / Math.Max(1e-6, work[work.Length / 2]):F3}"));
         if (frameLogPath is not null)
             File.WriteAllLines(frameLogPath, frames.Select(f => f.ToCsv()).Prepend(FrameRecord.CsvHeader));
         return 0;

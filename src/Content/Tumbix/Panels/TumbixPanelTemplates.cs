@@ -27,7 +27,6 @@ public static class TumbixPanelTemplates
         Resources.Load(PanelFail.Path);
         Resources.Load(PanelMax.Path);
         Resources.Load(PanelScore.Path);
-        Resources.Load(PanelGetting.Path);
         Resources.Load(PanelSetting.Path);
     }
 }
