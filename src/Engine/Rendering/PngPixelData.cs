@@ -70,7 +70,7 @@ internal static class PngPixelData
 
     private static bool UnpacksPast(byte[] png, List<(int Start, int Length)> idat, long limit)
     {
-        using var data = new ZLibStream(new ChunkStream(png, idat), CompressionMode.Decompress);
+        using var data = new ZLibStream(new PngChunkStream(png, idat), CompressionMode.Decompress);
         Span<byte> scratch = stackalloc byte[16 * 1024];
         long total = 0;
         try
@@ -87,48 +87,5 @@ internal static class PngPixelData
             // Damaged data (the inflater's own error is an IOException): the decoder refuses it by itself.
         }
         return false;
-    }
-
-    /// <summary>The image data chunks read one after another, as one deflate stream.</summary>
-    private sealed class ChunkStream(byte[] png, List<(int Start, int Length)> chunks) : Stream
-    {
-        private int _chunk;
-        private int _offset;
-
-        public override bool CanRead => true;
-        public override bool CanSeek => false;
-        public override bool CanWrite => false;
-        public override long Length => throw new NotSupportedException();
-
-        public override long Position
-        {
-            get => throw new NotSupportedException();
-            set => throw new NotSupportedException();
-        }
-
-        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
-
-        public override int Read(Span<byte> buffer)
-        {
-            while (_chunk < chunks.Count && _offset == chunks[_chunk].Length)
-            {
-                _chunk++;
-                _offset = 0;
-            }
-            if (_chunk == chunks.Count) return 0;
-            var (start, length) = chunks[_chunk];
-            int n = Math.Min(buffer.Length, length - _offset);
-            png.AsSpan(start + _offset, n).CopyTo(buffer);
-            _offset += n;
-            return n;
-        }
-
-        public override void Flush()
-        {
-        }
-
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-        public override void SetLength(long value) => throw new NotSupportedException();
-        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 }

@@ -6,6 +6,7 @@ public static class FuzzTargets
     public static IReadOnlyList<FuzzTarget> All { get; } =
     [
         ReplayTarget.Target,
+        ReplayBodyTarget.Target,
         StartingFilesTarget.Target,
         RecordTarget.Target,
         PreferencesTarget.Target,
