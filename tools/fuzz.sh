@@ -19,7 +19,8 @@ build() {
   # One build for every target's run; several runs may start at once.
   (
     flock 9
-    dotnet build "$repo/tools/Fuzz/Driver/Fuzz.Driver.csproj" -c Release -nologo -v quiet -o "$out/build" >"$out/build.log" 2>&1 \
+    # A configuration of its own, so a fuzz build never overwrites what a test run is using.
+    dotnet build "$repo/tools/Fuzz/Driver/Fuzz.Driver.csproj" -c Fuzz -p:Optimize=true -nologo -v quiet -o "$out/build" >"$out/build.log" 2>&1 \
       || { cat "$out/build.log" >&2; exit 1; }
   ) 9>"$out/build.lock"
 }
