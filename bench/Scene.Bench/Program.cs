@@ -137,7 +137,7 @@ int RunOne(string game, string size, bool allocTypes, string? frameLogPath)
     try
     {
         Engine.Diagnostics.Log.EchoToConsole = false;
-        var runtime = new GameRuntime();
+        var runtime = EngineModules.NewRuntime();
         HubContent.Install(runtime);
         SlimeGame.Install(runtime);
         BoxGame.Install(runtime);

@@ -112,7 +112,7 @@ public static class Program
         }
 
         GameRandom.InitState(options.Seed.Value);
-        var runtime = new GameRuntime();
+        var runtime = EngineModules.NewRuntime();
         runtime.Time.StartedAt = startedAt;
         RegisterScenes(runtime);
         var host = HostInstaller.Install(hostOptions, runtime, headless: headlessHost);

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Runtime;
 
 namespace Engine.Tests;
@@ -7,7 +8,7 @@ public abstract class RuntimeFixture : IDisposable
 {
     protected RuntimeFixture()
     {
-        Runtime = new GameRuntime();
+        Runtime = EngineModules.NewRuntime();
     }
 
     protected GameRuntime Runtime { get; }

@@ -1,3 +1,4 @@
+using Engine.Context;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Input;
 using Engine.Diagnostics;
@@ -15,14 +16,28 @@ namespace Engine.Desktop.Hosting;
 /// <summary>Opens the game's window and runs it until the window closes (or a recorded run's last frame).</summary>
 public static class DesktopHost
 {
-    /// <summary>The window is closing: the last moment to save. Raised before the runtime shuts down.</summary>
-    public static event Action? Exiting;
+    private static readonly RunLocal<WindowEvents> Events = new(static () => new WindowEvents());
 
-    /// <summary>F9 in the window: the app saves the replay so far.</summary>
-    public static event Action? SaveReplayPressed;
+    /// <summary>The current run's window is closing: the last moment to save. Raised before the runtime shuts down.</summary>
+    public static event Action? Exiting
+    {
+        add => Events.Value.Exiting += value;
+        remove => Events.Value.Exiting -= value;
+    }
 
-    /// <summary>The window gained (true) or lost (false) focus.</summary>
-    public static event Action<bool>? FocusChanged;
+    /// <summary>F9 in the current run's window: the app saves the replay so far.</summary>
+    public static event Action? SaveReplayPressed
+    {
+        add => Events.Value.SaveReplayPressed += value;
+        remove => Events.Value.SaveReplayPressed -= value;
+    }
+
+    /// <summary>The current run's window gained (true) or lost (false) focus.</summary>
+    public static event Action<bool>? FocusChanged
+    {
+        add => Events.Value.FocusChanged += value;
+        remove => Events.Value.FocusChanged -= value;
+    }
 
     /// <summary>
     /// Runs <paramref name="runtime"/> in a window. Its scenes must be registered; the scene opened is the gallery
@@ -119,8 +134,9 @@ public static class DesktopHost
                 Quit(onQuit);
                 ShutdownWatchdog.Arm();
             };
-            game.FocusChanged += focused => FocusChanged?.Invoke(focused);
-            game.SaveReplayPressed += () => SaveReplayPressed?.Invoke();
+            var events = Events.Value;
+            game.FocusChanged += events.RaiseFocusChanged;
+            game.SaveReplayPressed += events.RaiseSaveReplayPressed;
             attach?.Invoke(game);
             game.Run();
             return ExitStatus.Ok;
@@ -151,7 +167,7 @@ public static class DesktopHost
         try
         {
             onQuit?.Invoke();
-            Exiting?.Invoke();
+            Events.Value.RaiseExiting();
         }
         catch (Exception e)
         {

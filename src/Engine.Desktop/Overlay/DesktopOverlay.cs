@@ -1,15 +1,18 @@
+using Engine.Context;
 using Engine.Diagnostics;
 using Engine.Mathematics;
 
 namespace Engine.Desktop.Overlay;
 
 /// <summary>
-/// The layers drawn above everything, first in the list at the bottom. Touch it from the main thread only
-/// (work arriving on another thread goes through the engine's main-thread queue first).
+/// The current run's layers drawn above everything, first in the list at the bottom. Touch it from the main thread
+/// only (work arriving on another thread goes through the engine's main-thread queue first).
 /// </summary>
 public static class DesktopOverlay
 {
-    public static List<IOverlayLayer> Layers { get; } = new();
+    private static readonly RunLocal<List<IOverlayLayer>> LayerLists = new(static () => new List<IOverlayLayer>());
+
+    public static List<IOverlayLayer> Layers => LayerLists.Value;
 
     /// <summary>True while any layer asks to keep the pointer from the game.</summary>
     public static bool BlocksInput

@@ -268,8 +268,6 @@ public sealed class Transform : Component
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-
     /// <summary>Finds a descendant by a path of child names such as "a/b/c"; inactive children are found too.</summary>
     public Transform? Find(string path)
     {

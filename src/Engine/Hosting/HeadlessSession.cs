@@ -33,7 +33,7 @@ public sealed class HeadlessSession : IDisposable
         Preferences.Use(PreferenceStore.Open(DataFolder.PathOf("prefs.json")));
         if (seed.HasValue) GameRandom.InitState(seed.Value);
         LogCapture = captureLog ? Log.Capture() : null;
-        Runtime = new GameRuntime(Context);
+        Runtime = EngineModules.NewRuntime(Context);
         Runtime.Screen.Resize(screenWidth, screenHeight);
     }
 

@@ -36,7 +36,4 @@ internal static unsafe partial class PosixFiles
 
     [LibraryImport(Libc, EntryPoint = "rename")]
     public static partial int Rename(byte* from, byte* to);
-
-    [LibraryImport(Libc, EntryPoint = "unlink")]
-    public static partial int Unlink(byte* path);
 }

@@ -44,7 +44,6 @@ public sealed partial class GameRuntime : IDisposable, IObjectWorld
         Invoker = new NamedCallScheduler(Time);
         Scenes = new SceneManager(Handover, Lifecycle, unloading: Pause.Reset);
         Install(context, this);
-        AddStandardSystems();
     }
 
     /// <summary>
@@ -76,11 +75,11 @@ public sealed partial class GameRuntime : IDisposable, IObjectWorld
         if (!ReferenceEquals(CurrentSlot.In(Context), this)) Install(Context, this);
     }
 
-    /// <summary>Adds the systems every runtime has, declared by the layers above that own them.</summary>
-    partial void AddStandardSystems();
-
-    /// <summary>The game became held (true) or runs again (false); the layers above that keep time of their own follow.</summary>
-    static partial void HeldChanged(bool held);
+    /// <summary>
+    /// The game became held (true) or runs again (false), raised at the start of the frame it changes in; the parts
+    /// that keep time of their own (the sound) follow it.
+    /// </summary>
+    public event Action<bool>? HeldChanged;
 
     public static GameRuntime Require() =>
         Current ?? throw new InvalidOperationException("no game runtime is running");
@@ -189,7 +188,7 @@ public sealed partial class GameRuntime : IDisposable, IObjectWorld
         if (Pause.IsHeld != _wasHeld)
         {
             _wasHeld = Pause.IsHeld;
-            HeldChanged(_wasHeld);
+            RaiseHeldChanged(_wasHeld);
         }
         if (Pause.IsHeld)
         {
@@ -224,6 +223,8 @@ public sealed partial class GameRuntime : IDisposable, IObjectWorld
         RunSystems(static s => s.AfterUpdate());
         Behaviours.RunLateUpdate();
 
+        // Before the load, so the frame's destroy requests meet the objects they were made for; after it, so what the
+        // old scene's last callbacks and the new scene's wake asked to destroy is gone before the frame is drawn.
         Destruction.ApplyPending();
         Scenes.ApplyPendingLoad();
         Destruction.ApplyPending();
@@ -306,6 +307,18 @@ public sealed partial class GameRuntime : IDisposable, IObjectWorld
         catch (Exception e)
         {
             Log.Exception(e, $"{system.GetType().Name}.FixedStep");
+        }
+    }
+
+    private void RaiseHeldChanged(bool held)
+    {
+        try
+        {
+            HeldChanged?.Invoke(held);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "held-changed hook");
         }
     }
 

@@ -93,7 +93,7 @@ public static class JsonMapper
 
         using (document)
         {
-            var reader = new JsonRecordReader();
+            var reader = new JsonTreeReader();
             // A caller asking for a record wants one; "null" is not a usable save.
             if (document.RootElement.ValueKind == JsonValueKind.Null)
             {
@@ -125,7 +125,7 @@ public static class JsonMapper
 
         using (document)
         {
-            var reader = new JsonRecordReader();
+            var reader = new JsonTreeReader();
             var pending = new List<(JsonRecordMember Member, object? Value)>();
             if (!reader.TryPopulate(document.RootElement, model, record, pending))
                 return ReportFailure(reader, out error);
@@ -138,7 +138,7 @@ public static class JsonMapper
         }
     }
 
-    private static bool ReportFailure(JsonRecordReader reader, out string error)
+    private static bool ReportFailure(JsonTreeReader reader, out string error)
     {
         error = reader.Error;
         return false;

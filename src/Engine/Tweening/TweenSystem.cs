@@ -38,12 +38,6 @@ public sealed class TweenSystem : RuntimeSystem
             if (isFor(_added[i], target)) _added[i].Kill(complete);
     }
 
-    internal void ForEach(Action<Tween> action)
-    {
-        for (int i = 0; i < _running.Count; i++) action(_running[i]);
-        for (int i = 0; i < _added.Count; i++) action(_added[i]);
-    }
-
     public override void AfterUpdate()
     {
         var time = GameRuntime.Require().Time;

@@ -30,17 +30,9 @@ public static class Tweens
     public static void Kill(EngineObject target, bool complete = false) =>
         GameRuntime.Current?.GetSystem<TweenSystem>()?.KillFor(target, IsFor, complete);
 
-    public static void KillAll(bool complete = false) => ForEach(t => t.Kill(complete));
-
-    public static void PauseAll() => ForEach(static t => t.Pause());
-
-    public static void PlayAll() => ForEach(static t => t.Play());
-
     internal static Func<Vector3, Vector3, float, Vector3> Lerp3 => VectorLerp;
 
     private static bool IsFor(Tween tween, EngineObject target) =>
         ReferenceEquals(tween.Target, target) ||
         (target is GameObject go && tween.Target is Component c && ReferenceEquals(c.GameObject, go));
-
-    private static void ForEach(Action<Tween> action) => GameRuntime.Current?.GetSystem<TweenSystem>()?.ForEach(action);
 }

@@ -114,8 +114,6 @@ public sealed class UIEventSystem : RuntimeSystem
 
     public bool IsPointerOverUI() => IsPointerOverUI(GameRuntime.Require().Input.PointerPosition);
 
-    public bool ClickByPath(string path) => ClickPath(path);
-
     /// <summary>
     /// Clicks a button (or flips a toggle) found by path from a canvas root, e.g. "Canvas/Window/Panel/BtnClose".
     /// False when nothing live and interactable is there.

@@ -5,7 +5,8 @@ namespace Engine.Tests.Layering;
 /// <summary>
 /// The engine's folders are layers, bottom first: a file names only namespaces of its own layer and the layers
 /// below (a partial class may extend a lower type from a higher folder, as the physics callbacks on
-/// <c>Behaviour</c> do). A folder missing from the table fails too, so a new one has to be placed.
+/// <c>Behaviour</c> do). A folder missing from the table fails too, so a new one has to be placed. The runtime's modules
+/// are installed from one table (<c>EngineModules</c>), never filled into the runtime from a higher folder.
 /// </summary>
 public class EngineLayerTests
 {
@@ -59,6 +60,33 @@ public class EngineLayerTests
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
+
+    [Fact]
+    public void Every_module_is_installed_from_the_table_and_nothing_fills_the_runtime_from_above()
+    {
+        string engine = Path.Combine(RepoRoot(), "src", "Engine");
+        string table = File.ReadAllText(Path.Combine(engine, "Hosting", "EngineModules.cs"));
+        var faults = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(engine, "*.cs", SearchOption.AllDirectories))
+        {
+            string relative = Path.GetRelativePath(engine, file);
+            if (relative.StartsWith("obj", StringComparison.Ordinal) || relative.StartsWith("bin", StringComparison.Ordinal)) continue;
+            string code = Comment.Replace(File.ReadAllText(file), "");
+            foreach (Match m in ModuleDeclaration.Matches(code))
+                if (!table.Contains(m.Groups[1].Value + ".Install", StringComparison.Ordinal))
+                    faults.Add($"{relative}: {m.Groups[1].Value} is not installed from EngineModules.All");
+            // A hook a higher folder fills in, or a runtime part declared outside the runtime, is a call upward the
+            // folder test cannot see.
+            if (PartialHook.IsMatch(code)) faults.Add($"{relative}: declares a partial method");
+            if (RuntimePartial.IsMatch(code) && !relative.StartsWith("Runtime" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+                faults.Add($"{relative}: adds to GameRuntime from outside Runtime");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static readonly Regex ModuleDeclaration = new(@"\bclass\s+(\w+Module)\b", RegexOptions.Compiled);
+    private static readonly Regex PartialHook = new(@"\bpartial\s+void\b", RegexOptions.Compiled);
+    private static readonly Regex RuntimePartial = new(@"\bpartial\s+class\s+GameRuntime\b", RegexOptions.Compiled);
 
     private static string RepoRoot()
     {

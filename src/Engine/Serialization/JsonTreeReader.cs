@@ -11,7 +11,7 @@ namespace Engine.Serialization;
 /// Reads a parsed JSON tree into values following the member rules of <see cref="JsonMapper"/>.
 /// The first mismatch stops the read and is described in <see cref="Error"/> with the member path.
 /// </summary>
-internal sealed class JsonRecordReader
+internal sealed class JsonTreeReader
 {
     // The path is kept as segments and only turned into text when there is an error to report.
     private readonly List<(string? Name, int Index)> _path = new();
