@@ -15,6 +15,7 @@ public sealed class Collision
     private readonly ContactPoint[] _contacts = new ContactPoint[4];
     private Collider? _self;
     private Collider? _other;
+    private ContactPair? _pair;
     private Arbiter? _arbiter;
     private bool _selfIsBody1;
     private bool _pointsRead;
@@ -62,12 +63,14 @@ public sealed class Collision
         }
     }
 
-    // The arbiter stays the simulation's own until the callback returns: a callback that ends the contact raises its
-    // exit first, which clears this, so nothing is read from an arbiter handed back.
-    internal void Set(Collider self, Collider other, Arbiter? arbiter, bool selfIsBody1, Vector3 relativeVelocity)
+    // The arbiter stays the simulation's own only while the pair touches: a callback that ends the contact (deactivating
+    // an object does) hands it back, so the points are read from it only while the pair has not ended.
+    internal void Set(Collider self, Collider other, ContactPair pair, Arbiter? arbiter, bool selfIsBody1,
+        Vector3 relativeVelocity)
     {
         _self = self;
         _other = other;
+        _pair = pair;
         RelativeVelocity = relativeVelocity;
         _arbiter = arbiter;
         _selfIsBody1 = selfIsBody1;
@@ -81,7 +84,7 @@ public sealed class Collision
         _contactCount = 0;
         _impulse = Vector3.Zero;
         var arbiter = _arbiter;
-        if (arbiter is null || _self is null || _other is null) return;
+        if (arbiter is null || _self is null || _other is null || _pair is not { Ended: false }) return;
         var self = _self;
         var other = _other;
         ref var data = ref arbiter.Handle.Data;
@@ -115,6 +118,7 @@ public sealed class Collision
     {
         _self = null;
         _other = null;
+        _pair = null;
         _arbiter = null;
         _pointsRead = true;
         _contactCount = 0;

@@ -10,7 +10,10 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class PhysicsNotifier
 {
-    private readonly Collision _collision = new();
+    // One per depth: a callback that ends other contacts (a blast giving spheres back) hears their exits inside its
+    // own call, and those must not overwrite the contact it is still reading.
+    private readonly List<Collision> _collisions = new();
+    private int _depth;
 
     /// <summary>Both sides hear, the one that joined the world first first.</summary>
     public void Collision(PhysicsEventKind kind, ContactPair pair)
@@ -25,12 +28,12 @@ internal sealed class PhysicsNotifier
         var relative = kind == PhysicsEventKind.Enter ? pair.ImpactVelocity : RelativeVelocity(pair);
         var toFirst = aFirst ? -relative : relative;
         // A callback on the first side may end this contact (deactivating an object does), which clears the pair.
-        if (firstListens) Deliver(kind, first, firstBodyObject, second, arbiter, aFirst, toFirst);
+        if (firstListens) Deliver(kind, pair, first, firstBodyObject, second, arbiter, aFirst, toFirst);
         // Once ended, its arbiter belongs to the simulation again: the second side gets no contact points. The
         // first side's callbacks may have changed who listens on the second, so it is asked again.
         if (pair.A is null) arbiter = null;
         if (Listening(second, PhysicsCallbacks.Collision, out var secondBodyObject))
-            Deliver(kind, second, secondBodyObject, first, arbiter, !aFirst, -toFirst);
+            Deliver(kind, pair, second, secondBodyObject, first, arbiter, !aFirst, -toFirst);
     }
 
     public static void Trigger(PhysicsEventKind kind, Collider trigger, Collider other)
@@ -39,13 +42,22 @@ internal sealed class PhysicsNotifier
         TriggerSide(kind, other, trigger);
     }
 
-    private void Deliver(PhysicsEventKind kind, Collider self, GameObject? bodyObject, Collider other, Arbiter? arbiter,
-        bool selfIsBody1, Vector3 relative)
+    private void Deliver(PhysicsEventKind kind, ContactPair pair, Collider self, GameObject? bodyObject, Collider other,
+        Arbiter? arbiter, bool selfIsBody1, Vector3 relative)
     {
-        _collision.Set(self, other, arbiter, selfIsBody1, relative);
-        self.OwnListeners.DeliverCollision(kind, _collision);
-        if (bodyObject is not null && EngineObject.IsAlive(bodyObject)) self.BodyListeners.DeliverCollision(kind, _collision);
-        _collision.Clear();
+        if (_depth == _collisions.Count) _collisions.Add(new Collision());
+        var collision = _collisions[_depth++];
+        try
+        {
+            collision.Set(self, other, pair, arbiter, selfIsBody1, relative);
+            self.OwnListeners.DeliverCollision(kind, collision);
+            if (bodyObject is not null && EngineObject.IsAlive(bodyObject)) self.BodyListeners.DeliverCollision(kind, collision);
+        }
+        finally
+        {
+            collision.Clear();
+            _depth--;
+        }
     }
 
     private static void TriggerSide(PhysicsEventKind kind, Collider self, Collider other)

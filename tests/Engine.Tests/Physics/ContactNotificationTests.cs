@@ -141,6 +141,41 @@ public sealed class ContactNotificationTests : PhysicsFixture
         Assert.True(cap.Contains("OnCollisionEnter"));
     }
 
+    // A blast rule: its contact takes other objects out of the world, whose exits are told inside its own call.
+    [Fact]
+    public void A_contact_stays_readable_while_its_callback_ends_other_contacts()
+    {
+        var floor = Floor();
+        floor.AddComponent<ContactRecorder>();
+        var resting = Ball(new Vector3(3f, 0.5f, 0f));
+        var restingSeen = resting.AddComponent<ContactRecorder>();
+        StepPhysics(30);
+        var falling = Ball(new Vector3(-3f, 2f, 0f));
+        var blast = falling.AddComponent<BlastOnContact>();
+        blast.Victim = resting;
+        using var cap = Engine.Diagnostics.Log.Capture();
+
+        StepPhysics(100);
+
+        Assert.Equal(1, restingSeen.Exits);
+        Assert.Same(floor.GetComponent<BoxCollider>(), blast.OtherAfterBlast);
+        Assert.False(cap.Contains("Exception"));
+    }
+
+    private sealed class BlastOnContact : Behaviour
+    {
+        public GameObject? Victim;
+        public Collider? OtherAfterBlast;
+
+        protected internal override void OnCollisionEnter(Collision c)
+        {
+            Victim?.SetActive(false);
+            Victim = null;
+            OtherAfterBlast ??= c.Collider;
+            _ = c.ContactCount;
+        }
+    }
+
     private sealed class ThrowingListener : Behaviour
     {
         protected internal override void OnCollisionEnter(Collision c) => throw new InvalidOperationException("boom");

@@ -143,6 +143,32 @@ public sealed class GameRulesTests : SlimeGameFixture
         Assert.All(near, blasted => Assert.False(blasted.isNew));
     }
 
+    // The player's bomb is the waiting level-2 sphere turned into one; it lands on a resting level-2 sphere or on the
+    // bare floor. The blast ends contacts while the bomb's own contact is being told, and no rule may then read it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_bomb_going_off_on_a_sphere_or_the_floor_logs_no_error(bool onSphere)
+    {
+        var ctrl = LoadGame(stage: 7);
+        EngineObject.Destroy(ctrl.MoveSphere);
+        ctrl.CancelInvoke();
+        if (onSphere)
+        {
+            DropSphere(2, new Vector3(0f, -50f, 0f));
+            DropSphere(2, new Vector3(30f, -50f, 0f));
+            StepFrames(90);
+        }
+        var bomb = MakeSphere(2, new Vector3(0f, 0f, 0f));
+        bomb.GetComponent<SphereCtrl>()!.ChangeBoomSphere();
+        bomb.GetComponent<SphereCtrl>()!.NoMoveSelf();
+
+        StepFrames(120);
+
+        Assert.DoesNotContain(Session.LogCapture!.Entries, e => e.Level == Engine.Diagnostics.LogLevel.Error);
+        Assert.DoesNotContain(InPlay(), s => s.Lv == SphereLevels.Bomb);
+    }
+
     // Resting in the line from its first step on, the sphere's points count from that step: the outline comes on
     // at 0.8 s and the run fails at 1.0 s, give or take the physics step that reports the stay.
     [Theory]
