@@ -236,6 +236,27 @@ public sealed class GameRulesTests : SlimeGameFixture
         Assert.True(ctrl.isPlaying);
     }
 
+    // The revive's points raise the best at once, so the end-of-run panel never shows a best below the run's score.
+    [Theory]
+    [InlineData(3, 10)]
+    [InlineData(20, 20)]
+    public void A_revive_raises_the_best_score_with_the_score_and_saves_it(int bestBefore, int bestAfter)
+    {
+        var ctrl = LoadGame(stage: 7);
+        GameDataManager.Instance.data.BestScore = bestBefore;
+        ctrl.CurrentScore = 3;
+        ctrl.Fail();
+        DropSphere(2, new Vector3(-20f, 30f, 0f));
+        DropSphere(5, new Vector3(20f, 15f, 0f));
+
+        ctrl.Revive();
+        StepFrames(1);
+
+        Assert.Equal(10, ctrl.CurrentScore);
+        Assert.Equal(bestAfter, GameDataManager.Instance.data.BestScore);
+        if (bestAfter > bestBefore) Assert.Equal(bestAfter, SavedBest());
+    }
+
     [Fact]
     public void A_failed_run_goes_back_to_stage_1_with_an_empty_pit()
     {

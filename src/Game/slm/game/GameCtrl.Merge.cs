@@ -50,14 +50,18 @@ public sealed partial class GameCtrl
         }
         newSphere.GetComponent<SphereCtrl>()?.NoMoveSelf();
         int points = SlimeRules.MergeScore(mergedLv, passes);
-        CurrentScore += points;
+        RaiseScore(points);
         MergeJuice.Current?.Merged(newSphere, at, mergedLv, points, LianJiCount);
-        if (gameData.BestScore < CurrentScore)
-        {
-            gameData.BestScore = CurrentScore;
-            // A merge runs inside the physics step: the write waits for the frame's end.
-            GameDataManager.Instance.SaveAtFrameEnd();
-        }
+    }
+
+    // The best follows every rise of the score, the revive's too: a best shown below the score beside it is wrong.
+    private void RaiseScore(int points)
+    {
+        CurrentScore += points;
+        if (gameData.BestScore >= CurrentScore) return;
+        gameData.BestScore = CurrentScore;
+        // A merge runs inside the physics step: the write waits for the frame's end.
+        GameDataManager.Instance.SaveAtFrameEnd();
     }
 
     private void __BombExploded(Vector3 at)

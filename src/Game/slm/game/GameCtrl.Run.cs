@@ -38,7 +38,7 @@ public sealed partial class GameCtrl
             var sphere = AllSphere[i];
             if (!EngineObject.IsAlive(sphere)) continue;
             if (sphere.Transform.Position.Y < SlimeConstants.ReviveClearsFromHeight) continue;
-            CurrentScore += sphere.GetComponent<SphereCtrl>()?.Lv ?? 0;
+            RaiseScore(sphere.GetComponent<SphereCtrl>()?.Lv ?? 0);
             GiveBackAt(ref i);
         }
         isPlaying = true;
