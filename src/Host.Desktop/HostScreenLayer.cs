@@ -58,7 +58,7 @@ public sealed class HostScreenLayer : IOverlayLayer
         if (phase != OverlayPointerPhase.Down)
             return _screen.CoversGame;
         int x = (int)position.X, y = _screen.Height - 1 - (int)position.Y;
-        return _screen.TapAt(x, y) || _screen.CoversGame;
+        return _screen.TapAt(x, y) || _screen.HoldsPoint(x, y) || _screen.CoversGame;
     }
 
     public void Draw(OverlayCanvas canvas)

@@ -20,6 +20,55 @@ public sealed class HostScreenTests
         Assert.Empty(_screen.Shown);
     }
 
+    // A window resized, made fullscreen or opened at a remembered size: every strip follows the new screen, docked at
+    // the bottom across its width (a window wider than a phone keeps the phone's banner height), the rectangle
+    // advert keeps its thousandths and the exit question stays centred.
+    [Theory]
+    [InlineData(540, 1124, 84)]
+    [InlineData(1280, 1600, 120)]
+    [InlineData(800, 800, 60)]
+    [InlineData(1920, 1080, 80)]
+    public void Everything_shown_is_laid_out_again_at_each_size_change(int width, int height, int bannerHeight)
+    {
+        _screen.ShowNativeBanner(100);
+        _screen.ShowNativeAd(600, 50, 900, 300);
+        _screen.ShowExitConfirm(_ => { });
+
+        _screen.Resize(width, height);
+
+        Assert.Equal(new PixelRect(0, height - bannerHeight, width, bannerHeight), _screen.Find(HostShownKind.NativeBanner)!.Rect);
+        Assert.Equal(new PixelRect(width * 50 / 1000, height * 600 / 1000, width * 900 / 1000, height * 300 / 1000),
+            _screen.Find(HostShownKind.NativeAd)!.Rect);
+        var question = _screen.Find(HostShownKind.ExitConfirm)!;
+        Assert.Equal(new PixelRect(0, 0, width, height), question.Rect);
+        var card = question.Card!.Value;
+        Assert.InRange(card.X + card.Width / 2 - width / 2, -1, 1);
+        Assert.InRange(card.Y + card.Height / 2 - height / 2, -1, 1);
+        Assert.True(question.ConfirmButton!.Value.X + question.ConfirmButton.Value.Width <= card.X + card.Width);
+
+        _screen.CloseNativeAd();
+        _screen.ShowBanner();
+        _screen.Resize(1080, 2248);
+        Assert.Equal(new PixelRect(0, 2248 - 168, 1080, 168), _screen.Find(HostShownKind.Banner)!.Rect);
+    }
+
+    [Fact]
+    public void A_tap_on_an_advert_strip_is_the_adverts_and_a_tap_beside_it_is_not()
+    {
+        _screen.ShowNativeBanner(100);
+        _screen.ShowNativeAd(100, 50, 900, 300);
+        _screen.ShowToast("hi");
+
+        Assert.True(_screen.HoldsPoint(540, 2247));
+        Assert.True(_screen.HoldsPoint(540, 500));
+        Assert.False(_screen.HoldsPoint(540, 2248 - 169));
+        Assert.False(_screen.HoldsPoint(20, 500));
+        Assert.False(_screen.HoldsPoint(540, 2248 * 82 / 100 + 5));
+        _screen.Resize(540, 1124);
+        Assert.True(_screen.HoldsPoint(270, 1120));
+        Assert.False(_screen.HoldsPoint(270, 1124 - 90));
+    }
+
     [Theory]
     [InlineData(600, 50, 900, 300, 54, 1348, 972, 674)]
     [InlineData(900, 500, 900, 300, 540, 2023, 540, 225)]

@@ -29,6 +29,14 @@ public static class Input
 
     public static bool AnyKeyDown => State.AnyKeyDown;
 
+    /// <inheritdoc cref="InputState.GetKeyDownWhileTyping"/>
+    public static bool GetKeyDownWhileTyping(Key key) => State.GetKeyDownWhileTyping(key);
+
+    /// <summary>A text field takes the keys while it is focused (see <see cref="InputState.KeysTaken"/>).</summary>
+    public static void TakeKeys(object taker) => s_state?.TakeKeys(taker);
+
+    public static void GiveBackKeys(object taker) => s_state?.GiveBackKeys(taker);
+
     public static int TouchCount => State.TouchCount;
 
     public static Touch GetTouch(int index) => State.GetTouch(index);

@@ -28,6 +28,7 @@ public sealed class InputState
     private Vector2 _pointer;
     private Vector2 _pointerAtFrameStart;
     private bool _draggedThisFrame;
+    private object? _keyTaker;
 
     public Vector2 PointerPosition => _pointer;
 
@@ -39,7 +40,26 @@ public sealed class InputState
     /// <summary>The text an input method is composing and has not committed yet.</summary>
     public string CompositionText { get; set; } = string.Empty;
 
-    public bool AnyKeyDown => _keysDown.Count > 0 || _buttonDown[0] || _buttonDown[1] || _buttonDown[2];
+    public bool AnyKeyDown =>
+        (_keyTaker is null ? _keysDown.Count > 0 : _keysDown.Contains(Key.Escape))
+        || _buttonDown[0] || _buttonDown[1] || _buttonDown[2];
+
+    /// <summary>
+    /// While a text field has the keys, every key but Escape (the back key) reads as up to everyone but the field,
+    /// so typing never sets off a shortcut.
+    /// </summary>
+    public bool KeysTaken => _keyTaker is not null;
+
+    public void TakeKeys(object taker) => _keyTaker = taker;
+
+    /// <summary>Gives the keys back, if <paramref name="taker"/> still has them.</summary>
+    public void GiveBackKeys(object taker)
+    {
+        if (ReferenceEquals(_keyTaker, taker)) _keyTaker = null;
+    }
+
+    /// <summary>The key as the text field that has the keys reads it.</summary>
+    public bool GetKeyDownWhileTyping(Key key) => _keysDown.Contains(key);
 
     public bool GetButton(int button) => (uint)button < ButtonCount && _buttonHeld[button];
 
@@ -47,11 +67,13 @@ public sealed class InputState
 
     public bool GetButtonUp(int button) => (uint)button < ButtonCount && _buttonUp[button];
 
-    public bool GetKey(Key key) => _keysHeld.Contains(key);
+    public bool GetKey(Key key) => !Withheld(key) && _keysHeld.Contains(key);
 
-    public bool GetKeyDown(Key key) => _keysDown.Contains(key);
+    public bool GetKeyDown(Key key) => !Withheld(key) && _keysDown.Contains(key);
 
-    public bool GetKeyUp(Key key) => _keysUp.Contains(key);
+    public bool GetKeyUp(Key key) => !Withheld(key) && _keysUp.Contains(key);
+
+    private bool Withheld(Key key) => _keyTaker is not null && key != Key.Escape;
 
     public Touch GetTouch(int index)
     {

@@ -5,7 +5,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// An editable text box. While focused it takes each frame's typed text (characters an input method
-/// composes arrive the same way) and the Backspace and Enter keys; a press anywhere else ends the edit.
+/// composes arrive the same way) and the Backspace and Enter keys, and has the keys to itself (no shortcut fires
+/// while typing; Escape, the back key, still goes through); a press anywhere else ends the edit.
 /// </summary>
 public sealed class InputField : Selectable
 {
@@ -81,6 +82,7 @@ public sealed class InputField : Selectable
         if (!IsInteractable || IsFocused) return;
         IsFocused = true;
         _caret = _text.Length;
+        Input.TakeKeys(this);
     }
 
     /// <summary>Ends the edit and tells the end-edit listeners; nothing happens when not editing.</summary>
@@ -88,6 +90,7 @@ public sealed class InputField : Selectable
     {
         if (!IsFocused) return;
         IsFocused = false;
+        Input.GiveBackKeys(this);
         _onEndEdit.Invoke(_text);
     }
 
@@ -113,12 +116,12 @@ public sealed class InputField : Selectable
         }
         string typed = Input.TypedText;
         if (typed.Length > 0) Insert(typed);
-        if (Input.GetKeyDown(Key.Backspace) && _caret > 0)
+        if (Input.GetKeyDownWhileTyping(Key.Backspace) && _caret > 0)
         {
             _caret--;
             Text = _text.Remove(_caret, 1);
         }
-        if (Input.GetKeyDown(Key.Enter))
+        if (Input.GetKeyDownWhileTyping(Key.Enter))
         {
             if (LineType == LineType.MultiLine) Insert("\n");
             else EndEditAndDeselect();

@@ -1,3 +1,5 @@
+using Engine.Devices;
+
 namespace MergeDuo.Host.Screen;
 
 /// <summary>
@@ -58,14 +60,17 @@ public sealed class HostScreen
         lock (_gate) return _shown.Find(s => s.Kind == kind);
     }
 
+    /// <summary>A new screen size: everything shown is laid out again for it, each piece docked where it belongs.</summary>
     public void Resize(int width, int height)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
         lock (_gate)
         {
+            if (width == Width && height == Height) return;
             Width = width;
             Height = height;
+            for (int i = 0; i < _shown.Count; i++) Layout(_shown[i]);
         }
     }
 
@@ -74,7 +79,7 @@ public sealed class HostScreen
     /// <summary>A full-screen rewarded video; <paramref name="ended"/> hears whether it was watched to the end.</summary>
     internal void ShowRewardedVideo(float seconds, Action<bool> ended)
     {
-        var video = FullScreen(HostShownKind.RewardedVideo, HostPageTexts.RewardedVideo, "");
+        var video = Placed(HostShownKind.RewardedVideo, HostPageTexts.RewardedVideo, "");
         video.RemainingSeconds = seconds;
         video.Ended = ended;
         Show(video, replaceKinds: HostShownKind.RewardedVideo);
@@ -82,7 +87,7 @@ public sealed class HostScreen
 
     internal void ShowInterstitial()
     {
-        var advert = FullScreen(HostShownKind.Interstitial, HostPageTexts.Interstitial, "");
+        var advert = Placed(HostShownKind.Interstitial, HostPageTexts.Interstitial, "");
         advert.CloseLockedSeconds = InterstitialCloseDelay;
         if (SelfClosing) advert.RemainingSeconds = InterstitialCloseDelay;
         Show(advert, replaceKinds: HostShownKind.Interstitial);
@@ -90,19 +95,15 @@ public sealed class HostScreen
 
     internal void ShowNativeInterstitial()
     {
-        var card = new PixelRect(Width / 10, Height / 5, Math.Max(1, Width * 8 / 10), Math.Max(1, Height * 3 / 5));
-        var advert = new HostShown(HostShownKind.NativeInterstitial, card, HostPageTexts.NativeInterstitial, "")
-        {
-            CloseButton = CloseButtonFor(card),
-            CloseLockedSeconds = InterstitialCloseDelay,
-        };
+        var advert = Placed(HostShownKind.NativeInterstitial, HostPageTexts.NativeInterstitial, "");
+        advert.CloseLockedSeconds = InterstitialCloseDelay;
         if (SelfClosing) advert.RemainingSeconds = InterstitialCloseDelay;
         Show(advert, replaceKinds: HostShownKind.NativeInterstitial);
     }
 
     internal void ShowSplash()
     {
-        var splash = FullScreen(HostShownKind.Splash, HostPageTexts.Splash, "");
+        var splash = Placed(HostShownKind.Splash, HostPageTexts.Splash, "");
         splash.RemainingSeconds = SplashSeconds;
         Show(splash, replaceKinds: HostShownKind.Splash);
     }
@@ -113,18 +114,8 @@ public sealed class HostScreen
     /// </summary>
     internal void ShowExitConfirm(Action<bool> answered)
     {
-        int width = Math.Max(1, Width * 8 / 10), height = Math.Max(1, Height * 22 / 100);
-        var card = new PixelRect((Width - width) / 2, (Height - height) / 2, width, height);
-        int buttonWidth = Math.Max(1, width * 38 / 100), buttonHeight = Math.Max(1, height * 28 / 100);
-        int gap = (width - 2 * buttonWidth) / 3, buttonY = card.Y + height - buttonHeight - height / 10;
-        var question = new HostShown(HostShownKind.ExitConfirm, new PixelRect(0, 0, Width, Height), HostPageTexts.ExitQuestion, "")
-        {
-            CloseButton = new PixelRect(card.X + gap, buttonY, buttonWidth, buttonHeight),
-            // On a screen too narrow for two buttons they overlap rather than leave it.
-            ConfirmButton = new PixelRect(Math.Min(card.X + 2 * gap + buttonWidth, Width - buttonWidth), buttonY, buttonWidth, buttonHeight),
-            Card = card,
-            Ended = answered,
-        };
+        var question = Placed(HostShownKind.ExitConfirm, HostPageTexts.ExitQuestion, "");
+        question.Ended = answered;
         Show(question, replaceKinds: HostShownKind.ExitConfirm);
     }
 
@@ -141,27 +132,26 @@ public sealed class HostScreen
         return true;
     }
 
-    /// <summary>The plain banner: a strip of the standard height (a 320 by 50 banner scaled to the width) at the bottom.</summary>
-    internal void ShowBanner() => ShowStrip(HostShownKind.Banner, HostPageTexts.Banner, Math.Min(StandardBannerHeight(), Height));
+    /// <summary>
+    /// The plain banner: a strip across the bottom of the standard height (a 320 by 50 banner scaled to the width of
+    /// a phone-shaped screen, so a wide window does not get a taller one).
+    /// </summary>
+    internal void ShowBanner() => ShowStrip(HostShownKind.Banner, HostPageTexts.Banner, 100);
 
     /// <summary>The native banner; its height is a percentage of the standard banner's.</summary>
-    internal void ShowNativeBanner(int percentHeight)
-    {
-        // A screen a few pixels high still gets a strip of one pixel.
-        int height = Math.Clamp((int)((long)StandardBannerHeight() * percentHeight / 100), 1, Math.Max(1, Height / 3));
-        ShowStrip(HostShownKind.NativeBanner, HostPageTexts.NativeBanner, height);
-    }
+    internal void ShowNativeBanner(int percentHeight) =>
+        ShowStrip(HostShownKind.NativeBanner, HostPageTexts.NativeBanner, percentHeight);
 
     internal void CloseBanner() => Remove(HostShownKind.Banner, HostShownKind.NativeBanner);
 
     /// <summary>The rectangle advert, placed by thousandths of the screen; values outside the screen are pulled in.</summary>
     internal void ShowNativeAd(int perMilleTop, int perMilleLeft, int perMilleWidth, int perMilleHeight)
     {
-        int top = PerMille(perMilleTop, Height);
-        int left = PerMille(perMilleLeft, Width);
-        int width = Math.Max(1, Math.Min(PerMille(perMilleWidth, Width), Width - left));
-        int height = Math.Max(1, Math.Min(PerMille(perMilleHeight, Height), Height - top));
-        var advert = new HostShown(HostShownKind.NativeAd, new PixelRect(left, top, width, height), HostPageTexts.NativeAd, "");
+        var advert = new HostShown(HostShownKind.NativeAd, default, HostPageTexts.NativeAd, "")
+        {
+            PerMille = new PixelRect(perMilleLeft, perMilleTop, perMilleWidth, perMilleHeight),
+        };
+        Layout(advert);
         Show(advert, replaceKinds: HostShownKind.NativeAd);
     }
 
@@ -176,7 +166,7 @@ public sealed class HostScreen
             HostShownKind.UserAgreement => (HostPageTexts.UserAgreementTitle, HostPageTexts.UserAgreementBody),
             _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a page"),
         };
-        Show(FullScreen(kind, title, body), replaceKinds: kind);
+        Show(Placed(kind, title, body), replaceKinds: kind);
     }
 
     /// <summary>Toasts take turns at the bottom centre, each for <see cref="ToastSeconds"/>.</summary>
@@ -189,7 +179,7 @@ public sealed class HostScreen
                 _toasts.Enqueue(text);
                 return;
             }
-            InsertInOrder(MakeToast(text));
+            InsertInOrder(Placed(HostShownKind.Toast, "", text));
         }
     }
 
@@ -218,7 +208,7 @@ public sealed class HostScreen
                 _shown.RemoveAt(i);
                 QueueEnded(item, ranOut: true);
                 if (item.Kind == HostShownKind.Toast && _toasts.Count > 0)
-                    InsertInOrder(MakeToast(_toasts.Dequeue()));
+                    InsertInOrder(Placed(HostShownKind.Toast, "", _toasts.Dequeue()));
             }
         }
         NotifyEnded();
@@ -246,6 +236,22 @@ public sealed class HostScreen
 
     /// <summary>Raised with every tap's pixel before it is handled (a recording keeps them).</summary>
     public event Action<int, int>? Tapped;
+
+    /// <summary>
+    /// True when an advert strip (a banner or the rectangle advert) lies under the pixel: a tap there is the
+    /// advert's and never reaches the game below it.
+    /// </summary>
+    public bool HoldsPoint(int x, int y)
+    {
+        lock (_gate)
+        {
+            for (int i = 0; i < _shown.Count; i++)
+                if (_shown[i].Kind is HostShownKind.Banner or HostShownKind.NativeBanner or HostShownKind.NativeAd
+                    && _shown[i].Rect.Contains(x, y))
+                    return true;
+        }
+        return false;
+    }
 
     /// <summary>A tap at a screen pixel: presses the close or yes button under it, if any; true when one was pressed.</summary>
     public bool TapAt(int x, int y)
@@ -315,24 +321,68 @@ public sealed class HostScreen
         }
     }
 
-    private void ShowStrip(HostShownKind kind, string title, int height)
+    private void ShowStrip(HostShownKind kind, string title, int percentHeight)
     {
-        var strip = new HostShown(kind, new PixelRect(0, Height - height, Width, height), title, "");
+        var strip = new HostShown(kind, default, title, "") { PercentHeight = percentHeight };
+        Layout(strip);
         Show(strip, HostShownKind.Banner, HostShownKind.NativeBanner);
     }
 
-    private HostShown FullScreen(HostShownKind kind, string title, string text)
+    private HostShown Placed(HostShownKind kind, string title, string text)
     {
-        var rect = new PixelRect(0, 0, Width, Height);
-        return new HostShown(kind, rect, title, text) { CloseButton = CloseButtonFor(rect) };
+        var item = new HostShown(kind, default, title, text);
+        if (kind == HostShownKind.Toast) item.RemainingSeconds = ToastSeconds;
+        Layout(item);
+        return item;
     }
 
-    private HostShown MakeToast(string text)
+    // Where each piece goes on the current screen, worked out again at every size change.
+    private void Layout(HostShown item)
     {
-        int width = Math.Max(1, Width * 8 / 10);
-        int height = Math.Max(1, Height / 20);
-        var rect = new PixelRect((Width - width) / 2, Height * 82 / 100, width, height);
-        return new HostShown(HostShownKind.Toast, rect, "", text) { RemainingSeconds = ToastSeconds };
+        switch (item.Kind)
+        {
+            case HostShownKind.Banner or HostShownKind.NativeBanner:
+                // The native banner takes at most a third of the screen; a screen a few pixels high still gets a strip of one.
+                int most = item.Kind == HostShownKind.Banner ? Height : Math.Max(1, Height / 3);
+                int strip = Math.Clamp((int)((long)StandardBannerHeight() * item.PercentHeight / 100), 1, most);
+                item.Rect = new PixelRect(0, Height - strip, Width, strip);
+                break;
+            case HostShownKind.NativeAd:
+                var perMille = item.PerMille;
+                int top = PerMilleOf(perMille.Y, Height), left = PerMilleOf(perMille.X, Width);
+                item.Rect = new PixelRect(left, top, Math.Max(1, Math.Min(PerMilleOf(perMille.Width, Width), Width - left)),
+                    Math.Max(1, Math.Min(PerMilleOf(perMille.Height, Height), Height - top)));
+                break;
+            case HostShownKind.NativeInterstitial:
+                item.Rect = new PixelRect(Width / 10, Height / 5, Math.Max(1, Width * 8 / 10), Math.Max(1, Height * 3 / 5));
+                item.CloseButton = CloseButtonFor(item.Rect);
+                break;
+            case HostShownKind.ExitConfirm:
+                LayoutQuestion(item);
+                break;
+            case HostShownKind.Toast:
+                int width = Math.Max(1, Width * 8 / 10);
+                item.Rect = new PixelRect((Width - width) / 2, Height * 82 / 100, width, Math.Max(1, Height / 20));
+                break;
+            default:
+                item.Rect = new PixelRect(0, 0, Width, Height);
+                item.CloseButton = CloseButtonFor(item.Rect);
+                break;
+        }
+    }
+
+    private void LayoutQuestion(HostShown question)
+    {
+        int width = Math.Max(1, Width * 8 / 10), height = Math.Max(1, Height * 22 / 100);
+        var card = new PixelRect((Width - width) / 2, (Height - height) / 2, width, height);
+        int buttonWidth = Math.Max(1, width * 38 / 100), buttonHeight = Math.Max(1, height * 28 / 100);
+        int gap = (width - 2 * buttonWidth) / 3, buttonY = card.Y + height - buttonHeight - height / 10;
+        question.Rect = new PixelRect(0, 0, Width, Height);
+        question.CloseButton = new PixelRect(card.X + gap, buttonY, buttonWidth, buttonHeight);
+        // On a screen too narrow for two buttons they overlap rather than leave it.
+        question.ConfirmButton = new PixelRect(Math.Min(card.X + 2 * gap + buttonWidth, Width - buttonWidth), buttonY,
+            buttonWidth, buttonHeight);
+        question.Card = card;
     }
 
     private PixelRect CloseButtonFor(PixelRect owner)
@@ -342,9 +392,11 @@ public sealed class HostScreen
         return new PixelRect(owner.X + owner.Width - size - margin, owner.Y + margin, size, size);
     }
 
-    private int StandardBannerHeight() => Math.Max(1, Width * 50 / 320);
+    // A phone's banner is as wide as the phone; a window wider than the phone's shape keeps the phone's banner height.
+    private int StandardBannerHeight() =>
+        Math.Max(1, Math.Min(Width, (int)((long)Height * ScreenState.DesignWidth / ScreenState.DesignHeight)) * 50 / 320);
 
-    private static int PerMille(int value, int extent) => (int)((long)extent * Math.Clamp(value, 0, 1000) / 1000);
+    private static int PerMilleOf(int value, int extent) => (int)((long)extent * Math.Clamp(value, 0, 1000) / 1000);
 
     private void InsertInOrder(HostShown item)
     {

@@ -34,6 +34,12 @@ public sealed class HostShown
     /// <summary>The button that answers yes to the host's question (the exit confirmation); null on anything else.</summary>
     public PixelRect? ConfirmButton { get; internal set; }
 
+    /// <summary>A strip's height as a percentage of the standard banner's.</summary>
+    internal int PercentHeight { get; init; }
+
+    /// <summary>The rectangle advert's placement in thousandths of the screen (x left, y top), kept for a resize.</summary>
+    internal PixelRect PerMille { get; init; }
+
     public bool CanCloseNow => CloseButton != null && CloseLockedSeconds <= 0f;
 
     /// <summary>

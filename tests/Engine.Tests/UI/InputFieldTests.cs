@@ -72,6 +72,46 @@ public sealed class InputFieldTests : UIFixture
         Assert.Equal("ok", _field.Text);
     }
 
+    // Typing "map" must not mute (M) or pause (P): while the field has focus the keys are its own, Escape apart.
+    [Theory]
+    [InlineData(Engine.Devices.Key.M, false)]
+    [InlineData(Engine.Devices.Key.P, false)]
+    [InlineData(Engine.Devices.Key.Space, false)]
+    [InlineData(Engine.Devices.Key.Left, false)]
+    [InlineData(Engine.Devices.Key.Escape, true)]
+    public void A_focused_field_has_the_keys_to_itself_but_escape(Key key, bool othersSeeIt)
+    {
+        Focus();
+        Runtime.Input.QueueKeyDown(key);
+        StepFrames(1);
+        bool down = Runtime.Input.GetKeyDown(key), held = Runtime.Input.GetKey(key), any = Runtime.Input.AnyKeyDown;
+        Runtime.Input.QueueKeyUp(key);
+        StepFrames(1);
+
+        Assert.Equal(othersSeeIt, down);
+        Assert.Equal(othersSeeIt, held);
+        Assert.Equal(othersSeeIt, any);
+        Assert.True(_field.IsFocused);
+
+        Press(new Vector2(900, 1500));
+        Release(new Vector2(900, 1500));
+        Runtime.Input.QueueKeyDown(key);
+        StepFrames(1);
+        Assert.True(Runtime.Input.GetKeyDown(key));
+    }
+
+    [Fact]
+    public void A_field_switched_off_while_focused_gives_the_keys_back()
+    {
+        Focus();
+        _field.GameObject.SetActive(false);
+        Runtime.Input.QueueKeyDown(Engine.Devices.Key.M);
+        StepFrames(1);
+
+        Assert.False(Runtime.Input.KeysTaken);
+        Assert.True(Runtime.Input.GetKeyDown(Engine.Devices.Key.M));
+    }
+
     private void Focus()
     {
         Press(OnField);

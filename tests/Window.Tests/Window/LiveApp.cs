@@ -75,7 +75,24 @@ internal sealed class LiveApp : IDisposable
 
     public void Release() => Xdotool("mouseup", "1");
 
-    public void Key(string key) => Xdotool("key", key);
+    // Without a window manager nothing gives the focus back to the window once another client took it; the keys
+    // would then go nowhere.
+    public void Key(string key)
+    {
+        Xdotool("windowfocus", "--sync", _window);
+        Xdotool("key", key);
+    }
+
+    /// <summary>Types <paramref name="text"/> key by key, as a player would.</summary>
+    public void Type(string text)
+    {
+        Xdotool("windowfocus", "--sync", _window);
+        Xdotool("type", "--delay", "60", text);
+    }
+
+    /// <summary>Gives the window a new size, as a player dragging its corner would.</summary>
+    public void Resize(int width, int height) =>
+        Xdotool("windowsize", "--sync", _window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Presses F12 and loads the screenshot the app saves in its data folder.</summary>
     public Screenshot Screenshot()

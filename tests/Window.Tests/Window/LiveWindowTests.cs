@@ -92,6 +92,64 @@ public sealed class LiveWindowTests : IDisposable
             $"no launched box came to rest right of the centre: {string.Join(", ", restingAfter.Boxes)}");
     }
 
+    // Booted as the phone would boot it with the host's switch off: straight into the slime game, with the host
+    // row (feedback button) on the HUD and the native banner at the bottom.
+    private LiveApp StartSlimeFromBoot()
+    {
+        var app = new LiveApp(_folder, "--screen", $"{Width}x{Height}", "--host-switch", "off", "--host-delay", "0");
+        if (!app.WaitFor("OpenPanelGame"))
+        {
+            app.Dispose();
+            Assert.Fail($"the slime game did not open:\n{app.Output}");
+        }
+        Thread.Sleep(2000);
+        return app;
+    }
+
+    [Fact]
+    public void Typing_in_the_feedback_form_fires_no_shortcut_until_the_field_lets_go()
+    {
+        using var app = StartSlimeFromBoot();
+        app.Click(45, 255);
+        Thread.Sleep(800);
+        app.Click(270, 385);
+        Thread.Sleep(300);
+
+        app.Type("map game");
+        Thread.Sleep(800);
+
+        Assert.DoesNotContain("sound muted", app.Output);
+        Assert.DoesNotContain("game paused", app.Output);
+        // A press beside the fields ends the edit; then M is the shortcut again.
+        app.Click(270, 800);
+        Thread.Sleep(300);
+        app.Key("m");
+        Assert.True(app.WaitFor("sound muted (M)", 5), $"M did nothing once the field let go:\n{app.Output}");
+    }
+
+    private static bool StripFill(byte r, byte g, byte b) => Math.Abs(r - 242) < 8 && Math.Abs(g - 237) < 8 && Math.Abs(b - 216) < 8;
+
+    // The native banner follows every size change: across the bottom, as high as a phone's banner (a wide window
+    // keeps the height a phone of its height would give it), and nothing of it left where it was.
+    [Theory]
+    [InlineData(800, 800)]
+    [InlineData(1000, 1500)]
+    public void The_banner_lies_across_the_bottom_after_a_resize(int width, int height)
+    {
+        using var app = StartSlimeFromBoot();
+        app.Resize(width, height);
+        Thread.Sleep(1500);
+        var shot = app.Screenshot();
+
+        Assert.Equal((width, height), (shot.Width, shot.Height));
+        int strip = Math.Min(width, height * 1080 / 2248) * 50 / 320;
+        // The strip's own fill shows at its right end, beside its picture.
+        int inStrip = shot.Count(width - 4, 2, width, strip - 2, StripFill);
+        int above = shot.Count(width - 4, strip + 4, width, strip + 40, StripFill);
+        Assert.True(inStrip > (strip - 4) * 4 * 0.8, $"no banner across the bottom {strip} rows: {inStrip} strip pixels");
+        Assert.True(above == 0, $"banner pixels above the strip: {above}");
+    }
+
     // The horizontal centre of the blue box at the launch point, in the bottom third of the screen.
     private static float WaitingBoxCentre(Screenshot shot)
     {
