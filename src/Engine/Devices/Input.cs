@@ -33,9 +33,9 @@ public static class Input
     public static bool GetKeyDownWhileTyping(Key key) => State.GetKeyDownWhileTyping(key);
 
     /// <summary>A text field takes the keys while it is focused (see <see cref="InputState.KeysTaken"/>).</summary>
-    public static void TakeKeys(object taker) => s_state?.TakeKeys(taker);
+    public static void TakeKeys(object taker) => Slot.Value?.TakeKeys(taker);
 
-    public static void GiveBackKeys(object taker) => s_state?.GiveBackKeys(taker);
+    public static void GiveBackKeys(object taker) => Slot.Value?.GiveBackKeys(taker);
 
     public static int TouchCount => State.TouchCount;
 
