@@ -31,6 +31,7 @@ public static class HostInstaller
         // headless run hears the same answers on the same frames every time.
         var host = new DesktopHostApp(options, screen, null, runtime.Handover, GameRandom.Seed);
         runtime.AddSystem(new HostClock(host));
+        runtime.AddSystem(new HostBackKey(screen));
         runtime.Pause.AddCover(() => screen.CoversWholeScreen);
         if (headless) runtime.AddSystem(new HostScriptedPointer(screen));
         JavaActivity.Attach(new JavaObject(host, ActivityClassName));

@@ -58,6 +58,12 @@ public sealed class InputState
         if (ReferenceEquals(_keyTaker, taker)) _keyTaker = null;
     }
 
+    /// <summary>
+    /// Something ahead of the game took this frame's press of <paramref name="key"/> (the host's back key): for the
+    /// rest of the frame it reads as not pressed.
+    /// </summary>
+    public void ConsumeKeyDown(Key key) => _keysDown.Remove(key);
+
     /// <summary>The key as the text field that has the keys reads it.</summary>
     public bool GetKeyDownWhileTyping(Key key) => _keysDown.Contains(key);
 

@@ -226,6 +226,26 @@ public sealed class HostScreen
         return true;
     }
 
+    /// <summary>
+    /// The back key: closes the topmost host page or takes back the exit question (heard as a no), when one of them
+    /// is the topmost thing covering the game; adverts ignore it. False when there was nothing for it to close.
+    /// </summary>
+    public bool PressBack()
+    {
+        HostShown? top = null;
+        lock (_gate)
+        {
+            for (int i = _shown.Count - 1; i >= 0 && top is null; i--)
+                if (_shown[i].Kind != HostShownKind.Toast && IsFullScreen(_shown[i].Kind)) top = _shown[i];
+            if (top is null || top.Kind is not (HostShownKind.MoreGames or HostShownKind.PrivacyPolicy
+                    or HostShownKind.UserAgreement or HostShownKind.ExitConfirm) || !_shown.Remove(top))
+                return false;
+            QueueEnded(top, ranOut: false);
+        }
+        NotifyEnded();
+        return true;
+    }
+
     /// <summary>Presses the topmost close button that works now, as a tap on it would.</summary>
     public bool PressClose()
     {
