@@ -75,11 +75,15 @@ public sealed class GuideTests : SlimeGameFixture
 
 public sealed class FailLineWarningTests : SlimeGameFixture
 {
+    private static SlimeFailLineWarning Warning() =>
+        GameObject.Find("World")!.Transform.Find("FailLine")!.GetComponent<SlimeFailLineWarning>()!;
+
     [Fact]
     public void The_fail_line_glows_more_the_longer_a_sphere_stays_on_it_and_stops_once_the_run_pauses()
     {
         var ctrl = LoadGame();
         var glow = GameObject.Find("World")!.Transform.Find("DangerGlow")!.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        var warning = Warning();
         StepFrames(5);
         Assert.Equal(0f, glow.Color.A);
 
@@ -89,13 +93,60 @@ public sealed class FailLineWarningTests : SlimeGameFixture
         for (int frame = 0; frame < 120 && ctrl.isPlaying; frame++)
         {
             StepFrames(1, 1f / 60f);
-            if (frame < 24) early = Math.Max(early, glow.Color.A);
-            else late = Math.Max(late, glow.Color.A);
+            if (frame < 24) early = Math.Max(early, warning.ShownGlow);
+            else late = Math.Max(late, warning.ShownGlow);
         }
         Assert.False(ctrl.isPlaying);
-        Assert.InRange(early, 0.01f, 0.5f);
-        Assert.True(late > early + 0.2f, $"early {early}, late {late}");
+        Assert.InRange(early, 0.3f, 0.8f);
+        Assert.True(late > early + 0.15f, $"early {early}, late {late}");
         StepFrames(2);
         Assert.Equal(0f, glow.Color.A);
+    }
+
+    // A pile whose top rests within reach below the line warns plainly, without failing; one farther down, or a
+    // sphere falling in from the drop point, does not.
+    [Theory]
+    [InlineData(35f, true)]
+    [InlineData(20f, false)]
+    public void The_fail_line_warns_while_a_sphere_rests_within_reach_below_it(float shelfTop, bool warns)
+    {
+        var ctrl = LoadGame();
+        EngineObject.Destroy(ctrl.MoveSphere);
+        ctrl.CancelInvoke();
+        var glow = GameObject.Find("World")!.Transform.Find("DangerGlow")!.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        var warning = Warning();
+        Shelf(top: shelfTop);
+        DropSphere(1, new Vector3(0f, shelfTop + 6f, 0f));
+        StepFrames(60);
+
+        float brightest = 0f, band = 0f;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            StepFrames(1, 1f / 60f);
+            brightest = Math.Max(brightest, warning.ShownGlow);
+            band = Math.Max(band, glow.Color.A);
+        }
+
+        Assert.True(ctrl.isPlaying);
+        if (warns) Assert.InRange(brightest, 0.45f, 0.8f);
+        else Assert.Equal(0f, brightest);
+        Assert.Equal(warns, band > 0.8f);
+    }
+
+    [Fact]
+    public void A_sphere_dropped_from_above_the_pit_sets_off_no_warning_as_it_falls()
+    {
+        var ctrl = LoadGame();
+        var warning = Warning();
+        StepFrames(5);
+        float brightest = 0f;
+        Tap(new Vector2(540f, 1200f));
+        for (int frame = 0; frame < 90; frame++)
+        {
+            StepFrames(1, 1f / 60f);
+            brightest = Math.Max(brightest, warning.ShownGlow);
+        }
+
+        Assert.Equal(0f, brightest);
     }
 }

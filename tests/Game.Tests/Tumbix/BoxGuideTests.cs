@@ -74,15 +74,23 @@ public sealed class BoxGuideTests : BoxGameFixture
         StepSeconds(2f);
         Assert.Equal(Color.White, renderer.SharedMaterial!.Color);
 
-        box.GetTrans()!.Position = new Vector3(0f, 0.25f, 2f);
+        // At the edge of reach the warning is already plain; on the line it is red.
+        Assert.True(ReddestWithTheBoxAt(box, renderer, 4.3f) < 0.65f);
+        Assert.True(ReddestWithTheBoxAt(box, renderer, 2f) < 0.35f);
+    }
+
+    private float ReddestWithTheBoxAt(SingleBoxHandle box, MeshRenderer line, float z)
+    {
+        box.GetTrans()!.Position = new Vector3(0f, 0.25f, z);
         box.Body!.Velocity = Vector3.Zero;
         float reddest = 1f;
         for (int i = 0; i < 40; i++)
         {
             StepFrames(1);
-            reddest = Math.Min(reddest, renderer.SharedMaterial!.Color.G);
+            box.Body!.Velocity = Vector3.Zero;
+            reddest = Math.Min(reddest, line.SharedMaterial!.Color.G);
         }
-        Assert.True(reddest < 0.6f, "green fell only to " + reddest);
+        return reddest;
     }
 }
 

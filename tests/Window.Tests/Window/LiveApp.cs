@@ -75,19 +75,19 @@ internal sealed class LiveApp : IDisposable
 
     public void Release() => Xdotool("mouseup", "1");
 
-    // Without a window manager nothing gives the focus back to the window once another client took it; the keys
-    // would then go nowhere.
+    // Without a window manager nothing gives the focus back to the window once it went elsewhere; keys sent to the
+    // window arrive as real key events while it has the focus and are sent to it directly otherwise.
     public void Key(string key)
     {
         Xdotool("windowfocus", "--sync", _window);
-        Xdotool("key", key);
+        Xdotool("key", "--window", _window, key);
     }
 
     /// <summary>Types <paramref name="text"/> key by key, as a player would.</summary>
     public void Type(string text)
     {
         Xdotool("windowfocus", "--sync", _window);
-        Xdotool("type", "--delay", "60", text);
+        Xdotool("type", "--window", _window, "--delay", "60", text);
     }
 
     /// <summary>Gives the window a new size, as a player dragging its corner would.</summary>

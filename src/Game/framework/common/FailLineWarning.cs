@@ -18,6 +18,9 @@ public abstract class FailLineWarning : Behaviour
     [NotCopied] private Color _rest = Color.White;
     [NotCopied] private float _shown = -1f;
 
+    /// <summary>The glow shown in the last frame, 0 to 1.</summary>
+    public float ShownGlow => MathF.Max(0f, _shown);
+
     protected override void Awake()
     {
         if (Line?.SharedMaterial is { } line) _rest = line.Color;

@@ -5,7 +5,8 @@ using proCommon;
 namespace proTumbix;
 
 /// <summary>
-/// The fail line pulses red while a launched box rests near the launch end: the nearer the line, the stronger.
+/// The fail line pulses red while a launched box rests near the launch end: plainly from the moment one is within
+/// reach, and the nearer the line, the stronger and faster.
 /// A box still sliding does not count; only one that has come (nearly) to rest there.
 /// </summary>
 public sealed class BoxFailLineWarning : FailLineWarning
@@ -16,6 +17,9 @@ public sealed class BoxFailLineWarning : FailLineWarning
     public float WarnFromZ = 4.5f;
 
     public float RestingSpeed = 0.6f;
+
+    /// <summary>The danger a resting box shows as it comes within reach; it rises to 1 on the line.</summary>
+    public float NearDanger = 0.5f;
 
     [NotCopied] private Vector3 _restScale = Vector3.One;
 
@@ -29,7 +33,7 @@ public sealed class BoxFailLineWarning : FailLineWarning
     protected override void ShowGlow(float glow) =>
         Transform.LocalScale = new Vector3(_restScale.X, _restScale.Y, _restScale.Z * (1f + 1.6f * glow));
 
-    /// <summary>0 with nothing near; 1 with a resting box on the line.</summary>
+    /// <summary>0 with nothing near; <see cref="NearDanger"/> to 1 from the edge of reach to the line.</summary>
     protected override float Danger()
     {
         var manager = MainManager.Instance;
@@ -44,6 +48,7 @@ public sealed class BoxFailLineWarning : FailLineWarning
             nearest = Math.Min(nearest, t.Position.Z);
         }
         if (nearest >= WarnFromZ) return 0f;
-        return Math.Clamp((WarnFromZ - nearest) / (WarnFromZ - FailZ), 0f, 1f);
+        float closeness = Math.Clamp((WarnFromZ - nearest) / (WarnFromZ - FailZ), 0f, 1f);
+        return NearDanger + (1f - NearDanger) * closeness;
     }
 }
