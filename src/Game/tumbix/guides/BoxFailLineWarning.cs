@@ -31,7 +31,7 @@ public sealed class BoxFailLineWarning : FailLineWarning
 
     // The line swells across the board as it reddens.
     protected override void ShowGlow(float glow) =>
-        Transform.LocalScale = new Vector3(_restScale.X, _restScale.Y, _restScale.Z * (1f + 1.6f * glow));
+        Transform.LocalScale = new Vector3(_restScale.X, _restScale.Y, _restScale.Z * (1f + 2.5f * glow));
 
     /// <summary>0 with nothing near; <see cref="NearDanger"/> to 1 from the edge of reach to the line.</summary>
     protected override float Danger()
