@@ -1,11 +1,15 @@
 #!/usr/bin/env bash
 # Makes the releases a player downloads, in dist/: the linux-x64 one, a self-contained build compiled ahead into
-# one native executable (MergeDuo-<version>-linux-x64/ and its .tar.gz). It needs the .NET SDK and a C toolchain
-# (gcc or clang) here; the player needs neither.
+# one native executable (MergeDuo-<version>-linux-x64/ and its .tar.gz), the same as a Debian package
+# (mergeduo_<version>_amd64.deb, tools/release/deb.sh), and the win-x64 one (MergeDuo-<version>-win-x64/ and its
+# .zip, tools/release/windows.sh). It needs the .NET SDK, a C toolchain (gcc or clang), jq, zip and dpkg-deb here;
+# the player needs none of them.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root=$(pwd)
 source tools/release/licences.sh
+source tools/release/windows.sh
+source tools/release/deb.sh
 
 version=$(dotnet msbuild src/App/App.csproj -nologo -getProperty:Version)
 # Each build's own bin and obj folders stay apart from those of the everyday build.
@@ -33,7 +37,7 @@ linux_release() {
   local name="MergeDuo-$version-linux-x64" out="$root/dist/MergeDuo-$version-linux-x64" assets
   rm -rf "$out" "$out.tar.gz"
   mkdir -p "$out"
-  publish native -p:PublishAot=true --artifacts-path "$work" -o "$out"
+  publish native -p:PublishAot=true --artifacts-path "$work/linux-x64" -o "$out"
   # Debug symbols stay with the build, not with the player.
   rm -f "$out"/*.pdb "$out"/*.dbg
   common_files "$out"
@@ -46,7 +50,7 @@ linux_release() {
 
   # The executable holds our code, every package's managed code and the .NET runtime (from the native compiler's
   # runtime package); the packages' native libraries ship beside it.
-  assets="$work/obj/App/project.assets.json"
+  assets="$work/linux-x64/obj/App/project.assets.json"
   ilc=$(jq -r '.targets["net10.0/linux-x64"] | keys[] | select(startswith("runtime.linux-x64.Microsoft.DotNet.ILCompiler/"))' "$assets")
   [ -n "$ilc" ] || { echo "publish: no native compiler package in the build" >&2; exit 1; }
   {
@@ -67,3 +71,5 @@ linux_release() {
 }
 
 linux_release
+deb_release "$root/dist/MergeDuo-$version-linux-x64"
+windows_release

@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Builds everything and runs every test project; window tests run under Xvfb.
+# Builds everything and runs every test project; window tests run under Xvfb. The tests of the built releases
+# (category Release) run in the release checks, after the releases are made.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 dotnet build MergeDuo.sln -c Release -nologo -v quiet
@@ -7,9 +8,9 @@ log=$(mktemp)
 trap 'rm -f "$log"' EXIT
 status=0
 if [ -z "${DISPLAY:-}" ]; then
-  xvfb-run -a -s "-screen 0 1280x1600x24" dotnet test MergeDuo.sln -c Release --no-build -nologo 2>&1 | tee "$log" || status=$?
+  xvfb-run -a -s "-screen 0 1280x1600x24" dotnet test MergeDuo.sln -c Release --no-build -nologo --filter "Category!=Release" 2>&1 | tee "$log" || status=$?
 else
-  dotnet test MergeDuo.sln -c Release --no-build -nologo 2>&1 | tee "$log" || status=$?
+  dotnet test MergeDuo.sln -c Release --no-build -nologo --filter "Category!=Release" 2>&1 | tee "$log" || status=$?
 fi
 # The release, built and started as a player would start it (tools/release-check.sh).
 if ! bash tools/release-check.sh 2>&1 | tee -a "$log"; then

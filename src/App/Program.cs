@@ -29,6 +29,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (OperatingSystem.IsWindows()) WindowsConsole.UseUtf8();
         if (!RunOptions.TryParse(args, out var options, out string error))
             return BadOptions(error);
         if (options.ShowHelp)

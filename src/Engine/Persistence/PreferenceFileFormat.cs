@@ -14,7 +14,8 @@ internal static class PreferenceFileFormat
 {
     public const int Version = 1;
 
-    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
+    // One line end on every system, so a preference file is the same bytes wherever it was written.
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, NewLine = "\n" };
 
     // Sorting through the comparer object makes a delegate on every call; a kept one makes nothing.
     private static readonly Comparison<string> OrdinalOrder = string.CompareOrdinal;

@@ -18,7 +18,8 @@ namespace Engine.Serialization;
 public static class JsonMapper
 {
     private static readonly JsonWriterOptions CompactOptions = new() { Indented = false };
-    private static readonly JsonWriterOptions PrettyOptions = new() { Indented = true };
+    // One line end on every system, so a file written here is the same bytes wherever it was written.
+    private static readonly JsonWriterOptions PrettyOptions = new() { Indented = true, NewLine = "\n" };
     private static readonly ArrayBufferWriter<byte> NoBuffer = new(1);
     [ThreadStatic] private static Utf8JsonWriter? _reusableWriter;
     private static readonly JsonDocumentOptions ParseOptions = new() { CommentHandling = JsonCommentHandling.Skip };

@@ -11,11 +11,13 @@ internal sealed class AppRun : IDisposable
     private readonly Process _process;
     private readonly ConcurrentQueue<string> _lines = new();
 
-    public AppRun(params string[] args)
+    public AppRun(params string[] args) : this(AppProcess.StartInfo(), args)
     {
-        Assert.True(File.Exists(AppProcess.AppPath), $"the app is not built at {AppProcess.AppPath}");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(AppProcess.AppPath);
+    }
+
+    /// <summary>Starts the app as <paramref name="start"/> says, with <paramref name="args"/> after what it has.</summary>
+    public AppRun(ProcessStartInfo start, params string[] args)
+    {
         foreach (var arg in args) start.ArgumentList.Add(arg);
         _process = Process.Start(start)!;
         _process.OutputDataReceived += (_, e) => { if (e.Data is not null) _lines.Enqueue(e.Data); };
@@ -27,9 +29,11 @@ internal sealed class AppRun : IDisposable
     public string Output => string.Join('\n', _lines);
 
     /// <summary>Runs the app to its end; returns its exit code and everything it printed.</summary>
-    public static (int Code, string Output) Complete(params string[] args)
+    public static (int Code, string Output) Complete(params string[] args) => Complete(AppProcess.StartInfo(), args);
+
+    public static (int Code, string Output) Complete(ProcessStartInfo start, params string[] args)
     {
-        using var run = new AppRun(args);
+        using var run = new AppRun(start, args);
         return (run.WaitForExit(), run.Output);
     }
 
@@ -46,6 +50,27 @@ internal sealed class AppRun : IDisposable
             Assert.True(DateTime.UtcNow < deadline, $"the app did not print '{part}' within {Limit.TotalSeconds} s:\n{Output}");
             Thread.Sleep(50);
         }
+    }
+
+    /// <summary>
+    /// Waits for the app to end, unless it prints a line containing <paramref name="part"/> first: then it is
+    /// stopped and the result is null.
+    /// </summary>
+    public int? WaitForExitUnless(string part)
+    {
+        var deadline = DateTime.UtcNow + Limit;
+        while (!_process.HasExited)
+        {
+            if (Count(part) > 0)
+            {
+                _process.Kill(entireProcessTree: true);
+                _process.WaitForExit();
+                return null;
+            }
+            Assert.True(DateTime.UtcNow < deadline, $"the app did not finish within {Limit.TotalSeconds} s:\n{Output}");
+            Thread.Sleep(50);
+        }
+        return WaitForExit();
     }
 
     public int WaitForExit()

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Window.Tests.Replay;
 
 /// <summary>What a run leaves in its data folder, in the forms two runs are compared by.</summary>
@@ -9,6 +11,9 @@ internal static class RunFiles
         "fonts:", "first frame on screen", "window closed", "window focus", "the game quit after", "headless run finished",
         "replay", "the replay ended",
     };
+
+    private static readonly Regex InFolder = new(@"<data>\S*");
+    private static readonly Regex Stamped = new(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} ");
 
     /// <summary>Every save file and preference, by its path in the folder; the log and replays left out.</summary>
     public static SortedDictionary<string, byte[]> Saves(string folder)
@@ -34,18 +39,26 @@ internal static class RunFiles
             Assert.True(bytes.AsSpan().SequenceEqual(actual[path]), $"{path} differs:\n{Text(bytes)}\n---\n{Text(actual[path])}");
     }
 
-    /// <summary>The game's log lines: timestamps cut, the data folder's path named alike, the driver's lines left out.</summary>
-    public static List<string> GameLog(string folder)
+    /// <summary>
+    /// The game's log lines: timestamps cut, the data folder's path named alike (<paramref name="shownAs"/>: the
+    /// folder as the run named it, where that is not its path here, and paths in it with forward slashes), the
+    /// driver's lines left out. Without <paramref name="traces"/>, the lines of an exception's stack trace (those
+    /// with no time of their own) are left out too: a natively compiled build names its frames otherwise.
+    /// </summary>
+    public static List<string> GameLog(string folder, string? shownAs = null, bool traces = true)
     {
         var lines = new List<string>();
         foreach (var line in File.ReadAllLines(Path.Combine(folder, "log.txt")))
         {
+            if (!traces && !Stamped.IsMatch(line)) continue;
             // "yyyy-MM-dd HH:mm:ss.fff " before every line
             string text = line.Length > 24 ? line[24..] : line;
             // The window's own timings ("first frame on screen …", "scene '…' on screen … s after start, …") too.
             if (DriverLines.Any(d => text.StartsWith(d, StringComparison.Ordinal)) || text.Contains(" s after start", StringComparison.Ordinal))
                 continue;
-            lines.Add(text.Replace(folder, "<data>", StringComparison.Ordinal));
+            text = text.Replace(shownAs ?? folder, "<data>", StringComparison.Ordinal);
+            if (shownAs is not null) text = InFolder.Replace(text, path => path.Value.Replace('\\', '/'));
+            lines.Add(text);
         }
         return lines;
     }

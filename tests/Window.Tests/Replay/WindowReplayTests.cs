@@ -1,6 +1,5 @@
 using System.Text;
 using Engine.Tests.Shared;
-using Window.Tests.Window;
 
 namespace Window.Tests.Replay;
 
@@ -16,41 +15,16 @@ public sealed class WindowReplayTests : ScratchFolderTest
     [InlineData("box")]
     public void A_window_session_played_with_the_mouse_replays_headless_to_the_same_saves_and_log(string game)
     {
-        AppProcess.RequireDisplay();
         string recorded = Path.Combine(Folder, "window"), replayed = Path.Combine(Folder, "replayed");
         string file = Path.Combine(Folder, game + ".replay");
-        bool slime = game == "slime";
 
-        // Frames of a fixed length, as many as the session takes: it ends when the player leaves through the host.
-        using (var run = new AppRun("--screen", "540x1124", "--data-dir", recorded, "--frames", "1000000", "--record", file))
-        {
-            run.WaitForLine("Scene 'MainScene' loaded");
-            var mouse = XDriver.OnWindow("MergeDuo");
-            mouse.Tap(270, slime ? 460 : 760);
-            run.WaitForLine(slime ? "Scene 'SLMGameScene' loaded" : "Scene 'TumbixMainScene' loaded");
-            Thread.Sleep(800);
-            for (int i = 0; i < 4; i++)
-            {
-                if (slime) mouse.Tap(150 + 80 * i, 520);
-                else mouse.Drag(270, 950, 230 + 25 * i, 950);
-                Thread.Sleep(slime ? 700 : 1300);
-            }
-            // Escape is the back key: the host asks whether to leave, and its yes button ends the session.
-            const string held = "game held: the host covers the screen";
-            int heldBefore = run.Count(held);
-            mouse.Key("Escape");
-            run.WaitForLine(held, heldBefore);
-            mouse.Tap(366, 624);
-            Assert.Equal(0, run.WaitForExit());
-            Assert.Contains("the game quit after", run.Output);
-        }
+        MouseSession.Record(game, recorded, file);
         var (code, output) = AppRun.Complete("--replay", file, "--headless", "--data-dir", replayed);
 
         Assert.True(code == 0, $"the replay exited with {code}:\n{output}");
         RunFiles.AssertSameSaves(recorded, replayed);
         Assert.Equal(RunFiles.GameLog(recorded), RunFiles.GameLog(replayed));
-        string board = File.ReadAllText(Path.Combine(recorded, slime ? "slmGameData.json" : "TumbixGameData.json"));
-        Assert.Contains("\"ListPos\":[[", board);
+        MouseSession.AssertBoardSaved(game, recorded);
     }
 
     [Theory]

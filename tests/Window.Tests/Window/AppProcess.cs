@@ -85,7 +85,8 @@ internal static class AppProcess
         lock (output) output.Add(line);
     }
 
-    private static ProcessStartInfo StartInfo()
+    /// <summary>How the app is started: the released executable, or the built one through dotnet.</summary>
+    public static ProcessStartInfo StartInfo()
     {
         if (ReleasedApp is { } released)
         {

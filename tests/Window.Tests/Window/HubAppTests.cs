@@ -36,7 +36,7 @@ public sealed class HubAppTests : IDisposable
         return AppProcess.Run(args.ToArray());
     }
 
-    private static bool TitleOrange(byte r, byte g, byte b) => r > 220 && g > 120 && g < 210 && b < 90;
+    internal static bool TitleOrange(byte r, byte g, byte b) => r > 220 && g > 120 && g < 210 && b < 90;
 
     [Fact]
     public void The_app_boots_into_the_hub_and_draws_its_title()
