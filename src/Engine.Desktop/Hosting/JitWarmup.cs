@@ -16,13 +16,20 @@ internal static class JitWarmup
                                      BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     /// <summary>
+    /// Set to 0, no warm-up runs: for runs where compiling everything at the start is unwanted. The Windows build's
+    /// checks under Wine set it: there the warm-up's compiling on every core trips Wine's thread suspension
+    /// (tests/Window.Tests/Release/WindowsBuild).
+    /// </summary>
+    public const string OffVariable = "MERGEDUO_JIT_WARMUP";
+
+    /// <summary>
     /// Starts the warm-up on a thread of its own, which finds the assemblies too, so the caller loads nothing and
     /// goes straight on opening the window.
     /// </summary>
     public static void Start(Func<Assembly[]> assemblies)
     {
         // A native build is compiled ahead whole and has nothing to warm.
-        if (!RuntimeFeature.IsDynamicCodeCompiled) return;
+        if (!RuntimeFeature.IsDynamicCodeCompiled || Environment.GetEnvironmentVariable(OffVariable) == "0") return;
         var thread = new Thread(() =>
         {
             foreach (var assembly in assemblies().Distinct())

@@ -11,16 +11,6 @@ internal static class WindowsBuild
     public const string FolderVariable = "MERGEDUO_WINDOWS_APP";
     public const string WineVariable = "MERGEDUO_WINE";
 
-    /// <summary>
-    /// What the runtime prints when Wine 8 refuses to suspend one of its threads for a collection ("SuspendThread
-    /// failed with error 5"), then hangs: seen in about one window start of three, at the first big allocations
-    /// after the hub loads, never headless. Wine's fault, not the build's; a window run that meets it is started
-    /// again, up to <see cref="Starts"/> times.
-    /// </summary>
-    public const string SuspendFailure = "SuspendThread failed";
-
-    public const int Starts = 4;
-
     public static ProcessStartInfo StartInfo()
     {
         string folder = Required(FolderVariable), wine = Required(WineVariable);
@@ -33,6 +23,10 @@ internal static class WindowsBuild
         // dynamic method's code ("Internal CLR error. (0x80131506)" in DynamicResolver+DestroyScout.Finalize, in a
         // window run within seconds); without it the same build runs clean. A real Windows keeps it on.
         start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
+        // The window's warm-up compiles every method on every core as the window opens; under Wine 8 that makes
+        // the runtime's thread suspension fail in about one window start of three ("SuspendThread failed with
+        // error 5", then a hang), never without it (16 of 16 starts clean).
+        start.Environment["MERGEDUO_JIT_WARMUP"] = "0";
         return start;
     }
 

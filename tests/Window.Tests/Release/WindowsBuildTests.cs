@@ -44,21 +44,11 @@ public sealed class WindowsBuildTests : ScratchFolderTest
     [Fact]
     public void Its_window_draws_the_hub()
     {
-        string png = Path.Combine(Folder, "hub.png"), data = Path.Combine(Folder, "data");
+        string png = Path.Combine(Folder, "hub.png");
         AppProcess.RequireDisplay();
-        string[] args = { "--screen", "540x1124", "--frames", "120", "--host-delay", "0",
-            "--data-dir", WindowsBuild.PathOf(data), "--screenshot", WindowsBuild.PathOf(png) };
 
-        int? code = null;
-        string output = "";
-        for (int start = 1; code is null; start++)
-        {
-            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
-            using var run = new AppRun(WindowsBuild.StartInfo(), args);
-            code = run.WaitForExitUnless(WindowsBuild.SuspendFailure);
-            output = run.Output;
-            Assert.True(code is not null || start < WindowsBuild.Starts, $"Wine failed the runtime at each of {start} starts:\n{output}");
-        }
+        var (code, output) = AppRun.Complete(WindowsBuild.StartInfo(), "--screen", "540x1124", "--frames", "120",
+            "--host-delay", "0", "--data-dir", WindowsBuild.PathOf(Path.Combine(Folder, "data")), "--screenshot", WindowsBuild.PathOf(png));
 
         Assert.True(code == 0, $"the app exited with {code}:\n{output}");
         var shot = Screenshot.Load(png);

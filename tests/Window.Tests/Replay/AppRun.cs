@@ -52,27 +52,6 @@ internal sealed class AppRun : IDisposable
         }
     }
 
-    /// <summary>
-    /// Waits for the app to end, unless it prints a line containing <paramref name="part"/> first: then it is
-    /// stopped and the result is null.
-    /// </summary>
-    public int? WaitForExitUnless(string part)
-    {
-        var deadline = DateTime.UtcNow + Limit;
-        while (!_process.HasExited)
-        {
-            if (Count(part) > 0)
-            {
-                _process.Kill(entireProcessTree: true);
-                _process.WaitForExit();
-                return null;
-            }
-            Assert.True(DateTime.UtcNow < deadline, $"the app did not finish within {Limit.TotalSeconds} s:\n{Output}");
-            Thread.Sleep(50);
-        }
-        return WaitForExit();
-    }
-
     public int WaitForExit()
     {
         if (!_process.WaitForExit(Limit))
