@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Engine.Desktop.Input;
 using Engine.Diagnostics;
 using StbImageSharp;
 

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Engine.Desktop.Hosting;
 using Engine.Diagnostics;
 
 namespace Engine.Desktop.Input;
