@@ -93,7 +93,7 @@ public sealed class DesktopHostApp : IJavaHost
                 return null;
             case "ShowInterstitialAd":
                 Expect(method, args, 0);
-                IfFilled(Screen.ShowInterstitial);
+                IfFilledAndUncapped("interstitial", Screen.ShowInterstitial);
                 return null;
             case "ShowNativeInterstitialAd":
                 Expect(method, args, 0);
@@ -101,7 +101,7 @@ public sealed class DesktopHostApp : IJavaHost
                 return null;
             case "ShowSplashAd":
                 Expect(method, args, 0);
-                IfFilled(Screen.ShowSplash);
+                IfFilledAndUncapped("splash", Screen.ShowSplash);
                 return null;
             case "ShowNativeAd":
             case "ShowNativeAdV2":
@@ -240,6 +240,20 @@ public sealed class DesktopHostApp : IJavaHost
         channel = Profile.Channel,
         adId = Profile.AdId,
     });
+
+    // A capped host fills no interstitial or splash while a full-screen advert is up or soon after one ended.
+    private void IfFilledAndUncapped(string what, Action show)
+    {
+        float cap = _options.AdCapSeconds;
+        if (cap > 0f && Screen.SecondsSinceFullScreenAdvert is { } since && since < cap)
+        {
+            Log.Info(since <= 0f
+                ? $"desktop host: no {what} to show (a full-screen advert is up; --ad-cap {cap:0.#})"
+                : $"desktop host: no {what} to show ({since:0.0} s after the last full-screen advert; --ad-cap {cap:0.#})");
+            return;
+        }
+        IfFilled(show);
+    }
 
     private void IfFilled(Action show)
     {

@@ -15,6 +15,12 @@ public sealed class HostOptions
 
     public float AdSeconds { get; set; } = 3f;
 
+    /// <summary>
+    /// Seconds after a full-screen advert ended within which an interstitial or a splash does not fill, as a
+    /// capped advertising host answers; 0 for no cap. A rewarded video the player asked for is never capped.
+    /// </summary>
+    public float AdCapSeconds { get; set; } = 30f;
+
     public bool LoginSucceeds { get; set; } = true;
 
     public bool TokenSucceeds { get; set; } = true;

@@ -16,11 +16,12 @@ public static class HostOptionsParser
     public const string SettingsFileName = "host-settings.json";
 
     private const float MaxAdSeconds = 600f;
+    private const float MaxAdCapSeconds = 3600f;
     private const int MaxDelayMs = 10_000;
 
     private static readonly string[] ValueOptions =
     {
-        "--host-switch", "--platform", "--ads", "--ad-seconds", "--login", "--token", "--user-info", "--exit", "--host-delay",
+        "--host-switch", "--platform", "--ads", "--ad-seconds", "--ad-cap", "--login", "--token", "--user-info", "--exit", "--host-delay",
     };
 
     /// <summary>The help's lines for the host's options; one line per option.</summary>
@@ -30,6 +31,7 @@ public static class HostOptionsParser
         new("--platform NAME", "the platform name the host reports (letters, digits, '.', '_', '-')"),
         new("--ads fill|nofill", "whether adverts fill; nofill means no video is ever ready (default fill)"),
         new("--ad-seconds S", $"length of a rewarded video in seconds, in (0, {MaxAdSeconds}] (default 3)"),
+        new("--ad-cap SECONDS", $"no interstitial or splash fills within SECONDS after a full-screen advert ended, in [0, {MaxAdCapSeconds}]; 0 for no cap; rewarded videos never capped (default 30)"),
         new("--login ok|fail", "how the host answers a login (default ok)"),
         new("--token ok|fail", "how the host answers a token request (default ok)"),
         new("--user-info ok|fail", "how the host answers a user-info request (default ok)"),
@@ -104,6 +106,12 @@ public static class HostOptionsParser
                     return Fail(out error, name, $"seconds in (0, {MaxAdSeconds}]", value);
                 options.AdSeconds = seconds;
                 return true;
+            case "--ad-cap":
+                if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float cap)
+                    || !float.IsFinite(cap) || cap < 0f || cap > MaxAdCapSeconds)
+                    return Fail(out error, name, $"seconds in [0, {MaxAdCapSeconds}]", value);
+                options.AdCapSeconds = cap;
+                return true;
             case "--login":
                 return TryOutcome(value, name, v => options.LoginSucceeds = v, out error);
             case "--token":
@@ -145,6 +153,7 @@ public static class HostOptionsParser
         ApplyFileValue(options, "--platform", settings.platform);
         ApplyFileValue(options, "--ads", settings.ads);
         ApplyFileValue(options, "--ad-seconds", settings.adSeconds?.ToString(CultureInfo.InvariantCulture));
+        ApplyFileValue(options, "--ad-cap", settings.adCap?.ToString(CultureInfo.InvariantCulture));
         ApplyFileValue(options, "--login", settings.login);
         ApplyFileValue(options, "--token", settings.token);
         ApplyFileValue(options, "--user-info", settings.userInfo);

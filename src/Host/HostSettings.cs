@@ -2,7 +2,7 @@ namespace MergeDuo.Host;
 
 /// <summary>
 /// The settings file "host-settings.json": the same choices as the command line, keyed by the option's
-/// name without its dashes (hostSwitch, platform, ads, adSeconds, login, token, userInfo, exit, hostDelay, noHost).
+/// name without its dashes (hostSwitch, platform, ads, adSeconds, adCap, login, token, userInfo, exit, hostDelay, noHost).
 /// </summary>
 public sealed class HostSettings
 {
@@ -10,6 +10,7 @@ public sealed class HostSettings
     public string? platform;
     public string? ads;
     public float? adSeconds;
+    public float? adCap;
     public string? login;
     public string? token;
     public string? userInfo;

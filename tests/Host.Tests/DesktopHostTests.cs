@@ -36,6 +36,55 @@ public sealed class DesktopHostTests
         Assert.Equal(new HostCall(method, Array.Empty<object?>()).Method, Assert.Single(host.Calls).Method);
     }
 
+    // A capped host: no interstitial or splash fills while a full-screen advert is up or within the cap after one
+    // ended; a rewarded video always fills; 0 turns the cap off.
+    [Theory]
+    [InlineData(30f, 10f, "ShowInterstitialAd", false)]
+    [InlineData(30f, 10f, "ShowSplashAd", false)]
+    [InlineData(30f, 31f, "ShowInterstitialAd", true)]
+    [InlineData(30f, 31f, "ShowSplashAd", true)]
+    [InlineData(0f, 0.1f, "ShowInterstitialAd", true)]
+    [InlineData(30f, 0.1f, "ShowNativeInterstitialAd", true)]
+    public void Interstitials_and_splashes_do_not_fill_within_the_cap_after_a_full_screen_advert(float cap,
+        float secondsAfter, string method, bool fills)
+    {
+        var host = MakeHost(o => o.AdCapSeconds = cap);
+        host.Call("ShowRewardVideoAd", new object?[] { Reward() }, null);
+        host.Screen.Advance(3f);
+        Assert.Empty(host.Screen.Shown);
+
+        host.Screen.Advance(secondsAfter);
+        host.Call(method, Array.Empty<object?>(), null);
+
+        Assert.Equal(fills, host.Screen.Shown.Count == 1);
+    }
+
+    [Fact]
+    public void Nothing_full_screen_fills_over_a_full_screen_advert_but_a_rewarded_video_always_does()
+    {
+        var host = MakeHost();
+        Assert.Null(host.Screen.SecondsSinceFullScreenAdvert);
+        host.Call("ShowInterstitialAd", Array.Empty<object?>(), null);
+        Assert.Equal(0f, host.Screen.SecondsSinceFullScreenAdvert);
+
+        host.Call("ShowSplashAd", Array.Empty<object?>(), null);
+        Assert.Null(host.Screen.Find(HostShownKind.Splash));
+
+        host.Screen.Advance(1f);
+        Assert.True(host.Screen.PressClose());
+        host.Screen.Advance(2f);
+        var listener = Reward();
+        host.Call("ShowRewardVideoAd", new object?[] { listener }, null);
+        Assert.NotNull(host.Screen.Find(HostShownKind.RewardedVideo));
+        host.Screen.Advance(3f);
+        Assert.True(host.WaitForAnswers(Wait));
+        Assert.Equal("CallBack success", Assert.Single(listener.Answers).Answer);
+        // The cap counts from the end of the latest one, the video.
+        host.Screen.Advance(29f);
+        host.Call("ShowInterstitialAd", Array.Empty<object?>(), null);
+        Assert.Null(host.Screen.Find(HostShownKind.Interstitial));
+    }
+
     [Fact]
     public void Calls_with_values_are_logged_with_their_arguments_in_order()
     {

@@ -30,6 +30,30 @@ public sealed class HostScreen
 
     public HostShake Shake { get; } = new();
 
+    // The screen's own clock (the real seconds it was advanced by) and when the last full-screen advert ended on it.
+    private double _clock;
+    private double? _fullScreenAdvertEndedAt;
+
+    /// <summary>
+    /// Seconds since the last full-screen advert (splash, interstitial, rewarded video) ended; 0 while one is up,
+    /// null when none was ever shown.
+    /// </summary>
+    public float? SecondsSinceFullScreenAdvert
+    {
+        get
+        {
+            lock (_gate)
+            {
+                for (int i = 0; i < _shown.Count; i++)
+                    if (IsFullScreenAdvert(_shown[i].Kind)) return 0f;
+                return _fullScreenAdvertEndedAt is { } endedAt ? (float)(_clock - endedAt) : null;
+            }
+        }
+    }
+
+    private static bool IsFullScreenAdvert(HostShownKind kind) =>
+        kind is HostShownKind.Splash or HostShownKind.Interstitial or HostShownKind.RewardedVideo;
+
     /// <summary>
     /// Full-screen adverts end by themselves after their length (an interstitial when its close button unlocks),
     /// as they must in a run where nobody taps a close button.
@@ -196,6 +220,7 @@ public sealed class HostScreen
         if (!(seconds > 0f)) return;
         lock (_gate)
         {
+            _clock += seconds;
             Shake.Advance(seconds);
             for (int i = _shown.Count - 1; i >= 0; i--)
             {
@@ -427,8 +452,10 @@ public sealed class HostScreen
         _shown.Insert(index, item);
     }
 
+    // Every way a piece leaves the screen comes through here.
     private void QueueEnded(HostShown item, bool ranOut)
     {
+        if (IsFullScreenAdvert(item.Kind)) _fullScreenAdvertEndedAt = _clock;
         if (item.Ended == null) return;
         _ending.Add(item);
         _endingRanOut.Add(ranOut);
