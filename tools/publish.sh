@@ -37,7 +37,7 @@ linux_release() {
   local name="MergeDuo-$version-linux-x64" out="$root/dist/MergeDuo-$version-linux-x64" assets
   rm -rf "$out" "$out.tar.gz"
   mkdir -p "$out"
-  publish native -p:PublishAot=true --artifacts-path "$work/linux-x64" -o "$out"
+  publish native -p:PublishAot=true -p:IlcGenerateMapFile=true --artifacts-path "$work/linux-x64" -o "$out"
   # Debug symbols stay with the build, not with the player.
   rm -f "$out"/*.pdb "$out"/*.dbg
   common_files "$out"
@@ -48,20 +48,30 @@ linux_release() {
     install -D -m 644 "assets/AppIcon/MergeDuo_$size.png" "$out/icons/hicolor/${size}x${size}/apps/mergeduo.png"
   done
 
-  # The executable holds our code, every package's managed code and the .NET runtime (from the native compiler's
-  # runtime package); the packages' native libraries ship beside it.
+  # The executable holds our code, the .NET runtime (from the native compiler's runtime package) and the code of
+  # each package the native compiler kept: its map names every method compiled in, after the assembly it came from
+  # (a package whose code was all trimmed away, or left as stubs that would throw, ships nothing). The packages'
+  # native libraries ship beside the executable.
   assets="$work/linux-x64/obj/App/project.assets.json"
+  map="$work/linux-x64/obj/App/release_linux-x64/native/MergeDuo.map.xml"
   ilc=$(jq -r '.targets["net10.0/linux-x64"] | keys[] | select(startswith("runtime.linux-x64.Microsoft.DotNet.ILCompiler/"))' "$assets")
   [ -n "$ilc" ] || { echo "publish: no native compiler package in the build" >&2; exit 1; }
+  [ -f "$map" ] || { echo "publish: the native compiler wrote no map ($map)" >&2; exit 1; }
+  compiled=$(mktemp)
+  grep -v '<Tentative' "$map" | grep -o 'Name="[^"]*' > "$compiled"
   {
-    printf 'MergeDuo\town %s %s\n' "$(jq -r '.targets["net10.0/linux-x64"] | to_entries[]
-        | select(.value.type == "package" and ([(.value.runtime // {}) | keys[] | select(endswith("_._") | not)] | length > 0))
-        | .key' "$assets" | tr '\n' ' ')" "$ilc"
+    printf 'MergeDuo\town'
+    while IFS=$'\t' read -r package assembly; do
+      if grep -q -F "Name=\"${assembly//./_}_" "$compiled"; then printf ' %s' "$package"; fi
+    done < <(jq -r '.targets["net10.0/linux-x64"] | to_entries[] | select(.value.type == "package") | .key as $package
+        | (.value.runtime // {}) | keys[] | select(endswith(".dll")) | "\($package)\t\(split("/")[-1] | rtrimstr(".dll"))"' "$assets")
+    printf ' %s\n' "$ilc"
     jq -r '.targets["net10.0/linux-x64"] | to_entries[] | select(.value.type == "package") | .key as $package
         | [((.value.native // {}) | keys[]), ((.value.runtimeTargets // {}) | to_entries[]
             | select(.value.rid == "linux-x64" and .value.assetType == "native") | .key)][]
         | "\(split("/")[-1])\t\($package)"' "$assets"
   } | write_licences "$out"
+  rm -f "$compiled"
   # SDL's zlib licence lets its library go without its symbols; OpenAL Soft's ships as its package has it (already
   # stripped), so the library is the very one its source builds.
   strip --strip-unneeded "$out/libSDL2-2.0.so.0"
