@@ -2,7 +2,6 @@ using Engine.Mathematics;
 using Engine.Runtime;
 using Jitter2;
 using Jitter2.LinearMath;
-using SimulationThreads = Jitter2.Parallelization.ThreadPool;
 
 namespace Engine.Physics;
 
@@ -100,9 +99,8 @@ public sealed class PhysicsSystem : RuntimeSystem
         Synchronize();
         Joints.ApplyRangeSprings();
         Bodies.BeforeStep(deltaTime);
-        if (_multithreaded && SimulationThreads.Instance.ThreadCount != _threadCount)
-            SimulationThreads.Instance.ChangeThreadCount(_threadCount);
-        World.Step(deltaTime, _multithreaded);
+        if (_multithreaded) ProcessWideSimulationThreads.Step(World, deltaTime, _threadCount);
+        else World.Step(deltaTime, multiThread: false);
         Bodies.AfterStep();
         Events.Deliver(World);
     }

@@ -32,6 +32,35 @@ public sealed class ContactOrderTests : PhysicsFixture
         Assert.Equal(expected, seen);
     }
 
+    [Fact]
+    public void TwoRunsSteppingMultithreadedAtOnceBothFinishAlike()
+    {
+        var expected = RunScene(Runtime, padding: null, multithreaded: true);
+        Runtime.Dispose();
+        var seen = new List<string>?[2];
+        var threads = new Thread[2];
+        using var start = new Barrier(2);
+        for (int i = 0; i < threads.Length; i++)
+        {
+            int slot = i;
+            threads[i] = new Thread(() =>
+            {
+                using var context = new Engine.Context.RunContext();
+                using var runtime = new GameRuntime(context);
+                // Different thread counts make each run resize the pool before its steps.
+                Physics.ThreadCount = 2 + slot;
+                start.SignalAndWait();
+                seen[slot] = RunScene(runtime, padding: null, multithreaded: true);
+            }) { IsBackground = true };
+            threads[i].Start();
+        }
+
+        // The simulation's worker pool is the process's: two runs driving it at once used to wait on each other for ever.
+        foreach (var thread in threads) Assert.True(thread.Join(TimeSpan.FromMinutes(1)), "a run never finished its steps");
+        Assert.Equal(expected, seen[0]);
+        Assert.Equal(expected, seen[1]);
+    }
+
     /// <summary>
     /// A row of balls falls through a trigger onto a floor, all landing in the same step, while pairs of weightless
     /// balls meet in the air, all in the same step too; then some of each are removed while touching. No body
