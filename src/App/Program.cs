@@ -9,6 +9,7 @@ using Engine.Replay;
 using Engine.Runtime;
 using Engine.Timing;
 using MergeDuo.App.Demo;
+using MergeDuo.Content.Challenge;
 using MergeDuo.Content.Common;
 using MergeDuo.Content.Hub;
 using MergeDuo.Content.Slime;
@@ -42,14 +43,33 @@ public static class Program
             Console.WriteLine(CommandLine.VersionLine);
             return 0;
         }
-        ReplayRecording? replay = null;
-        bool focusPauses = true;
+        if (options.VerifyPath is not null)
+            return ReplayVerification.Run(options.VerifyPath, (prepared, replay, player) =>
+                Run(prepared, replay.Header.Arguments, player, out var watch) == 0 ? watch : null);
+        ReplayPlayer? player = null;
         if (options.ReplayPath is not null)
         {
-            if (!ReplayLaunch.TryPrepare(options, out var prepared, out options, out focusPauses, out error))
+            if (!ReplayLaunch.TryPrepare(options, out var prepared, out options, out bool focusPauses, out error))
                 return Refuse(ExitStatus.BadOptions, error);
-            replay = prepared;
+            player = new ReplayPlayer(prepared) { FocusPauses = focusPauses };
         }
+        return Run(options, args, player, out _);
+    }
+
+    /// <summary>Runs the session <paramref name="options"/> describe: in the window or headless, a replay when <paramref name="player"/> is given.</summary>
+    /// <param name="watch">How a daily challenge run went; null for any other run.</param>
+    private static int Run(RunOptions options, IReadOnlyList<string> args, ReplayPlayer? player, out ChallengeWatch? watch)
+    {
+        watch = null;
+        var replay = player?.Recording;
+        string error;
+#pragma warning disable RS0030 // the window's run starts on the real date; the recording keeps it
+        var now = DateTime.Now;
+#pragma warning restore RS0030
+        ChallengeLaunch? challenge = null;
+        if (replay is not null) challenge = ChallengeLaunch.ForReplay(options, replay.Header);
+        else if (options.Challenge is not null && !ChallengeLaunch.TryPrepare(options, DateOnly.FromDateTime(now), out challenge, out error))
+            return BadOptions(error);
         // The host's settings file lives in the data folder, so the folder is chosen before it is read.
         if (options.DataDir is not null)
         {
@@ -67,6 +87,8 @@ public static class Program
             case DataFolderLockOutcome.Unusable:
                 return Refuse(ExitStatus.BadOptions, $"{error}; {DataFolder.ChooseAnother}");
         }
+        // Emptied only once it is this process's: a second start of the same challenge leaves the first's run alone.
+        if (challenge is not null && !challenge.TryStartFresh(out error)) return Refuse(ExitStatus.BadOptions, error);
         s_signals = ShutdownSignals.Listen();
         if (!HostOptionsParser.TryParse(options.Extra, HostOptionsParser.DefaultSettingsPath(), out var hostOptions,
                 out var unknown, out error))
@@ -90,25 +112,27 @@ public static class Program
 
         // A window session is always recorded, a headless one when asked; a replay is not recorded again. The
         // window's seed and day are the wall clock's, and the recording keeps both.
-        var player = replay is null ? null : new ReplayPlayer(replay) { FocusPauses = focusPauses };
         options.Seed ??= options.Headless ? HeadlessRunner.DefaultSeed : Environment.TickCount;
-#pragma warning disable RS0030 // the window's run starts on the real date; the recording keeps it
-        var startedAt = options.Headless ? TimeState.FixedStart : DateTime.Now;
-#pragma warning restore RS0030
+        var startedAt = challenge?.StartedAt(options.Headless, now) ?? (options.Headless ? TimeState.FixedStart : now);
         var recording = player is null && (!options.Headless || options.RecordPath is not null)
             ? SessionRecording.Start(options, args, startedAt)
             : null;
         bool headlessHost = replay?.Header.Headless ?? options.Headless;
 
+        ChallengeWatch? challengeWatch = null;
         if (options.Headless)
         {
             int code = HeadlessRunner.Run(options, runtime =>
             {
+                runtime.Time.StartedAt = startedAt;
                 RegisterScenes(runtime);
                 var headlessHostApp = HostInstaller.Install(hostOptions, runtime, headless: headlessHost);
                 Wire(runtime, headlessHostApp, recording, player);
+                if (challenge is not null) challengeWatch = challenge.Watch(runtime);
             }, BootScene.Name, player);
             recording?.Finish();
+            challenge?.Finish(challengeWatch, recording is not null);
+            watch = challengeWatch;
             return code;
         }
 
@@ -119,6 +143,7 @@ public static class Program
         var host = HostInstaller.Install(hostOptions, runtime, headless: headlessHost);
         if (host is not null) DesktopOverlay.Layers.Add(new HostScreenLayer(host.Screen));
         Wire(runtime, host, recording, player);
+        if (challenge is not null) challengeWatch = challenge.Watch(runtime);
         var notices = new NoticeLayer();
         DesktopOverlay.Layers.Add(notices);
         if (recording is not null)
@@ -141,6 +166,8 @@ public static class Program
         }, player);
         // A window that never opened played nothing worth keeping.
         if (result is not (ExitStatus.NoDisplay or ExitStatus.NoGraphics)) recording?.Finish();
+        challenge?.Finish(challengeWatch, recording is not null);
+        watch = challengeWatch;
         return result;
     }
 

@@ -14,11 +14,12 @@ public static class BootScene
 
     public static void Register(GameRuntime runtime) => runtime.Scenes.Register(Name, _ => Build());
 
-    private static void Build()
+    /// <summary>Builds the boot's objects; <paramref name="sceneSwitch"/> takes the host's game switch in place of the boot component.</summary>
+    internal static void Build(ISceneSwitchLoader? sceneSwitch = null)
     {
         HubScene.AddCamera();
         // Made first so it is set up before the bridge's start asks it to load the next scene.
         var loader = new GameObject(nameof(GameLoder)).AddComponent<GameLoder>();
-        new GameObject(AndroidManager.ObjectName).AddComponent<AndroidManager>(m => m.gameLoder = loader);
+        new GameObject(AndroidManager.ObjectName).AddComponent<AndroidManager>(m => m.gameLoder = sceneSwitch ?? loader);
     }
 }

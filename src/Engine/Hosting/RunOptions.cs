@@ -22,6 +22,14 @@ public sealed class RunOptions
     public string? Gallery { get; set; }
     public string? RecordPath { get; set; }
     public string? ReplayPath { get; set; }
+
+    /// <summary>The game of a daily challenge run ("slime" or "box"), as given; the app checks the name.</summary>
+    public string? Challenge { get; set; }
+
+    /// <summary>The day of a challenge run given on the command line (headless runs and tests).</summary>
+    public DateOnly? ChallengeDate { get; set; }
+
+    public string? VerifyPath { get; set; }
     public bool ShowHelp { get; set; }
     public bool ShowVersion { get; set; }
 
@@ -41,6 +49,9 @@ public sealed class RunOptions
         new("--script FILE", "play input from FILE: lines 'at SECONDS tap|down|move|up X Y' (screen pixels from the bottom left), 'at SECONDS key NAME', 'at SECONDS click OBJECT/PATH'"),
         new("--record FILE", "write this session's replay to FILE (a window session writes one to replays/ anyway)"),
         new("--replay FILE", "play a replay back (with --headless, without a window) from its starting files in a fresh data folder"),
+        new("--challenge GAME", "play today's daily challenge of GAME (slime or box): a fresh run dealt by the day, kept apart from your own progress"),
+        new("--date YYYY-MM-DD", "with --challenge and --headless: play that day's challenge instead of today's"),
+        new("--verify FILE", "play a replay back headless and say whether it is a valid daily challenge run and its score (exit 0 valid, 1 not, 2 unreadable)"),
         new("--gallery NAME", "show one panel or scene piece alone; 'list' prints their names"),
     };
 
@@ -85,6 +96,19 @@ public sealed class RunOptions
                 case "--replay":
                     options.ReplayPath = Next();
                     if (string.IsNullOrEmpty(options.ReplayPath)) return Fail(out error, "--replay needs a file");
+                    break;
+                case "--challenge":
+                    options.Challenge = Next();
+                    if (string.IsNullOrEmpty(options.Challenge)) return Fail(out error, "--challenge needs a game: slime or box");
+                    break;
+                case "--date":
+                    if (!DateOnly.TryParseExact(Next(), "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date))
+                        return Fail(out error, "--date needs a day as YYYY-MM-DD");
+                    options.ChallengeDate = date;
+                    break;
+                case "--verify":
+                    options.VerifyPath = Next();
+                    if (string.IsNullOrEmpty(options.VerifyPath)) return Fail(out error, "--verify needs a file");
                     break;
                 case "--headless":
                     options.Headless = true;

@@ -15,7 +15,6 @@ namespace Engine.Replay;
 public sealed class ReplayPlayer
 {
     private GameRuntime? _runtime;
-    private bool _divergenceLogged;
 
     public ReplayPlayer(ReplayRecording recording)
     {
@@ -27,6 +26,9 @@ public sealed class ReplayPlayer
     public int FramesPlayed { get; private set; }
 
     public bool Finished => FramesPlayed >= Recording.Frames.Count;
+
+    /// <summary>The frame on which a worker's result first reached the game on another frame than recorded; null while none has.</summary>
+    public int? WentItsOwnWayAt { get; private set; }
 
     /// <summary>Presses the host's screen at a pixel (from its top-left); set by whoever installed the host.</summary>
     public Action<int, int>? HostTap { get; set; }
@@ -113,8 +115,8 @@ public sealed class ReplayPlayer
 
     private void CheckHandover(int sequence)
     {
-        if (_divergenceLogged || Recording.HandoverFrame(sequence) == _runtime!.Time.FrameCount) return;
-        _divergenceLogged = true;
+        if (WentItsOwnWayAt is not null || Recording.HandoverFrame(sequence) == _runtime!.Time.FrameCount) return;
+        WentItsOwnWayAt = _runtime.Time.FrameCount;
         Log.Warning($"replay: worker result {sequence} reached the game on frame {_runtime.Time.FrameCount}, " +
                     $"not on frame {Recording.HandoverFrame(sequence)} as recorded; the replay differs from here on");
     }

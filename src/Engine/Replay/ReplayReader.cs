@@ -7,13 +7,14 @@ namespace Engine.Replay;
 /// <summary>
 /// Reads a replay file whole and checks it before anything plays: the tag, the format, the app version, every count,
 /// name and size in the header against what a session records (<see cref="ReplayLimits"/>, <see cref="StartingFiles.TryCheck"/>),
-/// and the end entry. Any fault gives the reason and no replay, so a file is never half-played.
+/// and the end entry. Any fault gives the reason and no replay, so a file is never half-played. A null app version
+/// reads a replay of any version (to say what it is, not to play it).
 /// </summary>
 public static class ReplayReader
 {
     private const int MaxVersionBytes = 256;
 
-    public static bool TryRead(string path, string appVersion, out ReplayRecording? replay, out string error)
+    public static bool TryRead(string path, string? appVersion, out ReplayRecording? replay, out string error)
     {
         replay = null;
         try
@@ -28,7 +29,7 @@ public static class ReplayReader
         }
     }
 
-    public static bool TryRead(Stream input, string appVersion, out ReplayRecording? replay, out string error)
+    public static bool TryRead(Stream input, string? appVersion, out ReplayRecording? replay, out string error)
     {
         replay = null;
         using var clear = new BinaryReader(input, Encoding.UTF8, leaveOpen: true);
@@ -59,7 +60,7 @@ public static class ReplayReader
             error = e.Message;
             return false;
         }
-        if (recordedVersion != appVersion)
+        if (appVersion is not null && recordedVersion != appVersion)
         {
             error = $"the replay was recorded by version {recordedVersion}, and this is version {appVersion}; " +
                     "a replay plays back only in the version that recorded it";

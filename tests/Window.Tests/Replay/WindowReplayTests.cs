@@ -1,4 +1,3 @@
-using System.Text;
 using Engine.Tests.Shared;
 
 namespace Window.Tests.Replay;
@@ -37,20 +36,12 @@ public sealed class WindowReplayTests : ScratchFolderTest
             "--record", file);
         Assert.True(made == 0, madeOutput);
         var bytes = File.ReadAllBytes(file);
-        File.WriteAllBytes(file, spoil == "cut off" ? bytes[..(bytes.Length * 2 / 3)] : WithVersion(bytes, "0.0.0-elsewhere"));
+        File.WriteAllBytes(file, spoil == "cut off" ? ReplayBytes.CutOff(bytes) : ReplayBytes.WithVersion(bytes, "0.0.0-elsewhere"));
 
         var (code, output) = AppRun.Complete("--replay", file, "--headless", "--data-dir", data);
 
         Assert.Equal(2, code);
         Assert.Contains(reason, output);
         Assert.False(Directory.Exists(data) && Directory.EnumerateFileSystemEntries(data).Any(), "nothing may be played");
-    }
-
-    // The version stands in the clear after the 8-byte tag and the format byte, as a length-prefixed string.
-    private static byte[] WithVersion(byte[] replay, string version)
-    {
-        int length = replay[9];
-        var text = Encoding.UTF8.GetBytes(version);
-        return replay[..9].Concat(new[] { (byte)text.Length }).Concat(text).Concat(replay[(10 + length)..]).ToArray();
     }
 }

@@ -1,0 +1,102 @@
+using System.Globalization;
+using System.Text;
+using Engine.Diagnostics;
+using Engine.IO;
+using Engine.Serialization;
+
+namespace MergeDuo.Content.Challenge;
+
+/// <summary>
+/// The results file of the daily challenges: read whole, added to at the end of a run, and asked for the bests
+/// the hub shows. Only verified results count as bests. An unreadable file is kept aside and the list starts empty.
+/// </summary>
+public sealed class ChallengeResults
+{
+    private readonly string _path;
+
+    private ChallengeResults(string path, ChallengeResultList list)
+    {
+        _path = path;
+        List = list;
+    }
+
+    public ChallengeResultList List { get; }
+
+    public static ChallengeResults Read(ChallengeFolder folder)
+    {
+        string path = folder.ResultsFile;
+        var list = new ChallengeResultList();
+        switch (DataFile.TryRead(path, out string text, out string problem))
+        {
+            case DataFileStatus.Read:
+                if (JsonMapper.TryFromJson<ChallengeResultList>(text, out var read, out string error) && read is not null)
+                {
+                    read.results.RemoveAll(r => r is null);
+                    list = read;
+                }
+                else
+                    KeepAside(path, error);
+                break;
+            case DataFileStatus.Unreadable:
+                KeepAside(path, problem);
+                break;
+        }
+        return new ChallengeResults(path, list);
+    }
+
+    public void Add(ChallengeResult result)
+    {
+        List.results.Add(result);
+        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+        AtomicFile.WriteAllBytes(_path, Encoding.UTF8.GetBytes(JsonMapper.ToJson(List, pretty: true)));
+    }
+
+    /// <summary>The best verified result of <paramref name="game"/> on <paramref name="day"/>, or null.</summary>
+    public ChallengeResult? BestOf(ChallengeGame game, DateOnly day)
+    {
+        string dayText = ChallengeGame.DayText(day);
+        return Verified(game).Where(r => r.day == dayText).MaxBy(r => r.score);
+    }
+
+    /// <summary>
+    /// How many days in a row up to <paramref name="today"/> have a verified result of any game; a streak not yet
+    /// carried on today still counts from yesterday.
+    /// </summary>
+    public int DaysInARow(DateOnly today)
+    {
+        var days = new HashSet<string>(List.results.Where(r => r.verified).Select(r => r.day));
+        var day = days.Contains(ChallengeGame.DayText(today)) ? today : today.AddDays(-1);
+        int count = 0;
+        while (days.Contains(ChallengeGame.DayText(day)))
+        {
+            count++;
+            day = day.AddDays(-1);
+        }
+        return count;
+    }
+
+    /// <summary>The best verified result of each earlier day of <paramref name="game"/>, newest first, at most <paramref name="count"/>.</summary>
+    public IReadOnlyList<ChallengeResult> PastBests(ChallengeGame game, DateOnly today, int count)
+    {
+        string todayText = ChallengeGame.DayText(today);
+        return Verified(game)
+            .Where(r => string.CompareOrdinal(r.day, todayText) < 0)
+            .GroupBy(r => r.day)
+            .Select(g => g.MaxBy(r => r.score)!)
+            .OrderByDescending(r => r.day, StringComparer.Ordinal)
+            .Take(count)
+            .ToList();
+    }
+
+    private IEnumerable<ChallengeResult> Verified(ChallengeGame game) =>
+        List.results.Where(r => r.verified && r.game == game.Name && IsDay(r.day));
+
+    private static bool IsDay(string text) =>
+        DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _);
+
+    private static void KeepAside(string path, string why)
+    {
+        string? aside = AtomicFile.MoveAside(path, "unreadable");
+        Log.Warning($"challenge results {path} {why}; kept aside as {aside ?? "(could not move it)"}, the list starts empty");
+    }
+}

@@ -1,0 +1,70 @@
+using Engine.Diagnostics;
+using Engine.Runtime;
+
+namespace MergeDuo.Content.Challenge;
+
+/// <summary>
+/// Follows a challenge run: its score while its game is played, its game over (the score is final then), and the
+/// run's end a few seconds later, so the end panel is seen. Leaving the game for the hub ends the run too, without
+/// a game over.
+/// </summary>
+public sealed class ChallengeWatch : RuntimeSystem
+{
+    /// <summary>How long the end panel shows before the run ends, in real seconds.</summary>
+    public const float EndAfterSeconds = 3f;
+
+    private bool _played;
+    private float _sinceOver;
+
+    public ChallengeWatch(ChallengeGame game, DateOnly day)
+    {
+        Game = game;
+        Day = day;
+    }
+
+    public ChallengeGame Game { get; }
+
+    public DateOnly Day { get; }
+
+    /// <summary>The score last read while the game was played; final once <see cref="Over"/>.</summary>
+    public int Score { get; private set; }
+
+    public bool Over { get; private set; }
+
+    /// <summary>The run's own seconds until its game over (or until now).</summary>
+    public float Seconds { get; private set; }
+
+    public static ChallengeWatch Install(GameRuntime runtime, ChallengeGame game, DateOnly day)
+    {
+        var watch = new ChallengeWatch(game, day);
+        runtime.AddSystem(watch);
+        return watch;
+    }
+
+    public override void AfterUpdate()
+    {
+        var runtime = GameRuntime.Current;
+        if (runtime is null || runtime.QuitRequested) return;
+        if (Over)
+        {
+            _sinceOver += runtime.Time.UnscaledDeltaTime;
+            if (_sinceOver >= EndAfterSeconds) runtime.RequestQuit();
+            return;
+        }
+        Seconds = (float)runtime.Time.WallTime;
+        string scene = runtime.Scenes.ActiveScene.Name;
+        if (scene == Game.PlayScene)
+        {
+            _played = true;
+            Score = Game.Score();
+            if (!Game.IsOver()) return;
+            Over = true;
+            Log.Info($"daily challenge {Game.Name} {ChallengeGame.DayText(Day)}: game over, score {Score}");
+        }
+        else if (_played && scene == HubScenes.Main)
+        {
+            Log.Info($"daily challenge {Game.Name} {ChallengeGame.DayText(Day)}: left for the hub before its game over, score {Score}");
+            runtime.RequestQuit();
+        }
+    }
+}
