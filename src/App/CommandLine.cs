@@ -49,6 +49,7 @@ internal static class CommandLine
         new("replays/", "the newest ten sessions' replays"),
         new("screenshot-*.png", "screenshots (F12)"),
         new(DataFolderLock.FileName, "held while the game runs on the folder, so a second start is refused"),
+        new("challenge/", "the daily challenges: each game's run folder, their replays and results.json"),
     };
 
     public static string Help => HelpText.Format(UsageLine, new (string, IReadOnlyList<OptionHelp>)[]

@@ -22,5 +22,6 @@ public static class ExitStatus
         new("3", "no usable OpenGL for the window"),
         new("4", "no display to open the window on"),
         new("5", "the game is already running on the same data folder"),
+        new("--verify", "0 a valid daily challenge run, 1 not valid (the reasons are printed), 2 a file it cannot read"),
     };
 }
