@@ -144,6 +144,7 @@ public static class Program
         if (host is not null) DesktopOverlay.Layers.Add(new HostScreenLayer(host.Screen));
         Wire(runtime, host, recording, player);
         if (challenge is not null) challengeWatch = challenge.Watch(runtime);
+        else if (player is null) ChallengeWindowLauncher.Install(runtime);
         var notices = new NoticeLayer();
         DesktopOverlay.Layers.Add(notices);
         if (recording is not null)

@@ -5,13 +5,15 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Runtime;
 using Engine.UI;
+using MergeDuo.Content.Challenge;
 using MergeDuo.Content.Common;
 
 namespace MergeDuo.Content.Hub;
 
 /// <summary>
-/// "MainScene", the hub: the title, a large card per game, the settings gear and the row of host buttons,
-/// with the settings and feedback windows above them, the hub music and the click sound.
+/// "MainScene", the hub: the title, a large card per game (with its daily challenge entry), the settings gear and
+/// the row of host buttons, with the daily challenge, settings and feedback windows above them, the hub music and
+/// the click sound.
 /// </summary>
 public static class HubScene
 {
@@ -26,7 +28,7 @@ public static class HubScene
         "Hub/Background", "Hub/Title", "Hub/Card_Slime", "Hub/Card_Box", "UI/Button_Round", "UI/Icon_Settings",
         "UI/Badge_Ribbon", "UI/Icon_Games", "UI/Icon_Agreement", "UI/Icon_Privacy", "UI/Icon_Feedback", "UI/White",
         "UI/Panel_Bg", "UI/Panel_Header", "UI/Icon_Music", "UI/Toggle_On", "UI/Toggle_Off", "UI/Icon_Sound",
-        "UI/Button_Close", "UI/Field", "UI/Button_Primary",
+        "UI/Button_Close", "UI/Field", "UI/Button_Primary", "UI/Button_Green", "UI/Icon_Trophy", "UI/Pill",
     };
 
     public static void Register(GameRuntime runtime) => runtime.Scenes.Register(Name, _ =>
@@ -45,6 +47,7 @@ public static class HubScene
         Backdrop(canvas.Transform);
         var panel = UIKit.Stretch(nameof(PanelStart), canvas.Transform);
         BuildStartPanel(panel.Transform);
+        DailyChallengeWindow.Build(canvas.Transform, panel);
         var settings = SettingsWindow.Build(canvas.Transform, music, click);
         var feedback = FeedbackWindow.Build(canvas.Transform);
 
@@ -82,8 +85,8 @@ public static class HubScene
 
         UIKit.IconButton("btnSet", panel, "UI/Icon_Settings", UIKit.TopRight, new Vector2(-110f, -120f), 150f);
 
-        GameCard(panel, "btnSLM", "Hub/Card_Slime", "史莱姆合成", "热门", new Vector2(0f, 224f));
-        GameCard(panel, "btnTumbix", "Hub/Card_Box", "数字方块", "新游", new Vector2(0f, -396f));
+        DailyChallengeWindow.AddEntry(GameCard(panel, "btnSLM", "Hub/Card_Slime", "史莱姆合成", "热门", new Vector2(0f, 224f)));
+        DailyChallengeWindow.AddEntry(GameCard(panel, "btnTumbix", "Hub/Card_Box", "数字方块", "新游", new Vector2(0f, -396f)));
 
         var row = UIKit.Box("btns", panel, UIKit.Bottom, new Vector2(0f, 300f), new Vector2(1000f, 240f));
         HostButton(row.Transform, "btnMore", "UI/Icon_Games", "更多游戏", -375f);
@@ -93,7 +96,7 @@ public static class HubScene
     }
 
     // A game's card is its button: the picture, the game's name on the cream band and a ribbon in the corner.
-    private static void GameCard(Transform panel, string name, string picture, string title, string ribbon, Vector2 position)
+    private static Transform GameCard(Transform panel, string name, string picture, string title, string ribbon, Vector2 position)
     {
         var card = UIKit.Button(name, panel, picture, UIKit.Centre, position, CardSize);
         float band = -CardSize.Y * 0.355f;
@@ -102,6 +105,7 @@ public static class HubScene
             new Vector2(240f, 82f));
         UIKit.Label("Text", tag.Transform, ribbon, 44, UIPalette.White, UIKit.Centre, new Vector2(0f, 4f), new Vector2(220f, 70f),
             outline: true);
+        return card.Transform;
     }
 
     private static void HostButton(Transform row, string name, string icon, string caption, float x)

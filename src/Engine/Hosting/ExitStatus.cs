@@ -16,12 +16,11 @@ public static class ExitStatus
     /// <summary>The help's table of statuses.</summary>
     public static IReadOnlyList<OptionHelp> Help { get; } = new OptionHelp[]
     {
-        new("0", "the window was closed (or a shutdown signal closed it), the game quit, or a run of --frames ended"),
-        new("1", "an unexpected error (the log says which)"),
-        new("2", "a bad command line, or a data folder that cannot be used"),
+        new("0", "the window was closed (or a shutdown signal closed it), the game quit, or a run of --frames ended; with --verify, a valid daily challenge run"),
+        new("1", "an unexpected error (the log says which); with --verify, a replay that is not a valid challenge run (the reasons are printed)"),
+        new("2", "a bad command line, or a data folder that cannot be used; with --verify, a file it cannot read"),
         new("3", "no usable OpenGL for the window"),
         new("4", "no display to open the window on"),
         new("5", "the game is already running on the same data folder"),
-        new("--verify", "0 a valid daily challenge run, 1 not valid (the reasons are printed), 2 a file it cannot read"),
     };
 }
