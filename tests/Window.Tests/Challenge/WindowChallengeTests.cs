@@ -1,3 +1,4 @@
+using Engine.Tests.Shared;
 using Window.Tests.Replay;
 using Window.Tests.Window;
 
@@ -7,6 +8,7 @@ namespace Window.Tests.Challenge;
 /// A challenge played in the window with the real mouse to its game over: the window closes by itself, the run's
 /// replay is verified and its result kept as verified, and --verify accepts that replay with the same score.
 /// </summary>
+[Collection(AloneCollection.Name)]
 public sealed class WindowChallengeTests : ScratchFolderTest
 {
     private const string Held = "game held: the host covers the screen";
