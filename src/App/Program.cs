@@ -147,6 +147,7 @@ public static class Program
         else if (player is null) ChallengeWindowLauncher.Install(runtime);
         var notices = new NoticeLayer();
         DesktopOverlay.Layers.Add(notices);
+        if (challengeWatch is not null) challengeWatch.GameOver += score => notices.Show($"每日挑战结束：{score} 分");
         if (recording is not null)
         {
             DesktopHost.FocusChanged += recording.Recorder.FocusChanged;

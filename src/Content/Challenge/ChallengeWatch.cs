@@ -31,6 +31,9 @@ public sealed class ChallengeWatch : RuntimeSystem
 
     public bool Over { get; private set; }
 
+    /// <summary>Raised once, at the game over, with the final score.</summary>
+    public event Action<int>? GameOver;
+
     /// <summary>The run's own seconds until its game over (or until now).</summary>
     public float Seconds { get; private set; }
 
@@ -60,6 +63,7 @@ public sealed class ChallengeWatch : RuntimeSystem
             if (!Game.IsOver()) return;
             Over = true;
             Log.Info($"daily challenge {Game.Name} {ChallengeGame.DayText(Day)}: game over, score {Score}");
+            GameOver?.Invoke(Score);
         }
         else if (_played && scene == HubScenes.Main)
         {

@@ -54,6 +54,23 @@ public sealed partial class ChallengeRunTests : ScratchFolderTest
         Assert.Equal(2, Directory.GetFiles(Path.Combine(data, "challenge", "replays")).Length);
     }
 
+    [Fact]
+    public void A_second_start_of_a_running_challenge_is_refused_and_leaves_the_first_runs_files()
+    {
+        string data = Path.Combine(Folder, "data"), runFolder = Path.Combine(data, "challenge", "slime");
+        // With no input the run never reaches its game over: it stays until it is ended.
+        using var first = new AppRun("--challenge", "slime", "--date", "2027-03-01", "--headless", "--data-dir", data);
+        first.WaitForLine("Scene 'SLMGameScene' loaded");
+        var before = RunFiles.Saves(runFolder).Keys.ToList();
+
+        var (code, output) = AppRun.Complete("--challenge", "slime", "--date", "2027-03-01", "--headless", "--data-dir", data);
+
+        Assert.True(code == 5, $"the second start exited with {code}:\n{output}");
+        Assert.Contains("already running", output);
+        Assert.Contains("slmGameData.json", before);
+        Assert.Equal(before, RunFiles.Saves(runFolder).Keys);
+    }
+
     [Theory]
     [InlineData("--challenge chess", "--challenge needs a game")]
     [InlineData("--challenge slime --date 2027-03-01", "--date is for headless runs")]

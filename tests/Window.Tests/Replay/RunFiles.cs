@@ -15,14 +15,14 @@ internal static class RunFiles
     private static readonly Regex InFolder = new(@"<data>\S*");
     private static readonly Regex Stamped = new(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} ");
 
-    /// <summary>Every save file and preference, by its path in the folder; the log and replays left out.</summary>
+    /// <summary>Every save file and preference, by its path in the folder; the log, the instance lock and replays left out.</summary>
     public static SortedDictionary<string, byte[]> Saves(string folder)
     {
         var saves = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
         foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
         {
             string path = Path.GetRelativePath(folder, file);
-            if (path == "log.txt" || path.StartsWith("replays", StringComparison.Ordinal) || path.EndsWith(".replay", StringComparison.Ordinal))
+            if (path == "log.txt" || path == "instance.lock" || path.StartsWith("replays", StringComparison.Ordinal) || path.EndsWith(".replay", StringComparison.Ordinal))
                 continue;
             saves[path] = File.ReadAllBytes(file);
         }
