@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Engine.Audio;
 using Engine.Core;
 using Engine.IO;
 using Engine.Timing;
@@ -18,6 +19,9 @@ public sealed class DailyChallengeBoard : Behaviour
     public const int PastDaysShown = 5;
 
     public GameObject? m_window;
+
+    /// <summary>The hub's click, played as its own buttons play it (when the click-sound switch is on).</summary>
+    public AudioSource? EffectAudio;
 
     private readonly Dictionary<ChallengeGame, Text?> _entryBests = new();
     private Text? _game, _today, _streak, _past, _note;
@@ -38,7 +42,7 @@ public sealed class DailyChallengeBoard : Behaviour
             _past = PanelChild.Find<Text>(window, "window/Past");
             _note = PanelChild.Find<Text>(window, "window/Note");
             PanelChild.Find<Button>(window, "window/btnStart")?.OnClick.AddListener(StartShown);
-            PanelChild.Find<Button>(window, "window/btnClose")?.OnClick.AddListener(() => m_window.SetActive(false));
+            PanelChild.Find<Button>(window, "window/btnClose")?.OnClick.AddListener(Close);
         }
         _endedSeen = ChallengeLauncher.Current?.EndedCount ?? 0;
         Refresh();
@@ -71,6 +75,7 @@ public sealed class DailyChallengeBoard : Behaviour
 
     private void Open(ChallengeGame game)
     {
+        PlayClick();
         _shown = game;
         Fill(string.Empty);
         m_window?.SetActive(true);
@@ -88,8 +93,20 @@ public sealed class DailyChallengeBoard : Behaviour
         if (_note is not null) _note.Value = note.Length > 0 ? note : "每位玩家今天遇到的都一样 · 成绩由回放验证";
     }
 
+    private void Close()
+    {
+        PlayClick();
+        m_window?.SetActive(false);
+    }
+
+    private void PlayClick()
+    {
+        if (SoundSwitches.IsOn(SoundSwitches.EffectKey) && EngineObject.IsAlive(EffectAudio)) EffectAudio.Play();
+    }
+
     private void StartShown()
     {
+        PlayClick();
         var start = ChallengeLauncher.Current?.Start;
         if (start is null) Fill("挑战只能在游戏窗口中开始");
         else Fill(start(_shown) ? "挑战已在新窗口中开始" : "已有一个挑战正在进行");

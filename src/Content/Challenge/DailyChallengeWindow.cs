@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
@@ -29,8 +30,8 @@ public static class DailyChallengeWindow
         UIKit.Label("Text", pill.Transform, "", 34, UIPalette.White, UIKit.Centre, Vector2.Zero, new Vector2(270f, 56f), outline: true);
     }
 
-    /// <summary>Builds the window, inactive until an entry opens it; the board on <paramref name="panel"/> runs both.</summary>
-    public static DailyChallengeBoard Build(Transform canvas, GameObject panel)
+    /// <summary>Builds the window, inactive until an entry opens it; the board on <paramref name="panel"/> runs both, with the hub's click.</summary>
+    public static DailyChallengeBoard Build(Transform canvas, GameObject panel, AudioSource? click)
     {
         var (root, window) = HubWindowFrame.Build(Name, canvas, "每日挑战", WindowSize, new Vector2(0f, 40f));
         UIKit.Label("Game", window, "", 60, UIPalette.Ink, UIKit.Top, new Vector2(0f, -200f), new Vector2(780f, 90f));
@@ -43,6 +44,10 @@ public static class DailyChallengeWindow
         UIKit.Button("btnStart", window, "UI/Button_Primary", UIKit.Bottom, new Vector2(0f, 140f), new Vector2(460f, 150f), "开始挑战");
         UIKit.Button("btnClose", window, "UI/Button_Close", UIKit.TopRight, new Vector2(-60f, -60f), new Vector2(120f, 120f));
         root.SetActive(false);
-        return panel.AddComponent<DailyChallengeBoard>(b => b.m_window = root);
+        return panel.AddComponent<DailyChallengeBoard>(b =>
+        {
+            b.m_window = root;
+            b.EffectAudio = click;
+        });
     }
 }

@@ -47,7 +47,7 @@ public static class HubScene
         Backdrop(canvas.Transform);
         var panel = UIKit.Stretch(nameof(PanelStart), canvas.Transform);
         BuildStartPanel(panel.Transform);
-        DailyChallengeWindow.Build(canvas.Transform, panel);
+        DailyChallengeWindow.Build(canvas.Transform, panel, click);
         var settings = SettingsWindow.Build(canvas.Transform, music, click);
         var feedback = FeedbackWindow.Build(canvas.Transform);
 

@@ -41,6 +41,7 @@ public sealed class DailyChallengeHubTests : HubFixture
         Tap("PanelStart/btnSLM/btnDaily");
 
         Assert.True(Part("PanelDailyChallenge").ActiveSelf);
+        Assert.True(Click.IsPlaying);
         Assert.Equal("今日最佳：40 分", TextAt("PanelDailyChallenge/window/Today"));
         Assert.Equal("连续挑战 3 天", TextAt("PanelDailyChallenge/window/Streak"));
         Assert.Equal("12-31    120 分\n12-30    75 分", TextAt("PanelDailyChallenge/window/Past"));
