@@ -27,13 +27,11 @@ internal static unsafe class SdlMouseEvents
         if (Installed) return true;
         try
         {
-            if (!SdlLibrary.TryGetExport("SDL_AddEventWatch", out var add))
+            if (!SdlLibrary.TryAddEventWatch(&OnEvent))
             {
                 Log.Info("mouse: the window library's event watch is not available; the mouse is read once a frame");
                 return false;
             }
-            var addWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)add;
-            addWatch(&OnEvent, IntPtr.Zero);
             Volatile.Write(ref _installed, 1);
             return true;
         }

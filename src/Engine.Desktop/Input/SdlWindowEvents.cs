@@ -32,15 +32,12 @@ internal static unsafe class SdlWindowEvents
         if (Installed) return true;
         try
         {
-            if (!SdlLibrary.TryGetExport("SDL_AddEventWatch", out var add) ||
-                !SdlLibrary.TryGetExport("SDL_WaitEventTimeout", out var wait))
+            if (!SdlLibrary.TryGetExport("SDL_WaitEventTimeout", out var wait) || !SdlLibrary.TryAddEventWatch(&OnEvent))
             {
                 Log.Info("window: the window library's events cannot be watched; the window draws every frame");
                 return false;
             }
             _waitEventTimeout = (delegate* unmanaged[Cdecl]<IntPtr, int, int>)wait;
-            var addWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)add;
-            addWatch(&OnEvent, IntPtr.Zero);
             Volatile.Write(ref _installed, 1);
             return true;
         }
