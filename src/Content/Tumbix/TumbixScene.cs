@@ -32,6 +32,7 @@ public static class TumbixScene
         TumbixGuides.Build(plane);
         var boxes = new GameObject("BoxGroup").Transform;
         var effects = new GameObject("EffectGroup").Transform;
+        new GameObject("FacePictures").AddComponent<BoxFacePictures>();
         TumbixEffectTemplates.FillPool();
         Panels.TumbixPanelTemplates.PrepareForPlay();
 
