@@ -99,8 +99,7 @@ public sealed class PhysicsSystem : RuntimeSystem
         Synchronize();
         Joints.ApplyRangeSprings();
         Bodies.BeforeStep(deltaTime);
-        if (_multithreaded) ProcessWideSimulationThreads.Step(World, deltaTime, _threadCount);
-        else World.Step(deltaTime, multiThread: false);
+        ProcessWideSimulationThreads.Step(World, deltaTime, _multithreaded, _threadCount);
         Bodies.AfterStep();
         Events.Deliver(World);
     }

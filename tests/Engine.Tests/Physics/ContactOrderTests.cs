@@ -33,13 +33,16 @@ public sealed class ContactOrderTests : PhysicsFixture
     }
 
     [Fact]
-    public void TwoRunsSteppingMultithreadedAtOnceBothFinishAlike()
+    public void RunsSteppingAtOnceAllFinishAlike()
     {
         var expected = RunScene(Runtime, padding: null, multithreaded: true);
         Runtime.Dispose();
-        var seen = new List<string>?[2];
-        var threads = new Thread[2];
-        using var start = new Barrier(2);
+        // Two multithreaded runs of different thread counts resize the process's one worker pool at every step, while
+        // a single-threaded run parks its workers at the end of each of its steps.
+        (bool Multithreaded, int Threads)[] runs = [(true, 2), (true, 3), (false, 1)];
+        var seen = new List<string>?[runs.Length];
+        var threads = new Thread[runs.Length];
+        using var start = new Barrier(runs.Length);
         for (int i = 0; i < threads.Length; i++)
         {
             int slot = i;
@@ -47,18 +50,15 @@ public sealed class ContactOrderTests : PhysicsFixture
             {
                 using var context = new Engine.Context.RunContext();
                 using var runtime = new GameRuntime(context);
-                // Different thread counts make each run resize the pool before its steps.
-                Physics.ThreadCount = 2 + slot;
+                Physics.ThreadCount = runs[slot].Threads;
                 start.SignalAndWait();
-                seen[slot] = RunScene(runtime, padding: null, multithreaded: true);
+                seen[slot] = RunScene(runtime, padding: null, runs[slot].Multithreaded);
             }) { IsBackground = true };
             threads[i].Start();
         }
 
-        // The simulation's worker pool is the process's: two runs driving it at once used to wait on each other for ever.
         foreach (var thread in threads) Assert.True(thread.Join(TimeSpan.FromMinutes(1)), "a run never finished its steps");
-        Assert.Equal(expected, seen[0]);
-        Assert.Equal(expected, seen[1]);
+        foreach (var log in seen) Assert.Equal(expected, log);
     }
 
     /// <summary>
