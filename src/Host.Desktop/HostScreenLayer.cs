@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Desktop.Fonts;
 using Engine.Desktop.Overlay;
 using Engine.Rendering;
 using Engine.Mathematics;
@@ -184,11 +185,13 @@ public sealed class HostScreenLayer : IOverlayLayer
             {
                 if (end - start > 1 && canvas.MeasureText(paragraph[start..end], textSize).X > maxWidth)
                 {
-                    lines.Add(paragraph[start..(end - 1)]);
-                    start = end - 1;
+                    int cut = LineBreaks.Adjust(paragraph, start, end - 1);
+                    lines.Add(paragraph[start..cut]);
+                    start = cut;
+                    end = Math.Max(end, cut);
                 }
             }
-            lines.Add(paragraph[start..]);
+            if (start < paragraph.Length || paragraph.Length == 0) lines.Add(paragraph[start..]);
         }
         var broken = lines.ToArray();
         _lines[text] = (maxWidth, textSize, broken);

@@ -57,7 +57,8 @@ internal sealed class TextLayout
         return font.MeasureString(_scratch).X;
     }
 
-    // Greedy: a line ends at the last space or ideograph that still fits; a word longer than the line is cut.
+    // Greedy: a line ends at the last space or ideograph that still fits, never before a closing mark; a word longer
+    // than the line is cut.
     private void BreakParagraph(string value, int start, int length, DynamicSpriteFont font, float maxWidth)
     {
         int end = start + length;
@@ -76,9 +77,10 @@ internal sealed class TextLayout
             {
                 if (Measure(value, lineStart, i - lineStart, font) > maxWidth) break;
                 fits = i;
-                if (i < end && (value[i] == ' ' || IsIdeograph(value[i - 1]))) lastBreak = i;
+                if (i < end && (value[i] == ' ' || IsIdeograph(value[i - 1])) && !LineBreaks.CannotStartLine(value[i]))
+                    lastBreak = i;
             }
-            int cut = lastBreak > lineStart ? lastBreak : fits;
+            int cut = lastBreak > lineStart ? lastBreak : LineBreaks.Adjust(value, lineStart, fits);
             AddLine(lineStart, cut - lineStart, Measure(value, lineStart, cut - lineStart, font));
             lineStart = cut;
             while (lineStart < end && value[lineStart] == ' ') lineStart++;
