@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Desktop.Demos;
 using Engine.Desktop.Hosting;
 using Engine.Desktop.Overlay;
@@ -148,12 +149,14 @@ public static class Program
         var notices = new NoticeLayer();
         DesktopOverlay.Layers.Add(notices);
         if (challengeWatch is not null) challengeWatch.GameOver += score => notices.Show($"每日挑战结束：{score} 分");
+        DesktopHost.ScreenshotSaved += () => notices.Show("截图已保存");
+        AudioSource.MasterMuteChanged += muted => notices.Show(muted ? "已静音" : "已取消静音");
         if (recording is not null)
         {
             DesktopHost.FocusChanged += recording.Recorder.FocusChanged;
             DesktopHost.SaveReplayPressed += () =>
             {
-                if (recording.SaveSoFar() is { } name) notices.Show($"Replay saved: {name}");
+                if (recording.SaveSoFar() is not null) notices.Show("回放已保存");
             };
         }
         options.Scene ??= BootScene.Name;

@@ -92,6 +92,9 @@ internal sealed class DesktopGame : Game
     /// <summary>After each frame is shown: its real duration in seconds since the previous one.</summary>
     public event Action<double>? FrameShown;
 
+    /// <summary>F12 saved a screenshot into the data folder.</summary>
+    public event Action? ScreenshotSaved;
+
     /// <summary>F9 was pressed: save the replay so far.</summary>
     public event Action? SaveReplayPressed;
 
@@ -218,7 +221,7 @@ internal sealed class DesktopGame : Game
         {
             _screenshotRequested = false;
 #pragma warning disable RS0030 // a screenshot is named by the real date, as the player took it
-            SaveScreenshot(DataFolder.PathOf($"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+            if (SaveScreenshot(DataFolder.PathOf($"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"))) ScreenshotSaved?.Invoke();
 #pragma warning restore RS0030
         }
         if (_runtime.QuitRequested)
@@ -375,7 +378,7 @@ internal sealed class DesktopGame : Game
         _graphics.ApplyChanges();
     }
 
-    private void SaveScreenshot(string path)
+    private bool SaveScreenshot(string path)
     {
         try
         {
@@ -383,16 +386,18 @@ internal sealed class DesktopGame : Game
             if (image is null)
             {
                 Log.Warning("no frame drawn yet; screenshot skipped");
-                return;
+                return false;
             }
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             AtomicFile.WriteAllBytes(path, image.EncodeToPng());
             Log.Info($"screenshot saved to {path}");
+            return true;
         }
         catch (Exception e)
         {
             Log.Exception(e, $"saving screenshot {path}");
+            return false;
         }
     }
 }

@@ -32,6 +32,13 @@ public static class DesktopHost
         remove => Events.Value.SaveReplayPressed -= value;
     }
 
+    /// <summary>F12 in the current run's window saved a screenshot into the data folder.</summary>
+    public static event Action? ScreenshotSaved
+    {
+        add => Events.Value.ScreenshotSaved += value;
+        remove => Events.Value.ScreenshotSaved -= value;
+    }
+
     /// <summary>The current run's window gained (true) or lost (false) focus.</summary>
     public static event Action<bool>? FocusChanged
     {
@@ -137,6 +144,7 @@ public static class DesktopHost
             var events = Events.Value;
             game.FocusChanged += events.RaiseFocusChanged;
             game.SaveReplayPressed += events.RaiseSaveReplayPressed;
+            game.ScreenshotSaved += events.RaiseScreenshotSaved;
             attach?.Invoke(game);
             game.Run();
             return ExitStatus.Ok;

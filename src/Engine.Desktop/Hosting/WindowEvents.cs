@@ -9,9 +9,13 @@ internal sealed class WindowEvents
 
     public event Action<bool>? FocusChanged;
 
+    public event Action? ScreenshotSaved;
+
     public void RaiseExiting() => Exiting?.Invoke();
 
     public void RaiseSaveReplayPressed() => SaveReplayPressed?.Invoke();
 
     public void RaiseFocusChanged(bool focused) => FocusChanged?.Invoke(focused);
+
+    public void RaiseScreenshotSaved() => ScreenshotSaved?.Invoke();
 }

@@ -39,7 +39,15 @@ public sealed class AudioSource : Behaviour
             sources.MasterMute = value;
             foreach (var source in sources.Live.ToArray())
                 if (!source.IsDestroyed) source.PushVolume();
+            sources.MasterMuteChanged?.Invoke(value);
         }
+    }
+
+    /// <summary>The current run's master mute changed (true: muted); the window shows a notice.</summary>
+    public static event Action<bool>? MasterMuteChanged
+    {
+        add => Lists.Value.MasterMuteChanged += value;
+        remove => Lists.Value.MasterMuteChanged -= value;
     }
 
     /// <summary>

@@ -10,4 +10,6 @@ internal sealed class AudioSourceList
     public readonly List<AudioSource> Held = new();
 
     public bool MasterMute;
+
+    public Action<bool>? MasterMuteChanged;
 }

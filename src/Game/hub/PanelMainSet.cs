@@ -35,6 +35,16 @@ public sealed class PanelMainSet : Behaviour
     {
         m_isMusicOn = Preferences.GetString(SoundSwitches.MusicKey);
         m_isEffectOn = Preferences.GetString(SoundSwitches.EffectKey);
+        // The desktop's mute shows as both switches off.
+        ShowMarker(m_closeMusic, DesktopMute.IsOn ? SoundSwitches.Off : m_isMusicOn);
+        ShowMarker(m_closeEffect, DesktopMute.IsOn ? SoundSwitches.Off : m_isEffectOn);
+    }
+
+    // A switch tapped while the desktop's mute holds turns on and lifts the mute; the other shows its own state again.
+    private void LiftMuteFor(ref string tapped)
+    {
+        if (!DesktopMute.LiftForSwitch()) return;
+        tapped = SoundSwitches.Off;
         ShowMarker(m_closeMusic, m_isMusicOn);
         ShowMarker(m_closeEffect, m_isEffectOn);
     }
@@ -66,10 +76,18 @@ public sealed class PanelMainSet : Behaviour
         GameObject.SetActive(false);
     }
 
-    private void __MusicCol() => m_isMusicOn = Flip(m_isMusicOn, BGAudio, m_closeMusic, SoundSwitches.MusicKey);
+    private void __MusicCol()
+    {
+        LiftMuteFor(ref m_isMusicOn);
+        m_isMusicOn = Flip(m_isMusicOn, BGAudio, m_closeMusic, SoundSwitches.MusicKey);
+    }
 
     // Switching effects on plays the click once as a sample.
-    private void __EffectCol() => m_isEffectOn = Flip(m_isEffectOn, EffectAudio, m_closeEffect, SoundSwitches.EffectKey);
+    private void __EffectCol()
+    {
+        LiftMuteFor(ref m_isEffectOn);
+        m_isEffectOn = Flip(m_isEffectOn, EffectAudio, m_closeEffect, SoundSwitches.EffectKey);
+    }
 
     private static string Flip(string current, AudioSource? audio, GameObject? marker, string key)
     {

@@ -84,6 +84,42 @@ public sealed class PauseMenuTests : GameFixture
         Assert.Equal(new[] { "hub" }, _heard);
     }
 
+    // The mute is the player's choice: kept for the next start, shown by both switches, lifted by the one tapped.
+    [Fact]
+    public void M_keeps_the_mute_and_the_switches_show_it_until_one_is_tapped()
+    {
+        Build();
+        Key(Engine.Devices.Key.M);
+        Assert.True(AudioSource.MasterMute);
+        Assert.Equal("true", Preferences.GetString(DesktopMute.Key));
+
+        PauseMenu.Open("test");
+        StepFrames(1);
+        Assert.True(_menu.musicOff!.ActiveSelf);
+        Assert.True(_menu.effectOff!.ActiveSelf);
+
+        Assert.True(UIEventSystem.ClickPath(Card + "btnMusic"));
+        Assert.False(AudioSource.MasterMute);
+        Assert.Equal("false", Preferences.GetString(DesktopMute.Key));
+        Assert.Equal(new[] { "music True" }, _heard);
+        Assert.False(_menu.musicOff.ActiveSelf);
+        Assert.False(_menu.effectOff.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("true", true)]
+    [InlineData("false", false)]
+    [InlineData(null, false)]
+    public void A_run_starts_muted_only_when_the_last_one_ended_muted(string? kept, bool muted)
+    {
+        if (kept is not null) Preferences.SetString(DesktopMute.Key, kept);
+        Runtime.GetOrAddSystem<DesktopKeys>();
+
+        StepFrames(1);
+
+        Assert.Equal(muted, AudioSource.MasterMute);
+    }
+
     [Fact]
     public void P_pauses_and_continues_where_a_game_offers_a_pause_and_M_mutes_everywhere()
     {

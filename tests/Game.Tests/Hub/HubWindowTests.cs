@@ -31,6 +31,26 @@ public sealed class HubWindowTests : HubFixture
         Assert.Equal((musicMarker, effectMarker), (Part(MusicMarker).ActiveSelf, Part(EffectMarker).ActiveSelf));
     }
 
+    [Fact]
+    public void While_the_desktop_mute_holds_both_markers_show_off_and_the_switch_tapped_turns_on_and_lifts_it()
+    {
+        SetSwitches("true", "false");
+        OpenHub();
+        proCommon.DesktopMute.Set(true, "test");
+        Tap("PanelStart/btnSet");
+        StepFrames(1);
+        Assert.True(Part(MusicMarker).ActiveSelf);
+        Assert.True(Part(EffectMarker).ActiveSelf);
+
+        Tap("PanelMainSet/window/btnMusic");
+
+        Assert.False(Engine.Audio.AudioSource.MasterMute);
+        Assert.Equal("true", Preferences.GetString(SoundSwitches.MusicKey));
+        Assert.True(Music.IsPlaying);
+        Assert.False(Part(MusicMarker).ActiveSelf);
+        Assert.True(Part(EffectMarker).ActiveSelf);
+    }
+
     [Theory]
     [InlineData("true", "false", false)]
     [InlineData("false", "true", true)]

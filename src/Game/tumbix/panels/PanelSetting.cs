@@ -41,6 +41,12 @@ public sealed class PanelSetting : BasePanel
     {
         if (m_togSound is not null) m_togSound.IsOn = IsOn(SoundKey);
         if (m_togMouseBg is not null) m_togMouseBg.IsOn = IsOn(MusicKey);
+        // The desktop's mute shows as both switches off; the one a player turns on then lifts it.
+        if (DesktopMute.IsOn)
+        {
+            m_togSound?.SetIsOnWithoutNotify(false);
+            m_togMouseBg?.SetIsOnWithoutNotify(false);
+        }
         if (m_togShake is not null) m_togShake.IsOn = IsOn(ShakeKey);
     }
 
@@ -55,17 +61,27 @@ public sealed class PanelSetting : BasePanel
 
     private static string Text(bool bo) => bo ? On : Off;
 
-    private static void __OnSound(bool bo)
+    private void __OnSound(bool bo)
     {
+        bool lifted = bo && DesktopMute.LiftForSwitch();
         Preferences.SetString(SoundKey, Text(bo));
         ToolsManager.Instance.SwitchAudio(bo);
+        if (lifted) ShowOwnStates();
     }
 
-    private static void __OnMouseBg(bool bo)
+    private void __OnMouseBg(bool bo)
     {
+        bool lifted = bo && DesktopMute.LiftForSwitch();
         ToolsManager.Instance.SwitchBgAudio(bo);
         Preferences.SetString(MusicKey, Text(bo));
         if (bo) ToolsManager.Instance.PlayBgAudio(0, false);
+        if (lifted) ShowOwnStates();
+    }
+
+    private void ShowOwnStates()
+    {
+        m_togSound?.SetIsOnWithoutNotify(IsOn(SoundKey));
+        m_togMouseBg?.SetIsOnWithoutNotify(IsOn(MusicKey));
     }
 
     private static void __OnShake(bool bo) => Preferences.SetString(ShakeKey, Text(bo));

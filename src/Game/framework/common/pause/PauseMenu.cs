@@ -34,8 +34,8 @@ public sealed class PauseMenu : Behaviour
     protected override void Awake()
     {
         btnContinue?.OnClick.AddListener(Continue);
-        btnMusic?.OnClick.AddListener(() => Hooks?.SetMusic(!Hooks.MusicOn));
-        btnEffect?.OnClick.AddListener(() => Hooks?.SetEffects(!Hooks.EffectsOn));
+        btnMusic?.OnClick.AddListener(() => Hooks?.SetMusic(DesktopMute.LiftForSwitch() || !Hooks.MusicOn));
+        btnEffect?.OnClick.AddListener(() => Hooks?.SetEffects(DesktopMute.LiftForSwitch() || !Hooks.EffectsOn));
         btnMusic?.OnClick.AddListener(ShowSwitches);
         btnEffect?.OnClick.AddListener(ShowSwitches);
         btnHub?.OnClick.AddListener(BackToHub);
@@ -68,8 +68,9 @@ public sealed class PauseMenu : Behaviour
 
     private void ShowSwitches()
     {
-        if (EngineObject.IsAlive(musicOff)) musicOff.SetActive(Hooks is { MusicOn: false });
-        if (EngineObject.IsAlive(effectOff)) effectOff.SetActive(Hooks is { EffectsOn: false });
+        // The desktop's mute shows as both switches off.
+        if (EngineObject.IsAlive(musicOff)) musicOff.SetActive(Hooks is { MusicOn: false } || DesktopMute.IsOn);
+        if (EngineObject.IsAlive(effectOff)) effectOff.SetActive(Hooks is { EffectsOn: false } || DesktopMute.IsOn);
     }
 
     private void Continue() => _pause?.Resume();
