@@ -1,7 +1,7 @@
 # Sourced by tools/publish.sh after the Linux release is made: dist/mergeduo_<version>_amd64.deb, built with
-# dpkg-deb from that release. The game goes under /usr/lib/mergeduo, its launcher on the PATH as /usr/games/mergeduo
-# and /usr/bin/mergeduo, the desktop entry and icons into the system's folders; its licences become the package's copyright file in
-# Debian's machine-readable form.
+# dpkg-deb from that release. The game goes under /usr/lib/mergeduo, its launcher on the PATH as
+# /usr/games/mergeduo and /usr/bin/mergeduo, the desktop entry and icons into the system's folders; its licences
+# become the package's copyright file in Debian's machine-readable form.
 
 # The copyright file: one paragraph per file of licenses/INDEX.txt, each licence file's text once as a stand-alone
 # licence paragraph (lines indented by a space, empty lines as " .").
