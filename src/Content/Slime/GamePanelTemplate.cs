@@ -73,6 +73,12 @@ internal static class GamePanelTemplate
         var flash = UIKit.Picture("tx", badge.Transform, "UI/Glow", UIKit.Centre, Vector2.Zero, new Vector2(300f, 300f));
         flash.Color = new Color(1f, 0.95f, 0.6f, 0f);
         flash.GameObject.AddComponent<BadgeFlash>();
+        // In the stage badge's place from the endless stages on, where the badge is hidden.
+        var endless = UIKit.Picture(Panel_Game.EndlessBadgeName, panel, "UI/Badge_Ribbon", UIKit.TopRight,
+            new Vector2(-150f, -190f), new Vector2(280f, 96f));
+        UIKit.Label("txtEndless", endless.Transform, Panel_Game.EndlessText, 46, UIPalette.White, UIKit.Centre,
+            new Vector2(0f, 4f), new Vector2(260f, 70f), outline: true);
+        endless.GameObject.SetActive(false);
     }
 
     // Activity entry points this HUD keeps for its handlers but does not show.

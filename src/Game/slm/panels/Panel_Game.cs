@@ -36,6 +36,11 @@ public sealed class Panel_Game : BasePanel
     public Text? txtMoney, txtLV, txtScore, txtBest;
     public Text? txtHDSld, txtCJCount;
     public GameObject? imgLv;
+
+    /// <summary>Shown in the stage badge's place from the endless stages on.</summary>
+    public const string EndlessBadgeName = "imgEndless", EndlessText = "无尽模式";
+
+    private GameObject? _endless;
     public Transform? lianJi;
     public Transform? panelTarget;
     public Transform? imgNew;
@@ -149,6 +154,7 @@ public sealed class Panel_Game : BasePanel
         panelTarget = PanelChild.Node(m_myTran, "PanelTarget");
         imgNew = PanelChild.Node(m_myTran, "Panel/imgNew");
         tx = PanelChild.Node(m_myTran, "Panel/imgLv/tx");
+        _endless = PanelChild.Node(m_myTran, "Panel/" + EndlessBadgeName)?.GameObject;
         m_btnBack = PanelChild.Find<Button>(m_myTran, "Panel/btnBack");
         m_btnPause = PanelChild.Find<Button>(m_myTran, "Panel/btnPause");
         btnADHeCheng = PanelChild.Find<Button>(m_myTran, "Panel/btnADHeCheng");
@@ -193,6 +199,7 @@ public sealed class Panel_Game : BasePanel
         // The badge follows the stage both ways: back below the endless stages (a failed run) it shows again.
         bool badgeShown = stage < SlimeRules.EndlessFromStage;
         if (imgLv is not null && imgLv.ActiveSelf != badgeShown) imgLv.SetActive(badgeShown);
+        if (_endless is not null && _endless.ActiveSelf == badgeShown) _endless.SetActive(!badgeShown);
         _shownStage = stage;
 
         var ctrl = GameCtrl.Instance;

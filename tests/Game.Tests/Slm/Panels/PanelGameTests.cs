@@ -65,6 +65,10 @@ public sealed class PanelGameTests : SlimePanelFixture
         StepSeconds(4f);
 
         Assert.Equal(badge, hud.imgLv!.ActiveSelf);
+        // "无尽模式" stands in the badge's place exactly while it is hidden.
+        var endless = hud.m_myTran!.Find("Panel/" + Panel_Game.EndlessBadgeName)!.GameObject;
+        Assert.Equal(!badge, endless.ActiveSelf);
+        Assert.Equal(Panel_Game.EndlessText, endless.GetComponentInChildren<Text>(includeInactive: true)!.Value);
         Assert.Equal(backdrop, diBg.ActiveSelf);
         if (badge) Assert.Equal("第" + to + "关", hud.txtLV!.Value);
     }
