@@ -55,12 +55,14 @@ internal sealed class DesktopGame : Game
     private (int Width, int Height) _windowed;
     private (int X, int Y, int Width, int Height) _restore;
     private bool _fullScreen;
+    private readonly WindowFrameFit? _frameFit;
 
     public DesktopGame(GameRuntime runtime, DesktopGameSettings settings)
     {
         _runtime = runtime;
         _settings = settings;
         _windowed = (settings.Width, settings.Height);
+        if (settings.Usable is { } usable) _frameFit = new WindowFrameFit(usable, settings.Shape ?? (settings.Width, settings.Height));
         // Reading the fonts takes a while; it overlaps with the window's start-up. The sound device opens on the
         // main thread: opened on a worker it now and then hung the process at exit.
         string assetsRoot = Engine.Assets.Resources.AssetsRoot;
@@ -167,6 +169,7 @@ internal sealed class DesktopGame : Game
             base.Update(gameTime);
             return;
         }
+        if (_firstFrameShown) FitFrame();
         var replay = _settings.Replay;
         if (replay is { Finished: true })
         {
@@ -344,6 +347,17 @@ internal sealed class DesktopGame : Game
         // Runs of fixed frames never pause; a replay takes its focus changes from the recording.
         if (!_settings.Frames.HasValue && _settings.Replay is null) _runtime.Pause.WindowFocusChanged(focused);
         FocusChanged?.Invoke(focused);
+    }
+
+    private void FitFrame()
+    {
+        if (_frameFit is null || _fullScreen) return;
+        var bounds = Window.ClientBounds;
+        if (_frameFit.Check(Window.Handle, (Window.Position.X, Window.Position.Y, bounds.Width, bounds.Height)) is not { } fit) return;
+        Log.Info($"window fitted onto the desktop's free area: {fit.Width}x{fit.Height} at {fit.X},{fit.Y}");
+        Resize(fit.Width, fit.Height);
+        Window.Position = new Point(fit.X, fit.Y);
+        FollowWindowSize();
     }
 
     // Fullscreen is a borderless window over the whole display: it needs no display mode change and no window

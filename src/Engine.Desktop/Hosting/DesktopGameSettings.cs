@@ -23,6 +23,12 @@ internal sealed record DesktopGameSettings
 
     public bool FullScreen { get; init; }
 
+    /// <summary>What the display leaves for windows; once a window manager has framed the window, the frame is kept on it.</summary>
+    public DisplayArea? Usable { get; init; }
+
+    /// <summary>The size the window was meant to have before the usable area shrank it (the phone's, or a remembered one).</summary>
+    public (int Width, int Height)? Shape { get; init; }
+
     /// <summary>Ignore the engine's frame rate and vertical sync (benchmarks).</summary>
     public bool Uncapped { get; init; }
 

@@ -116,11 +116,16 @@ public static class DesktopHost
             // neither reads nor keeps it.
             bool remembers = !options.ScreenGiven && frames is null && replay is null;
             var placement = remembers ? WindowPlacementFile.Load(WindowPlacementFile.PathInDataFolder) : null;
+            // A given size is taken as it is; otherwise the window keeps to what the display leaves for windows.
+            var usable = options.ScreenGiven ? null : UsableArea(placement);
             var (width, height) = options.ScreenGiven
                 ? (options.ScreenWidth, options.ScreenHeight)
                 : placement is not null
-                    ? WindowSize.Fit(DesktopWidth(), DesktopHeight(), placement.width, placement.height)
-                    : WindowSize.Fit(DesktopWidth(), DesktopHeight());
+                    ? WindowSize.Fit(usable?.Width ?? 0, usable?.Height ?? 0, placement.width, placement.height)
+                    : WindowSize.Fit(usable?.Width ?? 0, usable?.Height ?? 0);
+            (int X, int Y)? position = placement is null ? null
+                : usable is { } area ? WindowSize.Place(placement.x, placement.y, width, height, area)
+                : (placement.x, placement.y);
             game = new DesktopGame(runtime, new DesktopGameSettings
             {
                 Width = width,
@@ -131,7 +136,9 @@ public static class DesktopHost
                 Uncapped = uncapped,
                 Rests = frames is null && replay is null && !uncapped,
                 Replay = replay,
-                Position = placement is null ? null : (placement.x, placement.y),
+                Position = position,
+                Usable = usable,
+                Shape = placement is null ? (WindowSize.DefaultWidth, WindowSize.DefaultHeight) : (placement.width, placement.height),
                 FullScreen = placement?.fullscreen ?? false,
             });
             var window = game;
@@ -184,20 +191,9 @@ public static class DesktopHost
         FinalSaves.Write();
     }
 
-    private static int DesktopWidth() => TryDisplay(m => m.Width);
-
-    private static int DesktopHeight() => TryDisplay(m => m.Height);
-
-    // Asking for the display mode needs the native window library; without it the default size is kept.
-    private static int TryDisplay(Func<DisplayMode, int> pick)
-    {
-        try
-        {
-            return pick(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode);
-        }
-        catch (Exception)
-        {
-            return 0;
-        }
-    }
+    // The usable area of the display a remembered window was on, else the first display's; null where SDL cannot say.
+    private static DisplayArea? UsableArea(WindowPlacement? placement) =>
+        SdlVideo.TryStartVideo() == true
+            ? SdlVideo.UsableBounds(placement is null ? 0 : SdlVideo.DisplayAt(placement.x, placement.y))
+            : null;
 }

@@ -34,11 +34,15 @@ internal static unsafe class SdlVideo
         return result == 0 && area.Width > 0 && area.Height > 0 ? area : null;
     }
 
-    /// <summary>The display the window is on (its centre's), or 0.</summary>
-    public static int DisplayOf(IntPtr window)
+    /// <summary>The display holding the point (the nearest one), or 0.</summary>
+    public static int DisplayAt(int x, int y)
     {
-        if (window == IntPtr.Zero || !SdlLibrary.TryGetExport("SDL_GetWindowDisplayIndex", out var address)) return 0;
-        return Math.Max(0, ((delegate* unmanaged[Cdecl]<IntPtr, int>)address)(window));
+        if (!SdlLibrary.TryGetExport("SDL_GetPointDisplayIndex", out var address)) return 0;
+        // SDL's point: two ints, x then y.
+        int* point = stackalloc int[2];
+        point[0] = x;
+        point[1] = y;
+        return Math.Max(0, ((delegate* unmanaged[Cdecl]<int*, int>)address)(point));
     }
 
     /// <summary>The window manager's frame around the window (top, left, bottom, right); null before it is known or without one.</summary>

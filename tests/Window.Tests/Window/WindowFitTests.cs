@@ -1,0 +1,186 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Window.Tests.Window;
+
+/// <summary>
+/// The window fits the display it opens on, measured in a live window on an X server of the test's own size:
+/// without a window manager (the usable area is the display) and under openbox, whose reserved strip at the bottom
+/// and window frames leave less (its _NET_WORKAREA).
+/// </summary>
+public sealed partial class WindowFitTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "mergeduo-fit-" + Guid.NewGuid().ToString("N"));
+    private readonly List<Process> _started = new();
+    private string _display = "";
+
+    public void Dispose()
+    {
+        foreach (var process in Enumerable.Reverse(_started))
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.WaitForExit(10_000);
+            process.Dispose();
+        }
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    public static TheoryData<int, int, bool, bool> Desktops()
+    {
+        var data = new TheoryData<int, int, bool, bool>();
+        foreach (int height in new[] { 800, 1024 })
+        foreach (bool manager in new[] { false, true })
+        foreach (bool remembered in new[] { false, true })
+            data.Add(1280, height, manager, remembered);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Desktops))]
+    public void The_window_and_its_frame_lie_on_the_usable_area(int width, int height, bool manager, bool remembered)
+    {
+        Directory.CreateDirectory(_folder);
+        StartDisplay(width, height, manager);
+        if (remembered)
+            File.WriteAllText(Path.Combine(_folder, "window.json"), """{"width":16384,"height":16384,"x":5000,"y":5000,"fullscreen":false}""");
+        var area = Workarea() ?? (0, 0, width, height);
+        if (manager) Assert.True(area.Height < height, $"openbox reserved nothing: {area}");
+
+        var output = new List<string>();
+        var app = AppProcess.Start(output, start => start.Environment["DISPLAY"] = _display, "--data-dir", _folder);
+        _started.Add(app);
+        string window = X("xdotool", "search", "--sync", "--onlyvisible", "--pid", app.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+        var (client, frame) = SettledGeometry(window, manager);
+
+        string seen = $"client {client}, frame {frame}, usable area {area} on {width}x{height}\n{string.Join('\n', output)}";
+        Assert.True(frame.X >= area.X && frame.Y >= area.Y && frame.X + frame.Width <= area.X + area.Width &&
+                    frame.Y + frame.Height <= area.Y + area.Height, "the window leaves the usable area: " + seen);
+        if (remembered)
+        {
+            // A remembered shape is kept, only smaller.
+            Assert.True(Math.Abs(client.Width - client.Height) <= 1, "the remembered shape was not kept: " + seen);
+        }
+        else
+        {
+            // The phone's shape, as large as fits: one side of the frame meets the area's.
+            Assert.True(Math.Abs(client.Width * 2248 - client.Height * 1080) <= 2248, "not the phone's shape: " + seen);
+            Assert.True(frame.Height >= area.Height - 2 || frame.Width >= area.Width - 2, "not the largest that fits: " + seen);
+        }
+
+        AppProcess.Signal(app, "TERM");
+        Assert.True(app.WaitForExit(30_000), "the app did not close");
+        string kept = File.ReadAllText(Path.Combine(_folder, "window.json"));
+        Assert.True(Number(kept, "width") <= width && Number(kept, "height") <= height, "kept a size larger than the display: " + kept);
+    }
+
+    private void StartDisplay(int width, int height, bool manager)
+    {
+        int number = Enumerable.Range(240, 200).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
+        _display = ":" + number.ToString(CultureInfo.InvariantCulture);
+        Start("Xvfb", _display, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp");
+        WaitUntil(() => File.Exists($"/tmp/.X11-unix/X{number}"), "the X server did not start");
+        if (!manager) return;
+        string config = Path.Combine(_folder, "openbox.xml");
+        File.WriteAllText(config, """
+            <?xml version="1.0"?>
+            <openbox_config xmlns="http://openbox.org/3.4/rc">
+              <margins><top>0</top><bottom>48</bottom><left>0</left><right>0</right></margins>
+            </openbox_config>
+            """);
+        Start("openbox", "--config-file", config);
+        WaitUntil(() => Workarea() is not null, "openbox did not start (tools/setup.sh installs it)");
+    }
+
+    private void Start(string command, params string[] args)
+    {
+        var start = new ProcessStartInfo(command) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.Environment["DISPLAY"] = _display;
+        var process = Process.Start(start)!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        _started.Add(process);
+    }
+
+    // The client's and the frame's rectangles once they have stood still for a second (a window manager frames
+    // the window after it is shown, and the game then fits the frame in).
+    private ((int X, int Y, int Width, int Height) Client, (int X, int Y, int Width, int Height) Frame) SettledGeometry(string window, bool manager)
+    {
+        var last = Geometry(window);
+        var stillSince = DateTime.UtcNow;
+        var deadline = DateTime.UtcNow.AddSeconds(15);
+        while (DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(200);
+            var now = Geometry(window);
+            if (now != last || (manager && now.Frame == now.Client))
+            {
+                last = now;
+                stillSince = DateTime.UtcNow;
+            }
+            else if (DateTime.UtcNow - stillSince > TimeSpan.FromSeconds(1.5)) return now;
+        }
+        Assert.Fail($"the window never settled: {last}");
+        return last;
+    }
+
+    private ((int X, int Y, int Width, int Height) Client, (int X, int Y, int Width, int Height) Frame) Geometry(string window)
+    {
+        string info = X("xwininfo", "-id", window);
+        var client = (Field(info, "Absolute upper-left X"), Field(info, "Absolute upper-left Y"), Field(info, "Width"), Field(info, "Height"));
+        var extents = Numbers(X("xprop", "-id", window, "_NET_FRAME_EXTENTS"));
+        if (extents.Length < 4) return (client, client);
+        // left, right, top, bottom
+        return (client, (client.Item1 - extents[0], client.Item2 - extents[2], client.Item3 + extents[0] + extents[1],
+            client.Item4 + extents[2] + extents[3]));
+    }
+
+    private (int X, int Y, int Width, int Height)? Workarea()
+    {
+        var values = Numbers(X("xprop", "-root", "_NET_WORKAREA"));
+        return values.Length >= 4 ? (values[0], values[1], values[2], values[3]) : null;
+    }
+
+    private string X(string command, params string[] args)
+    {
+        var start = new ProcessStartInfo(command) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.Environment["DISPLAY"] = _display;
+        using var process = Process.Start(start)!;
+        var text = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(30_000))
+        {
+            process.Kill();
+            Assert.Fail($"{command} {string.Join(' ', args)} did not finish");
+        }
+        return text.Result;
+    }
+
+    private static int Field(string info, string name) =>
+        int.Parse(Regex.Match(info, Regex.Escape(name) + @":\s+(-?\d+)").Groups[1].Value, CultureInfo.InvariantCulture);
+
+    // The numbers after "=" in xprop's answer; none when the property is not set.
+    private static int[] Numbers(string answer) =>
+        answer.Contains('=', StringComparison.Ordinal)
+            ? NumberPattern().Matches(answer[answer.IndexOf('=', StringComparison.Ordinal)..]).Select(m => int.Parse(m.Value, CultureInfo.InvariantCulture)).ToArray()
+            : [];
+
+    private static int Number(string json, string name) =>
+        int.Parse(Regex.Match(json, $"\"{name}\"\\s*:\\s*(-?\\d+)").Groups[1].Value, CultureInfo.InvariantCulture);
+
+    private static void WaitUntil(Func<bool> condition, string failure)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, failure);
+            Thread.Sleep(100);
+        }
+    }
+
+    [GeneratedRegex(@"-?\d+")]
+    private static partial Regex NumberPattern();
+}
