@@ -19,7 +19,9 @@ public sealed partial class WindowFitTests : IDisposable
     {
         foreach (var process in Enumerable.Reverse(_started))
         {
-            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            // Asked first, so the X server takes its lock and socket with it.
+            if (!process.HasExited) AppProcess.Signal(process, "TERM");
+            if (!process.WaitForExit(5_000)) process.Kill(entireProcessTree: true);
             process.WaitForExit(10_000);
             process.Dispose();
         }
@@ -79,7 +81,8 @@ public sealed partial class WindowFitTests : IDisposable
         int number = Enumerable.Range(240, 200).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
         _display = ":" + number.ToString(CultureInfo.InvariantCulture);
         Start("Xvfb", _display, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp");
-        WaitUntil(() => File.Exists($"/tmp/.X11-unix/X{number}"), "the X server did not start");
+        // The socket comes before the server answers; a client that connects in between is refused.
+        WaitUntil(() => File.Exists($"/tmp/.X11-unix/X{number}") && Answers(), "the X server did not start");
         if (!manager) return;
         string config = Path.Combine(_folder, "openbox.xml");
         File.WriteAllText(config, """
@@ -142,6 +145,16 @@ public sealed partial class WindowFitTests : IDisposable
     {
         var values = Numbers(X("xprop", "-root", "_NET_WORKAREA"));
         return values.Length >= 4 ? (values[0], values[1], values[2], values[3]) : null;
+    }
+
+    private bool Answers()
+    {
+        var start = new ProcessStartInfo("xprop", ["-root", "_NET_WORKAREA"]) { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = _display;
+        using var process = Process.Start(start)!;
+        process.StandardOutput.ReadToEnd();
+        process.StandardError.ReadToEnd();
+        return process.WaitForExit(10_000) && process.ExitCode == 0;
     }
 
     private string X(string command, params string[] args)
