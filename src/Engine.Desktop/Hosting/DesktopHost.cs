@@ -192,8 +192,9 @@ public static class DesktopHost
     }
 
     // The usable area of the display a remembered window was on, else the first display's; null where SDL cannot say.
+    // SDL's video starts here, before the window library sets its own hints, only where that has been measured (Linux).
     private static DisplayArea? UsableArea(WindowPlacement? placement) =>
-        SdlVideo.TryStartVideo() == true
+        OperatingSystem.IsLinux() && SdlVideo.TryStartVideo() == true
             ? SdlVideo.UsableBounds(placement is null ? 0 : SdlVideo.DisplayAt(placement.x, placement.y))
             : null;
 }
