@@ -351,7 +351,7 @@ internal sealed class DesktopGame : Game
 
     private void FitFrame()
     {
-        if (_frameFit is null || _fullScreen) return;
+        if (_frameFit is not { Done: false } || _fullScreen) return;
         var bounds = Window.ClientBounds;
         if (_frameFit.Check(Window.Handle, (Window.Position.X, Window.Position.Y, bounds.Width, bounds.Height)) is not { } fit) return;
         Log.Info($"window fitted onto the desktop's free area: {fit.Width}x{fit.Height} at {fit.X},{fit.Y}");

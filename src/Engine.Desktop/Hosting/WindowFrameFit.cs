@@ -23,6 +23,9 @@ internal sealed class WindowFrameFit
         _shape = shape;
     }
 
+    /// <summary>True once the frame was fitted, or no frame came in time: nothing more to check.</summary>
+    public bool Done => _done;
+
     /// <summary>Called once a frame after the first is shown: where the client goes, once, when its frame must move onto the area.</summary>
     public (int X, int Y, int Width, int Height)? Check(IntPtr window, (int X, int Y, int Width, int Height) client)
     {
