@@ -23,10 +23,7 @@ namespace MergeDuo.App;
 
 public static class Program
 {
-    // Held for the whole process: the system lets the folder go when it ends, however it ends.
-    private static DataFolderLock? s_dataFolderLock;
-
-    // From the moment the folder is the game's, a shutdown signal closes the session as the close button does.
+    // From the moment the folder is the session's, a shutdown signal closes it as the close button does.
     private static ShutdownSignals? s_signals;
 
     public static int Main(string[] args)
@@ -81,16 +78,20 @@ public static class Program
             return Refuse(ExitStatus.BadOptions, error);
         }
         // Two games on one folder would each write their own progress over the other's.
-        switch (DataFolderLock.TryTake(DataFolder.Root, out s_dataFolderLock, out error))
+        switch (DataFolderLock.TryTake(DataFolder.Root, out var folderLock, out error))
         {
             case DataFolderLockOutcome.HeldElsewhere:
                 return Refuse(ExitStatus.AlreadyRunning, $"{error}; close it there first, or start with another --data-dir");
             case DataFolderLockOutcome.Unusable:
                 return Refuse(ExitStatus.BadOptions, $"{error}; {DataFolder.ChooseAnother}");
         }
+        // Held while the session runs (the system lets it go however the process ends); let go after it, so a
+        // played-back replay's folder can be removed.
+        using var heldFolder = folderLock;
         // Emptied only once it is this process's: a second start of the same challenge leaves the first's run alone.
         if (challenge is not null && !challenge.TryStartFresh(out error)) return Refuse(ExitStatus.BadOptions, error);
-        s_signals = ShutdownSignals.Listen();
+        using var signals = ShutdownSignals.Listen();
+        s_signals = signals;
         if (!HostOptionsParser.TryParse(options.Extra, HostOptionsParser.DefaultSettingsPath(), out var hostOptions,
                 out var unknown, out error))
             return BadOptions(error);

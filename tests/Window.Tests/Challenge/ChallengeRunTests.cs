@@ -61,15 +61,19 @@ public sealed partial class ChallengeRunTests : ScratchFolderTest
         // With no input the run never reaches its game over: it stays until it is ended.
         using var first = new AppRun("--challenge", "slime", "--date", "2027-03-01", "--headless", "--data-dir", data);
         first.WaitForLine("Scene 'SLMGameScene' loaded");
-        var before = RunFiles.Saves(runFolder).Keys.ToList();
+        // The first run keeps saving meanwhile; a write under way shows as a temporary file for a moment.
+        var before = Settled(RunFiles.Saves(runFolder).Keys);
 
         var (code, output) = AppRun.Complete("--challenge", "slime", "--date", "2027-03-01", "--headless", "--data-dir", data);
 
         Assert.True(code == 5, $"the second start exited with {code}:\n{output}");
         Assert.Contains("already running", output);
         Assert.Contains("slmGameData.json", before);
-        Assert.Equal(before, RunFiles.Saves(runFolder).Keys);
+        Assert.Equal(before, Settled(RunFiles.Saves(runFolder).Keys));
     }
+
+    private static List<string> Settled(IEnumerable<string> names) =>
+        names.Where(name => !name.EndsWith(".tmp", StringComparison.Ordinal)).ToList();
 
     [Theory]
     [InlineData("--challenge chess", "--challenge needs a game")]

@@ -80,9 +80,9 @@ public sealed partial class WindowFitTests : IDisposable
     {
         int number = Enumerable.Range(240, 200).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
         _display = ":" + number.ToString(CultureInfo.InvariantCulture);
-        Start("Xvfb", _display, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp");
         // The socket comes before the server answers; a client that connects in between is refused.
-        WaitUntil(() => File.Exists($"/tmp/.X11-unix/X{number}") && Answers(), "the X server did not start");
+        var serverSaid = Start("Xvfb", _display, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp");
+        WaitUntil(() => File.Exists($"/tmp/.X11-unix/X{number}") && Answers(), () => $"the X server did not start: {string.Join('\n', serverSaid)}");
         if (!manager) return;
         string config = Path.Combine(_folder, "openbox.xml");
         File.WriteAllText(config, """
@@ -91,21 +91,24 @@ public sealed partial class WindowFitTests : IDisposable
               <margins><top>0</top><bottom>48</bottom><left>0</left><right>0</right></margins>
             </openbox_config>
             """);
-        Start("openbox", "--config-file", config);
-        WaitUntil(() => Workarea() is not null, "openbox did not start (tools/setup.sh installs it)");
+        var said = Start("openbox", "--config-file", config);
+        WaitUntil(() => Workarea() is not null, () => $"openbox did not start (tools/setup.sh installs it): {string.Join('\n', said)}");
     }
 
-    private void Start(string command, params string[] args)
+    // What the process prints is kept for a failure's message.
+    private List<string> Start(string command, params string[] args)
     {
         var start = new ProcessStartInfo(command) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment["DISPLAY"] = _display;
+        var said = new List<string>();
         var process = Process.Start(start)!;
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
+        process.OutputDataReceived += (_, e) => { if (e.Data is { } line) lock (said) said.Add(line); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is { } line) lock (said) said.Add(line); };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         _started.Add(process);
+        return said;
     }
 
     // The client's and the frame's rectangles once they have stood still for a second (a window manager frames
@@ -184,12 +187,13 @@ public sealed partial class WindowFitTests : IDisposable
     private static int Number(string json, string name) =>
         int.Parse(Regex.Match(json, $"\"{name}\"\\s*:\\s*(-?\\d+)").Groups[1].Value, CultureInfo.InvariantCulture);
 
-    private static void WaitUntil(Func<bool> condition, string failure)
+    private static void WaitUntil(Func<bool> condition, Func<string> failure)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
+        // Generous: the machine may be busy with every other test at once.
+        var deadline = DateTime.UtcNow.AddSeconds(60);
         while (!condition())
         {
-            Assert.True(DateTime.UtcNow < deadline, failure);
+            if (DateTime.UtcNow >= deadline) Assert.Fail(failure());
             Thread.Sleep(100);
         }
     }
