@@ -28,11 +28,14 @@ internal static class TumbixGuides
         var dot = Flat(Resources.Load<Texture2D>("Tumbix/Scene/AimDot"), 0.34f);
         var dots = new SpriteRenderer[DotCount];
         for (int i = 0; i < DotCount; i++) dots[i] = Lying("Dot", guide.Transform, dot);
-        var end = Lying("End", guide.Transform, Flat(Resources.Load<Texture2D>("Tumbix/Scene/Ring"), 1f));
+        var ring = Flat(Resources.Load<Texture2D>("Tumbix/Scene/Ring"), 1f);
+        var end = Lying("End", guide.Transform, ring);
+        var blast = Lying("Blast", guide.Transform, ring);
         guide.AddComponent<AimGuide>(g =>
         {
             g.Dots = dots;
             g.End = end;
+            g.Blast = blast;
             g.EmptyLaneRestZ = EmptyLaneRestZ;
             g.FarWallZ = TumbixBoard.FarEdge;
             g.LaneY = TumbixBoard.FloorTop;

@@ -20,11 +20,60 @@ public sealed class BoxGuideTests : BoxGameFixture
         var end = new GameObject("End");
         end.Transform.SetParent(go.Transform, false);
         var endRenderer = end.AddComponent<SpriteRenderer>();
+        var blast = new GameObject("Blast");
+        blast.Transform.SetParent(go.Transform, false);
+        var blastRenderer = blast.AddComponent<SpriteRenderer>();
         return go.AddComponent<AimGuide>(g =>
         {
             g.Dots = dots;
             g.End = endRenderer;
+            g.Blast = blastRenderer;
         });
+    }
+
+    // A bomb that meets nothing bursts 0.7 s after its launch; the line ends there, the ring as wide as its reach.
+    // Before a box it bursts at the box, like any box it strikes.
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(3.5f)]
+    public void A_bomb_in_hand_shows_where_it_will_burst_and_its_blast(float boxZ)
+    {
+        StartOnEmptyBoard();
+        var guide = AddAimGuide();
+        if (!float.IsNaN(boxZ)) Rest(new Vector3(0f, 0.25f, boxZ), BoxType.num2);
+        MainManager.Instance.ChangeToCurBox(BoxType.numBomb);
+        StepFrames(1);
+        var bomb = Current!;
+        Press(540f);
+        StepFrames(1);
+        var blast = guide.Blast!.GameObject;
+        Assert.True(blast.ActiveSelf);
+        Assert.Equal(2f * BoxHandle.BombRadius, blast.Transform.LocalScale.X, 0.25f);
+        float marked = blast.Transform.Position.Z;
+
+        var body = bomb.GetTrans()!;
+        float last = body.Position.Z;
+        Release(540f);
+        for (int i = 0; i < 120 && bomb.GetActivity(); i++)
+        {
+            last = body.Position.Z;
+            StepFrames(1, 0.02f);
+        }
+
+        Assert.False(bomb.GetActivity());
+        Assert.True(MathF.Abs(last - marked) < 0.3f, $"marked {marked}, burst at {last}");
+    }
+
+    [Fact]
+    public void A_numbered_box_in_hand_shows_no_blast()
+    {
+        StartOnEmptyBoard();
+        var guide = AddAimGuide();
+        Press(540f);
+        StepFrames(1);
+
+        Assert.False(guide.Blast!.GameObject.ActiveSelf);
+        Assert.True(guide.End!.GameObject.ActiveSelf);
     }
 
     [Theory]

@@ -7,12 +7,20 @@ namespace proTumbix;
 
 /// <summary>
 /// While the player aims, a dotted line runs on the lane from the box in hand along its launch path, to the
-/// first box in its way or, on an empty lane, to where a launch comes to rest, marked by a ring.
+/// first box in its way or, on an empty lane, to where a launch comes to rest, marked by a ring. A bomb in hand
+/// bursts at the first box it meets or, having met none, <see cref="SingleBoxHandle.SpecialAfter"/> after its launch:
+/// its line ends where it bursts, with a ring of the blast's reach.
 /// </summary>
 public sealed class AimGuide : Behaviour
 {
     public SpriteRenderer[] Dots = Array.Empty<SpriteRenderer>();
     public SpriteRenderer? End;
+
+    /// <summary>The bomb's blast ring, as wide as its reach (<see cref="BoxHandle.BombRadius"/>).</summary>
+    public SpriteRenderer? Blast;
+
+    /// <summary>How far a launch from rest travels on an empty lane before a bomb that met nothing bursts.</summary>
+    public float BombBurstAhead = 5.4f;
     public float Spacing = 0.45f;
 
     /// <summary>Where the dots start ahead of the box's centre, past the chevrons at its foot.</summary>
@@ -31,6 +39,7 @@ public sealed class AimGuide : Behaviour
     public Color DotColor = new(1f, 1f, 1f, 1f);
     public Color HitColor = new(1f, 0.45f, 0.35f, 0.95f);
     public Color RestColor = new(1f, 0.96f, 0.6f, 0.9f);
+    public Color BlastColor = new(1f, 0.3f, 0.15f, 0.8f);
 
     [NotCopied] private bool _shown = true;
 
@@ -46,6 +55,12 @@ public sealed class AimGuide : Behaviour
         }
         var from = held.Position;
         float endZ = Blocker(manager.BH as BoxHandle, aim.BoxInHand, from, out bool hit);
+        bool bomb = aim.BoxInHand.GetType() == BoxType.numBomb;
+        if (bomb && from.Z + BombBurstAhead < endZ)
+        {
+            endZ = from.Z + BombBurstAhead;
+            hit = false;
+        }
         float start = from.Z + StartAhead;
         float phase = (Time.RealTime * 1.2f) % 1f * Spacing;
         for (int i = 0; i < Dots.Length; i++)
@@ -63,6 +78,8 @@ public sealed class AimGuide : Behaviour
             dot.Color = tint.WithAlpha(tint.A * (0.55f + 0.45f * along));
         }
         PlaceEnd(from.X, endZ, hit);
+        // Against a box the bomb's centre stops half a box short of the face it strikes.
+        PlaceBlast(bomb, from.X, hit ? endZ - 0.5f : endZ);
         _shown = true;
     }
 
@@ -101,6 +118,17 @@ public sealed class AimGuide : Behaviour
         End.Color = hit ? HitColor : RestColor;
     }
 
+    private void PlaceBlast(bool bomb, float x, float z)
+    {
+        if (Blast is null) return;
+        if (Blast.GameObject.ActiveSelf != bomb) Blast.GameObject.SetActive(bomb);
+        if (!bomb) return;
+        Blast.Transform.Position = new Vector3(x, LaneY + 0.011f, z);
+        float reach = 2f * BoxHandle.BombRadius * (1f + 0.05f * MathF.Sin(Time.RealTime * 6f));
+        Blast.Transform.LocalScale = new Vector3(reach, reach, 1f);
+        Blast.Color = BlastColor;
+    }
+
     private void Hide()
     {
         if (!_shown) return;
@@ -108,5 +136,6 @@ public sealed class AimGuide : Behaviour
         for (int i = 0; i < Dots.Length; i++)
             if (Dots[i] is { } dot && dot.GameObject.ActiveSelf) dot.GameObject.SetActive(false);
         if (End is not null && End.GameObject.ActiveSelf) End.GameObject.SetActive(false);
+        if (Blast is not null && Blast.GameObject.ActiveSelf) Blast.GameObject.SetActive(false);
     }
 }
