@@ -30,7 +30,7 @@ const int PitFrames = 1200;
 
 // The game's log lines (no host headless, the data files' paths) would stand between the figures.
 Log.EchoToConsole = false;
-if (args.Contains("--fresh")) Engine.Pooling.TemplateCopies.ReuseInEveryRun = false;
+if (args.Contains("--fresh")) Engine.Context.ProcessDefaults.ReuseCopies = false;
 int pitOnly = Array.IndexOf(args, "--pit") is int at and >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out int n) ? n : 0;
 if (pitOnly > 0)
 {

@@ -10,11 +10,12 @@ public static class Log
 {
     private static readonly RunLocal<LogSink> Sink = new(static () => new LogSink());
 
-    /// <summary>
-    /// When false nothing is echoed to standard output (benchmarks, quiet tests). The process's console is one for
-    /// all its runs, so this is the process's setting.
-    /// </summary>
-    public static bool EchoToConsole { get; set; } = true;
+    /// <summary>When false nothing is echoed to standard output (benchmarks, quiet tests): <see cref="ProcessDefaults.EchoLog"/>.</summary>
+    public static bool EchoToConsole
+    {
+        get => ProcessDefaults.EchoLog;
+        set => ProcessDefaults.EchoLog = value;
+    }
 
     public static void Info(string message) => Sink.Value.Write(LogLevel.Info, message, EchoToConsole);
 

@@ -1,3 +1,4 @@
+using Engine.Context;
 using Engine.Diagnostics;
 
 namespace Engine.IO;
@@ -23,7 +24,7 @@ internal sealed class SaveQueue : IDisposable
 
     private bool _ending;
 
-    public bool Synchronous { get; set; } = ProcessSaveMode.Synchronous;
+    public bool Synchronous { get; set; } = ProcessDefaults.SynchronousSaves;
 
     /// <summary>How many saves were handed over, written or not: benchmarks tell the frames that saved by it.</summary>
     public long SavesHanded => Volatile.Read(ref _savesHanded);

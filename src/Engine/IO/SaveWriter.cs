@@ -17,7 +17,7 @@ public static class SaveWriter
 
     /// <summary>
     /// The current run writes on the thread that saves, with the outcome delivered at once, as tests and tools that read
-    /// a file right after saving it need; <see cref="ProcessSaveMode"/> until set. Set before the run's first save.
+    /// a file right after saving it need; <see cref="ProcessDefaults.SynchronousSaves"/> until set. Set before the run's first save.
     /// </summary>
     public static bool Synchronous
     {

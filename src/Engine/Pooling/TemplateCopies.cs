@@ -31,7 +31,7 @@ public sealed class TemplateCopies : RuntimeSystem
 
     private int _made;
 
-    private static readonly RunLocal<StrongBox<bool>> ReuseChoice = new(static () => new StrongBox<bool>(ReuseInEveryRun));
+    private static readonly RunLocal<StrongBox<bool>> ReuseChoice = new(static () => new StrongBox<bool>(ProcessDefaults.ReuseCopies));
 
     /// <summary>When false every take of the current run is a new copy and every give-back a destroy (to compare the two).</summary>
     public static bool Reuse
@@ -39,9 +39,6 @@ public sealed class TemplateCopies : RuntimeSystem
         get => ReuseChoice.Value.Value;
         set => ReuseChoice.Value.Value = value;
     }
-
-    /// <summary>What <see cref="Reuse"/> starts as in every run of the process (a bench comparing the two sets it first).</summary>
-    public static bool ReuseInEveryRun { get; set; } = true;
 
     public static GameObject Take(GameObject template, Vector3 position, Quaternion rotation, Transform? parent) =>
         GameRuntime.Require().GetOrAddSystem<TemplateCopies>().TakeCore(template, position, rotation, parent);

@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Engine.IO;
+using Engine.Context;
 
 namespace Engine.Tests.Shared;
 
@@ -12,5 +12,5 @@ internal static class SynchronousSaves
 #pragma warning disable CA2255 // a test assembly's own start-up, before any test saves
     [ModuleInitializer]
 #pragma warning restore CA2255
-    internal static void Install() => ProcessSaveMode.Synchronous = true;
+    internal static void Install() => ProcessDefaults.SynchronousSaves = true;
 }
