@@ -39,7 +39,7 @@ public sealed class PhysicsSystem : RuntimeSystem
         Queries = new PhysicsQueries(World, Synchronize);
     }
 
-    public override int Order => -100;
+    public override int Order => FrameOrder.Physics;
 
     internal World World { get; }
 

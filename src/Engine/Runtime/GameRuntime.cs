@@ -93,6 +93,9 @@ public sealed partial class GameRuntime : IDisposable, IObjectWorld
 
     public InputState Input { get; } = new();
 
+    /// <summary>What the runtime holds that takes no part in the frame, by type (<see cref="RuntimeServices"/>).</summary>
+    public RuntimeServices Services { get; } = new();
+
     public ScreenState Screen { get; } = new();
 
     /// <summary>The player's pause and the host's covers, either of which holds the game's frames.</summary>

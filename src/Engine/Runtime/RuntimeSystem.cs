@@ -1,12 +1,13 @@
 namespace Engine.Runtime;
 
 /// <summary>
-/// An engine service that takes part in the frame (physics, tweens, the interface's event routing).
-/// Systems run in ascending <see cref="Order"/> within each phase.
+/// A part of the runtime that takes part in the frame (physics, tweens, the interface's event routing); what takes
+/// no part goes into <see cref="GameRuntime.Services"/>. Systems run in ascending <see cref="Order"/> within each
+/// phase, each taking its place from <see cref="FrameOrder"/>.
 /// </summary>
 public abstract class RuntimeSystem
 {
-    public virtual int Order => 0;
+    public virtual int Order => FrameOrder.Default;
 
     /// <summary>After input is sampled, before the fixed steps.</summary>
     public virtual void FrameStart() { }

@@ -10,7 +10,7 @@ public sealed class TweenSystem : RuntimeSystem
     private readonly List<Tween> _added = new();
     private bool _advancing;
 
-    public override int Order => 100;
+    public override int Order => FrameOrder.Tweens;
 
     public int ActiveCount
     {

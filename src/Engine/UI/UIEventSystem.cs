@@ -22,7 +22,7 @@ public sealed class UIEventSystem : RuntimeSystem
     public static UIEventSystem? Current => GameRuntime.Current?.GetSystem<UIEventSystem>();
 
     // Before game systems so a press on the interface is settled before anything else looks at the pointer.
-    public override int Order => -1000;
+    public override int Order => FrameOrder.Interface;
 
     /// <summary>The focused object (an input field being edited), or null.</summary>
     public GameObject? Selected { get; private set; }

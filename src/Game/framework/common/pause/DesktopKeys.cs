@@ -12,7 +12,7 @@ namespace proCommon;
 public sealed class DesktopKeys : RuntimeSystem
 {
     // After the interface, so a key and a click in one frame both count.
-    public override int Order => -900;
+    public override int Order => FrameOrder.DesktopKeys;
 
     public override void FrameStart() => Read();
 
