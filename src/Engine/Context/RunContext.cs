@@ -3,8 +3,8 @@ namespace Engine.Context;
 /// <summary>
 /// Everything one run changes (its data folder, preferences, saves on their way, log, random numbers, main-thread
 /// queue, canvases, sounds, resources, and the parts its runtime installs for the facades) lives here, one slot per
-/// <see cref="RunLocal{T}"/> or <see cref="RunSlot{T}"/>. The static facades read the slots of the current context, so they keep their shape
-/// while two runs keep apart. The current context follows the flow of the code that entered it, as the runtime
+/// <see cref="RunLocal{T}"/> or <see cref="RunSlot{T}"/>. The static facades read the slots of the current context,
+/// so they keep their shape while two runs keep apart. The current context follows the flow of the code that entered it, as the runtime
 /// does each frame: threads and tasks started from it (a host's worker, the save writer, a scene's preload) see it
 /// too, and two runs on two threads each see their own. Code outside any run gets a context of its own on first use,
 /// and so does code whose context ended.
@@ -17,6 +17,7 @@ public sealed class RunContext : IDisposable
 
     private readonly object?[] _slots = new object?[Capacity];
     private readonly List<IDisposable> _ending = new();
+    private bool _closing;
     private volatile bool _ended;
 
     /// <summary>The context the calling code runs in; made (and entered) on first use outside any run.</summary>
@@ -75,18 +76,19 @@ public sealed class RunContext : IDisposable
 
     /// <summary>
     /// Ends the run's state: the parts that hold something open (a log file, the save writer's thread) close, last
-    /// made first, and the context stops being current. Idempotent.
+    /// made first, and the context stops being current. What they log while closing is still the run's. Idempotent.
     /// </summary>
     public void Dispose()
     {
         IDisposable[] ending;
         lock (_ending)
         {
-            if (_ended) return;
-            _ended = true;
+            if (_closing) return;
+            _closing = true;
             ending = _ending.ToArray();
         }
         for (int i = ending.Length - 1; i >= 0; i--) ending[i].Dispose();
+        _ended = true;
         if (ReferenceEquals(s_current.Value, this)) s_current.Value = null;
     }
 }
