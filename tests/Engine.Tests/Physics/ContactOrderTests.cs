@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Runtime;
+using Engine.Tests.Shared;
 using Xunit;
 
 namespace Engine.Tests.Simulation;
@@ -11,6 +12,7 @@ using Physics = Engine.Physics.Physics;
 /// Notifications go out in an order fixed by the simulation alone: the same bodies built in the same order give
 /// the same callbacks in the same order, whatever else the world holds and however the step is threaded.
 /// </summary>
+[Collection(AloneCollection.Name)]
 public sealed class ContactOrderTests : PhysicsFixture
 {
     [Theory]
