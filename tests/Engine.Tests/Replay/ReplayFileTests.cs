@@ -102,6 +102,30 @@ public sealed class ReplayFileTests : RuntimeFixture
     }
 
     [Fact]
+    public void A_session_longer_than_a_recording_holds_keeps_its_first_frames_and_reads_back()
+    {
+        var recorder = new ReplayRecorder(Header());
+        recorder.Attach(Runtime);
+        string typed = new('字', ReplayLimits.MaxEntryTextBytes / 3);
+        using var log = Engine.Diagnostics.Log.Capture();
+
+        // Each frame types a long text, so the frames pass their byte limit after some twenty-five thousand.
+        int framesToFill = ReplayLimits.MaxFrameBytes / (typed.Length * 3) + 100;
+        for (int i = 0; i < framesToFill; i++)
+        {
+            Runtime.Input.QueueText(typed);
+            Runtime.Step(0.016f);
+        }
+        using var folder = new TempFolder();
+        recorder.Save(folder.File("long" + ReplayFormat.Extension));
+
+        Assert.InRange(recorder.FrameCount, framesToFill - 200, framesToFill - 1);
+        Assert.Single(log.Messages, m => m.StartsWith("replay: the session is longer than a recording holds", StringComparison.Ordinal));
+        Assert.True(TryRead(File.ReadAllBytes(folder.File("long" + ReplayFormat.Extension)), out var replay, out string error), error);
+        Assert.Equal(recorder.FrameCount, replay!.Frames.Count);
+    }
+
+    [Fact]
     public void A_player_feeds_the_recorded_input_steps_and_hand_overs_into_a_fresh_runtime()
     {
         Assert.True(TryRead(Record(), out var replay, out _));
