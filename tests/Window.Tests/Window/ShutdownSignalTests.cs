@@ -67,12 +67,17 @@ public sealed class ShutdownSignalTests : IDisposable
         using var app = new LiveApp(_folder, DefaultSignals);
         Assert.True(app.WaitFor("scene 'MainScene' on screen"), app.Output);
 
+        // Both signals wait while the game is stopped and arrive together as it goes on, so the second always comes
+        // while the first's close is under way (two kills one after the other let a quick close finish in between).
+        // Two different signals, since two of the same waiting are one.
+        AppProcess.Signal(app.Process, "STOP");
+        AppProcess.Signal(app.Process, "INT");
         AppProcess.Signal(app.Process, "TERM");
-        AppProcess.Signal(app.Process, "TERM");
+        AppProcess.Signal(app.Process, "CONT");
 
         Assert.True(app.Process.WaitForExit(CloseWait), "still running after two signals");
-        // Ended by the signal itself: 128 + 15.
-        Assert.Equal(143, app.Process.ExitCode);
+        // Ended by the second signal itself: 128 + 2 or 128 + 15, whichever the system hands over second.
+        Assert.Contains(app.Process.ExitCode, new[] { 130, 143 });
         Assert.DoesNotContain("window closed", app.Output);
     }
 
