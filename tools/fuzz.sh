@@ -83,6 +83,10 @@ for assembly in Engine Game Host Engine.Desktop StbImageSharp; do
   "$out/tools/sharpfuzz" "$bin/$assembly.dll" >/dev/null
 done
 
+# The scratch folders of fuzz processes the fuzzer killed (a hang) are left behind; clear those whose process is gone.
+for scratch in /dev/shm/mergeduo-fuzz-*; do
+  [ -d "$scratch" ] && ! kill -0 "${scratch##*-}" 2>/dev/null && rm -rf "$scratch"
+done
 status=0
 nice -n 10 afl-fuzz -i "$seeds" -o "$out/$target/afl" -t 1000 -m none -V $((minutes * 60)) \
   -- "$dotnet_path" "$bin/Fuzz.Driver.dll" "$target" >"$out/$target/afl.log" 2>&1 || status=$?
