@@ -85,7 +85,7 @@ done
 
 # The scratch folders of fuzz processes the fuzzer killed (a hang) are left behind; clear those whose process is gone.
 for scratch in /dev/shm/mergeduo-fuzz-*; do
-  [ -d "$scratch" ] && ! kill -0 "${scratch##*-}" 2>/dev/null && rm -rf "$scratch"
+  if [ -d "$scratch" ] && ! kill -0 "${scratch##*-}" 2>/dev/null; then rm -rf "$scratch"; fi
 done
 status=0
 nice -n 10 afl-fuzz -i "$seeds" -o "$out/$target/afl" -t 1000 -m none -V $((minutes * 60)) \
