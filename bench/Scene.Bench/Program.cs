@@ -39,6 +39,9 @@ int repeatsAt = Array.IndexOf(args, "--repeats");
 int repeats = repeatsAt >= 0 && repeatsAt + 1 < args.Length ? int.Parse(args[repeatsAt + 1], CultureInfo.InvariantCulture) : 3;
 RestRuns.Print(repeats);
 if (args.Contains("--rest")) return 0;
+// The release's start against a bare window's, alternating fresh processes (the release in dist/, tools/publish.sh).
+Console.WriteLine($"start-up (load {RestRuns.Load()}):");
+foreach (var line in new Window.Bench.StartupComparison(540, 1124).Run(7)) Console.WriteLine(line);
 Console.WriteLine($"the real scenes in a window, {Warmup} frames of warm-up then {Measured} measured, uncapped; " +
                   $"each figure the median of {repeats} fresh processes (range in brackets)");
 // Each size runs in rounds, every scene once a round, so the ratios compare runs made side by side on a machine

@@ -14,7 +14,7 @@ namespace Window.Bench;
 internal sealed partial class StartupComparison(int width, int height)
 {
     private const string HubScene = "MainScene";
-    private const double TargetRatio = 1.0;
+    private const double TargetRatio = 0.9;
 
     [GeneratedRegex(@"^first frame on screen ([0-9.]+) s after start", RegexOptions.Multiline)]
     private static partial Regex FirstFrameLine();
@@ -53,13 +53,13 @@ internal sealed partial class StartupComparison(int width, int height)
             hub.Add(Seconds(release, HubLine(), 1));
             drawn.Add(Seconds(release, HubLine(), 2));
         }
-        double emptyFirst = Median(empty), hubFirst = Median(hub);
+        double emptyFirst = Median(empty), hubFirst = Median(hub), hubDrawn = Median(drawn);
         return new[]
         {
             F($"start-up, medians of {runs} fresh processes each, {width}x{height}:"),
             F($"  empty MonoGame window (dotnet, JIT): first frame {emptyFirst:F3} s"),
             F($"  release (native): first frame {Median(first):F3} s, first hub frame {hubFirst:F3} s, hub fully drawn {Median(drawn):F3} s after start (empty window's first frame {emptyFirst:F3} s)"),
-            F($"  first hub frame / empty window's first frame: ratio {hubFirst / emptyFirst:F2} (target <= {TargetRatio:F1})"),
+            F($"  hub fully drawn / empty window's first frame: ratio {hubDrawn / emptyFirst:F2} [{drawn.Min() / emptyFirst:F2}-{drawn.Max() / emptyFirst:F2}] (target <= {TargetRatio:F1}: {(hubDrawn / emptyFirst <= TargetRatio ? "met" : "MISSED")}); first hub frame {hubFirst / emptyFirst:F2}"),
         };
     }
 
