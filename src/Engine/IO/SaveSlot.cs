@@ -8,10 +8,14 @@ namespace Engine.IO;
 /// </summary>
 public sealed class SaveSlot
 {
-    private byte[] _staged = new byte[1024];
+    // Larger than any record the games write (the biggest, a full slime pit, is about 7 KB), so a run's first saves
+    // in play do not grow them: a slot lives as long as its run, and a player's run saves from its first minute.
+    private const int InitialBufferSize = 16 * 1024;
+
+    private byte[] _staged = new byte[InitialBufferSize];
     private int _stagedLength;
     private ISaveOutcome? _stagedOwner;
-    private byte[] _writing = new byte[1024];
+    private byte[] _writing = new byte[InitialBufferSize];
     private int _writingLength;
     private ISaveOutcome? _writingOwner;
     private bool _lastWriteHeld;
