@@ -78,11 +78,13 @@ public sealed partial class WindowFitTests : IDisposable
 
     private void StartDisplay(int width, int height, bool manager)
     {
-        int number = Enumerable.Range(240, 200).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
+        // The server picks a free display itself and prints its number once it listens: a number picked here from the
+        // lock files could be taken by another server starting at the same time, and the test would talk to that one.
+        var serverSaid = Start("Xvfb", "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp");
+        int number = -1;
+        WaitUntil(() => DisplayNumber(serverSaid, out number), () => $"the X server did not start: {string.Join('\n', serverSaid)}");
         _display = ":" + number.ToString(CultureInfo.InvariantCulture);
-        // The socket comes before the server answers; a client that connects in between is refused.
-        var serverSaid = Start("Xvfb", _display, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp");
-        WaitUntil(() => File.Exists($"/tmp/.X11-unix/X{number}") && Answers(), () => $"the X server did not start: {string.Join('\n', serverSaid)}");
+        WaitUntil(Answers, () => $"the X server did not answer: {string.Join('\n', serverSaid)}");
         if (!manager) return;
         string config = Path.Combine(_folder, "openbox.xml");
         File.WriteAllText(config, """
@@ -91,8 +93,16 @@ public sealed partial class WindowFitTests : IDisposable
               <margins><top>0</top><bottom>48</bottom><left>0</left><right>0</right></margins>
             </openbox_config>
             """);
-        var said = Start("openbox", "--config-file", config);
-        WaitUntil(() => Workarea() is not null, () => $"openbox did not start (tools/setup.sh installs it): {string.Join('\n', said)}");
+        // A busy machine now and then has openbox give up on a server that has only just begun to answer; it is
+        // started again, a few times, before the test fails.
+        var said = new List<string>();
+        for (int attempt = 0; attempt < 3 && Workarea() is null; attempt++)
+        {
+            said = Start("openbox", "--config-file", config);
+            var openbox = _started[^1];
+            WaitUntil(() => Workarea() is not null || openbox.HasExited, () => $"openbox did not start: {string.Join('\n', said)}");
+        }
+        Assert.True(Workarea() is not null, $"openbox did not start (tools/setup.sh installs it): {string.Join('\n', said)}");
     }
 
     // What the process prints is kept for a failure's message.
@@ -142,6 +152,17 @@ public sealed partial class WindowFitTests : IDisposable
         // left, right, top, bottom
         return (client, (client.Item1 - extents[0], client.Item2 - extents[2], client.Item3 + extents[0] + extents[1],
             client.Item4 + extents[2] + extents[3]));
+    }
+
+    private static bool DisplayNumber(List<string> said, out int number)
+    {
+        lock (said)
+        {
+            foreach (var line in said)
+                if (int.TryParse(line.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out number)) return true;
+        }
+        number = -1;
+        return false;
     }
 
     private (int X, int Y, int Width, int Height)? Workarea()
