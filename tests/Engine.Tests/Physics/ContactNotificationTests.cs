@@ -1,10 +1,14 @@
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Physics;
+using Engine.Tests.Shared;
 using Xunit;
 
 namespace Engine.Tests.Simulation;
 
+// Alone: a step waits for the process's one simulation pool while another test's step holds it, and that wait
+// allocates, which the allocation test would count.
+[Collection(AloneCollection.Name)]
 public sealed class ContactNotificationTests : PhysicsFixture
 {
     [Theory]
