@@ -185,6 +185,8 @@ internal sealed class CameraRenderer : IDisposable
     {
         var s = _signature;
         s.Add(gpu);
+        // A mesh rewritten in place (a soft body still settling) keeps its GPU copy: its version tells the change.
+        s.Add(gpu.Version);
         s.Add(gpu.TriangleCount);
         s.Add(_device.BlendState);
         s.Add(_device.DepthStencilState);

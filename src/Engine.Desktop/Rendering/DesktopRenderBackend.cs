@@ -197,6 +197,8 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
         _canvas.Draw(width, height, _runtime.Time.RealTime);
         DrawOverlay(width, height);
         if (submits) _device.SetRenderTarget(null);
+        // A picture whose pixels changed goes up again under the same GPU texture; any upload makes the frame differ.
+        _signature.Add(_textures.Uploads);
         return _signature.End();
     }
 
