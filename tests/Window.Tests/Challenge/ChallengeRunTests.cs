@@ -62,14 +62,14 @@ public sealed partial class ChallengeRunTests : ScratchFolderTest
         using var first = new AppRun("--challenge", "slime", "--date", "2027-03-01", "--headless", "--data-dir", data);
         first.WaitForLine("Scene 'SLMGameScene' loaded");
         // The first run keeps saving meanwhile; a write under way shows as a temporary file for a moment.
-        var before = Settled(RunFiles.Saves(runFolder).Keys);
+        var before = Settled(RunFiles.SaveNames(runFolder));
 
         var (code, output) = AppRun.Complete("--challenge", "slime", "--date", "2027-03-01", "--headless", "--data-dir", data);
 
         Assert.True(code == 5, $"the second start exited with {code}:\n{output}");
         Assert.Contains("already running", output);
         Assert.Contains("slmGameData.json", before);
-        Assert.Equal(before, Settled(RunFiles.Saves(runFolder).Keys));
+        Assert.Equal(before, Settled(RunFiles.SaveNames(runFolder)));
     }
 
     private static List<string> Settled(IEnumerable<string> names) =>

@@ -19,15 +19,21 @@ internal static class RunFiles
     public static SortedDictionary<string, byte[]> Saves(string folder)
     {
         var saves = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
-        foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
-        {
-            string path = Path.GetRelativePath(folder, file);
-            if (path == "log.txt" || path == "instance.lock" || path.StartsWith("replays", StringComparison.Ordinal) || path.EndsWith(".replay", StringComparison.Ordinal))
-                continue;
-            saves[path] = File.ReadAllBytes(file);
-        }
+        foreach (var path in SaveNames(folder)) saves[path] = File.ReadAllBytes(Path.Combine(folder, path));
         return saves;
     }
+
+    /// <summary>
+    /// The paths <see cref="Saves"/> reads, without reading them: for a folder a running game still writes in,
+    /// where a write's temporary file can be gone before it is read.
+    /// </summary>
+    public static List<string> SaveNames(string folder) =>
+        Directory.GetFiles(folder, "*", SearchOption.AllDirectories)
+            .Select(file => Path.GetRelativePath(folder, file))
+            .Where(path => path != "log.txt" && path != "instance.lock" && !path.StartsWith("replays", StringComparison.Ordinal)
+                && !path.EndsWith(".replay", StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal)
+            .ToList();
 
     public static void AssertSameSaves(string expectedFolder, string actualFolder)
     {
