@@ -122,7 +122,7 @@ public sealed class DesktopHostApp : IJavaHost
                 return null;
             case "isReady":
                 Expect(method, args, 0);
-                return _options.AdsFill ? Yes : No;
+                return VideoReady ? Yes : No;
             case "doLogin":
                 AnswerAccount(Proxy(method, args, UserCenterApiListener), LoginAction, _options.LoginSucceeds,
                     () => JsonMapper.ToJson(new LoginAnswer { data = "ok", code = 0 }));
@@ -159,16 +159,23 @@ public sealed class DesktopHostApp : IJavaHost
         }
     }
 
-    // The game panels ask for the switch every frame: a query repeating the call just before it is not logged again,
-    // so the log does not grow with play time and answering the poll makes nothing.
+    // The game asks for the switch and the video's readiness every frame: a query already among the queries since the
+    // last other call is not logged again, so the log does not grow with play time and answering the polls makes nothing.
     private void Record(string method, object?[] args)
     {
         lock (_gate)
         {
-            if (args.Length == 0 && IsQuery(method) && _calls.Count > 0 && _calls[^1].Method == method) return;
+            if (args.Length == 0 && IsQuery(method) && RepeatsATrailingQuery(method)) return;
             if (_calls.Count == CallsKept) _calls.RemoveAt(0);
             _calls.Add(new HostCall(method, (object?[])args.Clone()));
         }
+    }
+
+    private bool RepeatsATrailingQuery(string method)
+    {
+        for (int i = _calls.Count - 1; i >= 0 && IsQuery(_calls[i].Method) && _calls[i].Arguments.Count == 0; i--)
+            if (_calls[i].Method == method) return true;
+        return false;
     }
 
     private static bool IsQuery(string method) => method is "queryGameSwitchStatus" or "queryPlatform" or "isReady";
@@ -179,11 +186,16 @@ public sealed class DesktopHostApp : IJavaHost
     private void ShowNativeAd(int top, int left, int width, int height) =>
         IfFilled(() => Screen.ShowNativeAd(top, left, width, height));
 
+    // A video is ready where adverts fill and the host has loaded one since its start or the last video.
+    private bool VideoReady => _options.AdsFill && Screen.SecondsSinceRewardedVideo >= _options.VideoLoadSeconds;
+
     private void ShowRewardVideo(JavaProxy listener)
     {
-        if (!_options.AdsFill)
+        if (!VideoReady)
         {
-            Log.Info("desktop host: no rewarded video to show (adverts set to not fill)");
+            Log.Info(_options.AdsFill
+                ? $"desktop host: no rewarded video ready yet (still loading; --video-load {_options.VideoLoadSeconds:0.#})"
+                : "desktop host: no rewarded video to show (adverts set to not fill)");
             _answerer.Answer("ShowRewardVideoAd", () => listener.Invoke("CallBack", new object?[] { RewardNoFill }));
             return;
         }

@@ -21,6 +21,12 @@ public sealed class HostOptions
     /// </summary>
     public float AdCapSeconds { get; set; } = 30f;
 
+    /// <summary>
+    /// Seconds the host takes to load a rewarded video, from its start and again after each video ends; until then no
+    /// video is ready and a request is answered as not filled. 0: a video is always ready where adverts fill.
+    /// </summary>
+    public float VideoLoadSeconds { get; set; }
+
     public bool LoginSucceeds { get; set; } = true;
 
     public bool TokenSucceeds { get; set; } = true;

@@ -17,11 +17,12 @@ public static class HostOptionsParser
 
     private const float MaxAdSeconds = 600f;
     private const float MaxAdCapSeconds = 3600f;
+    private const float MaxVideoLoadSeconds = 3600f;
     private const int MaxDelayMs = 10_000;
 
     private static readonly string[] ValueOptions =
     {
-        "--host-switch", "--platform", "--ads", "--ad-seconds", "--ad-cap", "--login", "--token", "--user-info", "--exit", "--host-delay",
+        "--host-switch", "--platform", "--ads", "--ad-seconds", "--ad-cap", "--video-load", "--login", "--token", "--user-info", "--exit", "--host-delay",
     };
 
     /// <summary>The help's lines for the host's options; one line per option.</summary>
@@ -32,6 +33,7 @@ public static class HostOptionsParser
         new("--ads fill|nofill", "whether adverts fill; nofill means no video is ever ready (default fill)"),
         new("--ad-seconds S", $"length of a rewarded video in seconds, in (0, {MaxAdSeconds}] (default 3)"),
         new("--ad-cap SECONDS", $"no interstitial or splash fills within SECONDS after a full-screen advert ended, in [0, {MaxAdCapSeconds}]; 0 for no cap; rewarded videos never capped (default 30)"),
+        new("--video-load SECONDS", $"seconds the host takes to load a rewarded video, at its start and after each one; until then no video is ready (the video marks show grey) and none fills, in [0, {MaxVideoLoadSeconds}] (default 0)"),
         new("--login ok|fail", "how the host answers a login (default ok)"),
         new("--token ok|fail", "how the host answers a token request (default ok)"),
         new("--user-info ok|fail", "how the host answers a user-info request (default ok)"),
@@ -107,10 +109,14 @@ public static class HostOptionsParser
                 options.AdSeconds = seconds;
                 return true;
             case "--ad-cap":
-                if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float cap)
-                    || !float.IsFinite(cap) || cap < 0f || cap > MaxAdCapSeconds)
+                if (!TrySeconds(value, MaxAdCapSeconds, out float cap))
                     return Fail(out error, name, $"seconds in [0, {MaxAdCapSeconds}]", value);
                 options.AdCapSeconds = cap;
+                return true;
+            case "--video-load":
+                if (!TrySeconds(value, MaxVideoLoadSeconds, out float load))
+                    return Fail(out error, name, $"seconds in [0, {MaxVideoLoadSeconds}]", value);
+                options.VideoLoadSeconds = load;
                 return true;
             case "--login":
                 return TryOutcome(value, name, v => options.LoginSucceeds = v, out error);
@@ -154,6 +160,7 @@ public static class HostOptionsParser
         ApplyFileValue(options, "--ads", settings.ads);
         ApplyFileValue(options, "--ad-seconds", settings.adSeconds?.ToString(CultureInfo.InvariantCulture));
         ApplyFileValue(options, "--ad-cap", settings.adCap?.ToString(CultureInfo.InvariantCulture));
+        ApplyFileValue(options, "--video-load", settings.videoLoad?.ToString(CultureInfo.InvariantCulture));
         ApplyFileValue(options, "--login", settings.login);
         ApplyFileValue(options, "--token", settings.token);
         ApplyFileValue(options, "--user-info", settings.userInfo);
@@ -183,6 +190,11 @@ public static class HostOptionsParser
         chosen = value == yes;
         return value == yes || value == no;
     }
+
+    // Seconds from 0 up to the bound, written as a plain number.
+    private static bool TrySeconds(string? value, float most, out float seconds) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds)
+        && float.IsFinite(seconds) && seconds >= 0f && seconds <= most;
 
     private static bool IsPlatformName(string? value) =>
         !string.IsNullOrEmpty(value) && value.Length <= 64

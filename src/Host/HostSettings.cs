@@ -2,7 +2,7 @@ namespace MergeDuo.Host;
 
 /// <summary>
 /// The settings file "host-settings.json": the same choices as the command line, keyed by the option's
-/// name without its dashes (hostSwitch, platform, ads, adSeconds, adCap, login, token, userInfo, exit, hostDelay, noHost).
+/// name without its dashes (hostSwitch, platform, ads, adSeconds, adCap, videoLoad, login, token, userInfo, exit, hostDelay, noHost).
 /// </summary>
 public sealed class HostSettings
 {
@@ -11,6 +11,7 @@ public sealed class HostSettings
     public string? ads;
     public float? adSeconds;
     public float? adCap;
+    public float? videoLoad;
     public string? login;
     public string? token;
     public string? userInfo;

@@ -157,22 +157,60 @@ public sealed class DesktopHostTests
         Assert.Equal(platform, host.Call("queryPlatform", Array.Empty<object?>(), typeof(string)));
     }
 
+    // The game polls the switch and the video's readiness every frame, one after the other.
     [Fact]
-    public void The_switch_polled_every_frame_is_logged_once_per_run_of_polls_and_answering_it_allocates_nothing()
+    public void The_polls_made_every_frame_are_logged_once_per_run_of_polls_and_answering_them_allocates_nothing()
     {
         var host = MakeHost(o => o.GameSwitch = true);
         host.Call("queryGameSwitchStatus", Array.Empty<object?>(), typeof(bool));
         host.Call("shock", new object?[] { 50, 500 }, null);
         host.Call("queryGameSwitchStatus", Array.Empty<object?>(), typeof(bool));
+        host.Call("isReady", Array.Empty<object?>(), typeof(bool));
 
-        object? answer = null;
+        object? answer = null, ready = null;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) answer = host.Call("queryGameSwitchStatus", Array.Empty<object?>(), typeof(bool));
+        for (int i = 0; i < 100; i++)
+        {
+            answer = host.Call("queryGameSwitchStatus", Array.Empty<object?>(), typeof(bool));
+            ready = host.Call("isReady", Array.Empty<object?>(), typeof(bool));
+        }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(true, answer);
-        Assert.Equal(new[] { "queryGameSwitchStatus", "shock", "queryGameSwitchStatus" }, host.Calls.Select(c => c.Method));
+        Assert.Equal((true, true), (answer, ready));
+        Assert.Equal(new[] { "queryGameSwitchStatus", "shock", "queryGameSwitchStatus", "isReady" }, host.Calls.Select(c => c.Method));
         Assert.Equal(0, bytes);
+    }
+
+    // A host that takes its time to load a video: none is ready (and none fills) from its start and after each video
+    // until the load time has passed; without a load time one is always ready.
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(10f, 9f, false)]
+    [InlineData(10f, 10.5f, true)]
+    public void A_video_is_ready_once_the_host_has_loaded_it_after_its_start_and_after_each_video(float load, float waited,
+        bool ready)
+    {
+        var host = MakeHost(o => o.VideoLoadSeconds = load);
+        bool IsReady() => (bool)host.Call("isReady", Array.Empty<object?>(), typeof(bool))!;
+
+        host.Screen.Advance(waited);
+        Assert.Equal(ready, IsReady());
+        host.Screen.Advance(20f);
+        Assert.True(IsReady());
+        var watched = Reward();
+        host.Call("ShowRewardVideoAd", new object?[] { watched }, null);
+        Assert.Equal(load == 0f, IsReady());
+        host.Screen.Advance(3f);
+        Assert.True(host.WaitForAnswers(Wait));
+        Assert.Equal("CallBack success", Assert.Single(watched.Answers).Answer);
+
+        host.Screen.Advance(waited);
+        Assert.Equal(ready, IsReady());
+        var next = Reward();
+        host.Call("ShowRewardVideoAd", new object?[] { next }, null);
+        Assert.True(host.WaitForAnswers(Wait));
+        Assert.Equal(ready, host.Screen.Find(HostShownKind.RewardedVideo) != null);
+        if (!ready) Assert.Equal("CallBack " + DesktopHostApp.RewardNoFill, Assert.Single(next.Answers).Answer);
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed class HostOptionsParserTests : IDisposable
         var o = Parse();
         Assert.Equal((false, true, "", true, 3f, true, 150, 400),
             (o.NoHost, o.GameSwitch, o.PlatformName, o.AdsFill, o.AdSeconds, o.LoginSucceeds, o.AnswerDelayMinMs, o.AnswerDelayMaxMs));
-        Assert.Equal(30f, o.AdCapSeconds);
+        Assert.Equal((30f, 0f), (o.AdCapSeconds, o.VideoLoadSeconds));
     }
 
     [Fact]
@@ -32,12 +32,12 @@ public sealed class HostOptionsParserTests : IDisposable
     {
         Assert.True(HostOptionsParser.TryParse(new[]
         {
-            "--host-switch", "off", "--platform", "xiaomiAd", "--ads", "nofill", "--ad-seconds", "1.5", "--ad-cap", "0", "--login", "fail",
+            "--host-switch", "off", "--platform", "xiaomiAd", "--ads", "nofill", "--ad-seconds", "1.5", "--ad-cap", "0", "--video-load", "12", "--login", "fail",
             "--token", "fail", "--user-info", "fail", "--exit", "fail", "--host-delay", "0-20", "--no-host", "--other",
         }, null, out var o, out var unused, out string error), error);
 
-        Assert.Equal((true, false, "xiaomiAd", false, 1.5f, 0f),
-            (o.NoHost, o.GameSwitch, o.PlatformName, o.AdsFill, o.AdSeconds, o.AdCapSeconds));
+        Assert.Equal((true, false, "xiaomiAd", false, 1.5f, 0f, 12f),
+            (o.NoHost, o.GameSwitch, o.PlatformName, o.AdsFill, o.AdSeconds, o.AdCapSeconds, o.VideoLoadSeconds));
         Assert.Equal((false, false, false, false, 0, 20),
             (o.LoginSucceeds, o.TokenSucceeds, o.UserInfoSucceeds, o.ExitSucceeds, o.AnswerDelayMinMs, o.AnswerDelayMaxMs));
         Assert.Equal(new[] { "--other" }, unused);
@@ -53,6 +53,9 @@ public sealed class HostOptionsParserTests : IDisposable
     [InlineData("--ad-cap", "-1", "--ad-cap needs seconds")]
     [InlineData("--ad-cap", "5000", "--ad-cap needs seconds")]
     [InlineData("--ad-cap", "soon", "--ad-cap needs seconds")]
+    [InlineData("--video-load", "-2", "--video-load needs seconds")]
+    [InlineData("--video-load", "Infinity", "--video-load needs seconds")]
+    [InlineData("--video-load", null, "--video-load needs seconds")]
     [InlineData("--login", "maybe", "--login needs ok or fail")]
     [InlineData("--platform", "../x", "--platform needs a name")]
     [InlineData("--platform", null, "--platform needs a name")]
@@ -70,11 +73,11 @@ public sealed class HostOptionsParserTests : IDisposable
     public void The_settings_file_sets_values_and_the_command_line_wins()
     {
         string path = Path.Combine(_folder, HostOptionsParser.SettingsFileName);
-        File.WriteAllText(path, "{\"platform\":\"oppoAd\",\"hostSwitch\":\"off\",\"adSeconds\":5,\"adCap\":12.5}");
+        File.WriteAllText(path, "{\"platform\":\"oppoAd\",\"hostSwitch\":\"off\",\"adSeconds\":5,\"adCap\":12.5,\"videoLoad\":8}");
 
         Assert.True(HostOptionsParser.TryParse(new[] { "--host-switch", "on" }, path, out var o, out _, out _));
 
-        Assert.Equal(("oppoAd", true, 5f, 12.5f), (o.PlatformName, o.GameSwitch, o.AdSeconds, o.AdCapSeconds));
+        Assert.Equal(("oppoAd", true, 5f, 12.5f, 8f), (o.PlatformName, o.GameSwitch, o.AdSeconds, o.AdCapSeconds, o.VideoLoadSeconds));
     }
 
     public static TheoryData<string> HostileKinds => new(HostileFiles.Kinds.Where(k => k is not (HostileFiles.NotJson or HostileFiles.Empty)));

@@ -104,7 +104,7 @@ internal static class GamePanelTemplate
         for (int i = 0; i < names.Length; i++)
         {
             var button = UIKit.IconButton(names[i], panel, icons[i], UIKit.Bottom, new Vector2((i - 1) * 280f, ItemsAbove), ItemDiameter);
-            UIKit.Picture("Video", button.Transform, "UI/Tag_Video", UIKit.Centre, new Vector2(62f, 66f), new Vector2(84f, 50f));
+            VideoMark.Add("Video", button.Transform, VideoMark.Tag, UIKit.Centre, new Vector2(62f, 66f), new Vector2(84f, 50f));
             UIKit.Label("Caption", button.Transform, ItemCaptions[i], 44, UIPalette.White, UIKit.Centre, new Vector2(0f, -112f),
                 new Vector2(200f, 60f), outline: true);
         }

@@ -25,7 +25,7 @@ internal static class HighLvSpherePanelTemplate
 
         var get = UIKit.Button("btnADGet", card, "UI/Button_Green", UIKit.Bottom, new Vector2(0f, 170f), new Vector2(600f, 170f),
             "  免费领取", 64);
-        UIKit.Picture("Video", get.Transform, "UI/Icon_Video", UIKit.Centre, new Vector2(-190f, 6f), new Vector2(96f, 96f));
+        VideoMark.Add("Video", get.Transform, VideoMark.Icon, UIKit.Centre, new Vector2(-190f, 6f), new Vector2(96f, 96f));
         var finger = UIKit.Picture("Finger", get.Transform, "UI/Icon_Hand", UIKit.Centre, new Vector2(240f, -70f),
             new Vector2(150f, 150f), raycastTarget: true);
         finger.Transform.LocalEulerAngles = new Vector3(0f, 0f, 20f);

@@ -35,7 +35,7 @@ internal static class RevivePanelTemplate
             new Vector2(800f, 70f));
         var revive = UIKit.Button("btnADRevive", card, "UI/Button_Green", UIKit.Bottom, new Vector2(0f, 190f),
             new Vector2(600f, 170f), "  免费复活", 64);
-        UIKit.Picture("Video", revive.Transform, "UI/Icon_Video", UIKit.Centre, new Vector2(-190f, 6f), new Vector2(96f, 96f));
+        VideoMark.Add("Video", revive.Transform, VideoMark.Icon, UIKit.Centre, new Vector2(-190f, 6f), new Vector2(96f, 96f));
         UIKit.Button("btnClose", card, "UI/Button_Close", UIKit.TopRight, new Vector2(-60f, -60f), new Vector2(120f, 120f));
         return root;
     }

@@ -161,6 +161,12 @@ public static class VexoGame
     // Read every frame by the game panels, so a missing bridge stays silent here.
     public static bool __QueryGameSwitchStatus() => manager is var bridge && IsPresent(bridge) && bridge.__QueryGameSwitchStatus();
 
+    /// <summary>
+    /// True when the bridge is there and reached the host's activity, so a host call goes through without a log line.
+    /// For what the game asks of the host unprompted; a player's request goes through as it is and is logged without one.
+    /// </summary>
+    internal static bool HasHost => manager is var bridge && IsPresent(bridge) && bridge.AUM != null;
+
     public static void __BeginLogin()
     {
         userManger ??= new VexoUserManager();

@@ -33,6 +33,7 @@ public sealed class HostScreen
     // The screen's own clock (the real seconds it was advanced by) and when the last full-screen advert ended on it.
     private double _clock;
     private double? _fullScreenAdvertEndedAt;
+    private double _rewardedVideoEndedAt;
 
     /// <summary>
     /// Seconds since the last full-screen advert (splash, interstitial, rewarded video) ended; 0 while one is up,
@@ -47,6 +48,22 @@ public sealed class HostScreen
                 for (int i = 0; i < _shown.Count; i++)
                     if (IsFullScreenAdvert(_shown[i].Kind)) return 0f;
                 return _fullScreenAdvertEndedAt is { } endedAt ? (float)(_clock - endedAt) : null;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Seconds since the last rewarded video ended, or since the screen began when none has been shown; 0 while one is up.
+    /// </summary>
+    public float SecondsSinceRewardedVideo
+    {
+        get
+        {
+            lock (_gate)
+            {
+                for (int i = 0; i < _shown.Count; i++)
+                    if (_shown[i].Kind == HostShownKind.RewardedVideo) return 0f;
+                return (float)(_clock - _rewardedVideoEndedAt);
             }
         }
     }
@@ -456,6 +473,7 @@ public sealed class HostScreen
     private void QueueEnded(HostShown item, bool ranOut)
     {
         if (IsFullScreenAdvert(item.Kind)) _fullScreenAdvertEndedAt = _clock;
+        if (item.Kind == HostShownKind.RewardedVideo) _rewardedVideoEndedAt = _clock;
         if (item.Ended == null) return;
         _ending.Add(item);
         _endingRanOut.Add(ranOut);

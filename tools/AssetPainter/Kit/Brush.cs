@@ -109,4 +109,23 @@ public static class Brush
         (byte)MathF.Round(a.Green + (b.Green - a.Green) * t),
         (byte)MathF.Round(a.Blue + (b.Blue - a.Blue) * t),
         (byte)MathF.Round(a.Alpha + (b.Alpha - a.Alpha) * t));
+
+    /// <summary>
+    /// Paints <paramref name="paint"/> washed out to a pale grey: the same picture, read at a glance as not available now.
+    /// </summary>
+    public static void Greyed(SKCanvas canvas, Action<SKCanvas> paint)
+    {
+        // Luminance to grey, lifted towards white so the shape stays light and flat beside its coloured self.
+        float[] matrix =
+        {
+            0.13f, 0.44f, 0.05f, 0f, 0.30f,
+            0.13f, 0.44f, 0.05f, 0f, 0.30f,
+            0.13f, 0.44f, 0.05f, 0f, 0.32f,
+            0f, 0f, 0f, 0.9f, 0f,
+        };
+        using var layer = new SKPaint { ColorFilter = SKColorFilter.CreateColorMatrix(matrix) };
+        canvas.SaveLayer(layer);
+        paint(canvas);
+        canvas.Restore();
+    }
 }

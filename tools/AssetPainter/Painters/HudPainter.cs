@@ -5,7 +5,8 @@ namespace AssetPainter.Painters;
 
 /// <summary>
 /// The game HUD's own pieces: the score pill, the combo burst behind the "连击" text, the round target
-/// frame for the stage's sphere and the small "video" tag that marks an item paid for by an advert.
+/// frame for the stage's sphere and the small "video" tag that marks an item paid for by an advert (and its grey
+/// self for while no video is ready).
 /// </summary>
 public sealed class HudPainter : IAssetPainter
 {
@@ -16,6 +17,7 @@ public sealed class HudPainter : IAssetPainter
         sink.Png("UI/Badge_Burst", 300, 300, PaintBurst);
         sink.Png("UI/Target_Frame", 240, 240, PaintTargetFrame);
         sink.Png("UI/Tag_Video", 120, 72, PaintVideoTag);
+        sink.Png("UI/Tag_Video_Off", 120, 72, c => Brush.Greyed(c, PaintVideoTag));
     }
 
     private static void PaintPill(SKCanvas c)

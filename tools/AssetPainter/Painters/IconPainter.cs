@@ -19,15 +19,17 @@ public sealed class IconPainter : IAssetPainter
             ("Magnet", ItemIconShapes.Magnet), ("Hand", ItemIconShapes.Hand),
         };
         foreach (var (name, make) in icons)
-        {
-            sink.Png($"UI/Icon_{name}", Size, Size, c =>
-            {
-                // Leave room for the outline and the shadow below.
-                c.Translate(Size / 2f, Size / 2f - 2);
-                c.Scale(0.86f);
-                c.Translate(-Size / 2f, -Size / 2f);
-                GlyphRenderer.Draw(c, make(), 6, 5);
-            });
-        }
+            sink.Png($"UI/Icon_{name}", Size, Size, c => PaintIcon(c, make));
+        // The video icon's grey self, for while no video is ready.
+        sink.Png("UI/Icon_Video_Off", Size, Size, c => Brush.Greyed(c, g => PaintIcon(g, IconShapes.Video)));
+    }
+
+    private static void PaintIcon(SkiaSharp.SKCanvas c, Func<Glyph> make)
+    {
+        // Leave room for the outline and the shadow below.
+        c.Translate(Size / 2f, Size / 2f - 2);
+        c.Scale(0.86f);
+        c.Translate(-Size / 2f, -Size / 2f);
+        GlyphRenderer.Draw(c, make(), 6, 5);
     }
 }

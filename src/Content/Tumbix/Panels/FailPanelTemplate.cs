@@ -44,7 +44,7 @@ internal static class FailPanelTemplate
 
         var revive = UIKit.Button("BtnResurgence", root.Transform, "UI/Button_Green", UIKit.Centre, new Vector2(0f, -460f),
             new Vector2(600f, 160f), "  免费复活", 62);
-        UIKit.Picture("Video", revive.Transform, "UI/Icon_Video", UIKit.Centre, new Vector2(-190f, 6f), new Vector2(92f, 92f));
+        VideoMark.Add("Video", revive.Transform, VideoMark.Icon, UIKit.Centre, new Vector2(-190f, 6f), new Vector2(92f, 92f));
         UIKit.Button("BtnNoThank", root.Transform, "UI/Button_Secondary", UIKit.Centre, new Vector2(0f, -640f),
             new Vector2(420f, 120f), "不用了", 50);
         return root;

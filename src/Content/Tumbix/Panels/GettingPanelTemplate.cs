@@ -37,7 +37,7 @@ internal static class GettingPanelTemplate
             new Vector2(800f, 70f));
         var twice = UIKit.Button("BtnDouble", root.Transform, "UI/Button_Green", UIKit.Centre, new Vector2(0f, -190f),
             new Vector2(600f, 160f), "  双倍领取", 62);
-        UIKit.Picture("Video", twice.Transform, "UI/Icon_Video", UIKit.Centre, new Vector2(-190f, 6f), new Vector2(92f, 92f));
+        VideoMark.Add("Video", twice.Transform, VideoMark.Icon, UIKit.Centre, new Vector2(-190f, 6f), new Vector2(92f, 92f));
         UIKit.Button("BtnNoThank", root.Transform, "UI/Button_Secondary", UIKit.Centre, new Vector2(0f, -370f),
             new Vector2(420f, 120f), "直接领取", 50);
         return root;

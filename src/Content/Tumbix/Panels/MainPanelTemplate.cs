@@ -78,7 +78,7 @@ internal static class MainPanelTemplate
             new Vector2(66f, 56f), outline: true);
         UIKit.Label("Caption", button.Transform, caption, 40, UIPalette.White, UIKit.Centre, new Vector2(0f, -100f),
             new Vector2(200f, 56f), outline: true);
-        var add = UIKit.Picture(addName, top, "UI/Tag_Video", UIKit.TopRight, position + CountBadgeAt, new Vector2(84f, 50f));
+        var add = VideoMark.Add(addName, top, VideoMark.Tag, UIKit.TopRight, position + CountBadgeAt, new Vector2(84f, 50f));
         add.GameObject.SetActive(false);
     }
 }

@@ -28,7 +28,7 @@ internal static class SettingPanelTemplate
 
         var reset = UIKit.Button("BtnReset", root.Transform, "UI/Button_Green", UIKit.Centre, new Vector2(0f, -200f),
             new Vector2(560f, 150f), "  重新开始", 58);
-        UIKit.Picture("Video", reset.Transform, "UI/Icon_Video", UIKit.Centre, new Vector2(-180f, 6f), new Vector2(88f, 88f));
+        VideoMark.Add("Video", reset.Transform, VideoMark.Icon, UIKit.Centre, new Vector2(-180f, 6f), new Vector2(88f, 88f));
         UIKit.Button("BtnComfirm", root.Transform, "UI/Button_Primary", UIKit.Centre, new Vector2(0f, -380f),
             new Vector2(560f, 150f), "确定", 58);
         UIKit.Label("Keys", card, KeyHelp.Line, 30, UIPalette.InkSoft, UIKit.Bottom, new Vector2(0f, 50f), new Vector2(800f, 60f));
