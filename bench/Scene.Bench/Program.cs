@@ -140,7 +140,13 @@ int RunOne(string game, string size, bool allocTypes, string? frameLogPath)
     try
     {
         Engine.Diagnostics.Log.EchoToConsole = false;
-        var runtime = EngineModules.NewRuntime();
+        var options = new RunOptions
+        {
+            Frames = Warmup + Measured + 2, ScreenWidth = width, ScreenHeight = height, ScreenGiven = true,
+            DataDir = folder, ScreenshotPath = Environment.GetEnvironmentVariable("SCENE_BENCH_SHOT"),
+        };
+        // The folder first: the box game's crowded board is saved into it before the window opens.
+        var runtime = RunStart.ChooseFolder(options).Begin();
         HubContent.Install(runtime);
         SlimeGame.Install(runtime);
         BoxGame.Install(runtime);
@@ -195,11 +201,7 @@ int RunOne(string game, string size, bool allocTypes, string? frameLogPath)
             acts = () => pilot.Launches;
             scene = TumbixScene.Name;
         }
-        var options = new RunOptions
-        {
-            Scene = scene, Frames = Warmup + Measured + 2, ScreenWidth = width, ScreenHeight = height, ScreenGiven = true,
-            DataDir = folder, ScreenshotPath = Environment.GetEnvironmentVariable("SCENE_BENCH_SHOT"),
-        };
+        options.Scene = scene;
         var intervals = new List<double>(Measured);
         var frames = new List<FrameRecord>(Measured);
         using var saves = new SaveWatch(folder);

@@ -15,9 +15,9 @@ const int StartupRuns = 7;
 // Printed at once: the busy scene's window below may end the process by the shutdown watchdog.
 foreach (var line in new StartupComparison(Width, Height).Run(StartupRuns)) Console.WriteLine(line);
 
-var runtime = EngineModules.NewRuntime();
-BenchScene.Register(runtime);
 var options = Options(Warmup + Measured + 3);
+var runtime = RunStart.ChooseFolder(options).Begin();
+BenchScene.Register(runtime);
 var intervals = new List<double>(Warmup + Measured);
 var clock = new Stopwatch();
 long allocatedAtWarmupEnd = 0, allocatedAtEnd = 0;

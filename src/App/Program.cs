@@ -5,7 +5,6 @@ using Engine.Desktop.Overlay;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.IO;
-using Engine.Mathematics;
 using Engine.Replay;
 using Engine.Runtime;
 using Engine.Timing;
@@ -69,14 +68,8 @@ public static class Program
         else if (options.Challenge is not null && !ChallengeLaunch.TryPrepare(options, DateOnly.FromDateTime(now), out challenge, out error))
             return BadOptions(error);
         // The host's settings file lives in the data folder, so the folder is chosen before it is read.
-        if (options.DataDir is not null)
-        {
-            if (!DataFolder.TryUseRoot(options.DataDir, out error)) return BadOptions(error);
-        }
-        else if (!DataFolder.TryUseDefault(out error))
-        {
-            return Refuse(ExitStatus.BadOptions, error);
-        }
+        if (!RunStart.TryChooseFolder(options, out var start, out error))
+            return options.DataDir is not null ? BadOptions(error) : Refuse(ExitStatus.BadOptions, error);
         // Two games on one folder would each write their own progress over the other's.
         switch (DataFolderLock.TryTake(DataFolder.Root, out var folderLock, out error))
         {
@@ -124,7 +117,7 @@ public static class Program
         ChallengeWatch? challengeWatch = null;
         if (options.Headless)
         {
-            int code = HeadlessRunner.Run(options, runtime =>
+            int code = HeadlessRunner.Run(start, runtime =>
             {
                 runtime.Time.StartedAt = startedAt;
                 RegisterScenes(runtime);
@@ -138,8 +131,7 @@ public static class Program
             return code;
         }
 
-        GameRandom.InitState(options.Seed.Value);
-        var runtime = EngineModules.NewRuntime();
+        var runtime = start.Begin();
         runtime.Time.StartedAt = startedAt;
         RegisterScenes(runtime);
         var host = HostInstaller.Install(hostOptions, runtime, headless: headlessHost);
@@ -163,8 +155,6 @@ public static class Program
         options.Scene ??= BootScene.Name;
         // The hub's pictures decode on idle cores while the window opens.
         runtime.Scenes.Warm(HubScene.Name);
-        // Seeded above, before the scenes and the host were set up, exactly as a headless run is.
-        options.Seed = null;
         int result = DesktopHost.Run(runtime, options, () =>
         {
             Log.Info("window closed");

@@ -83,7 +83,7 @@ internal static class ReplayLaunch
             error = $"the data folder {folder} cannot be listed: {e.Message}";
             return false;
         }
-        // A file at the path, or a folder that cannot be made, is refused here.
-        return DataFolder.TryUseRoot(folder, out error);
+        // A file at the path, or a folder that cannot be made, is refused here; the run chooses it when it starts.
+        return DataFolder.TryPrepare(folder, out _, out error);
     }
 }

@@ -3,8 +3,6 @@ using Engine.Desktop.Audio;
 using Engine.Desktop.Input;
 using Engine.Diagnostics;
 using Engine.Hosting;
-using Engine.IO;
-using Engine.Mathematics;
 using Engine.Persistence;
 using Engine.Replay;
 using Engine.Runtime;
@@ -47,8 +45,9 @@ public static class DesktopHost
     }
 
     /// <summary>
-    /// Runs <paramref name="runtime"/> in a window. Its scenes must be registered; the scene opened is the gallery
-    /// entry or <see cref="RunOptions.Scene"/>. <paramref name="onQuit"/> runs as the window closes.
+    /// Runs <paramref name="runtime"/> in a window. It has begun (<see cref="RunStart.Begin"/>: its folder, preferences,
+    /// log file and seed are in place) and its scenes are registered; the scene opened is the gallery entry or
+    /// <see cref="RunOptions.Scene"/>. <paramref name="onQuit"/> runs as the window closes; the log file closes after it.
     /// </summary>
     /// <returns>0 when the window closed or a recorded run finished; 2 on bad options; 3 without graphics; 4 without a display; 1 on failure.</returns>
     /// <param name="replay">Plays a recording (already attached to the runtime) instead of the window's own input and time.</param>
@@ -60,27 +59,23 @@ public static class DesktopHost
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(options);
-        if (DisplayPresence.Missing() is { } noDisplay)
-        {
-            Log.Error(noDisplay);
-            return ExitStatus.NoDisplay;
-        }
-        // The window library and the glyph rasteriser run on the way to the first frame as much as our code does.
-        JitWarmup.Start(static () => new[]
-        {
-            typeof(DesktopHost).Assembly, typeof(Engine.UI.Canvas).Assembly,
-            typeof(FontStashSharp.FontSystem).Assembly, typeof(StbTrueTypeSharp.StbTrueType).Assembly,
-            typeof(FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpSettings).Assembly,
-            typeof(Microsoft.Xna.Framework.Game).Assembly,
-        });
-        if (options.DataDir is not null) DataFolder.UseRoot(options.DataDir);
-        // The window lives on the wall clock; a replay keeps to its recorded frames.
-        if (runtime.Handover.Timing != HandoverTiming.Replayed) runtime.Handover.Timing = HandoverTiming.WallClock;
-        Preferences.Use(PreferenceStore.Open(DataFolder.PathOf("prefs.json")));
-        Log.OpenFile(DataFolder.PathOf("log.txt"));
         try
         {
-            if (options.Seed.HasValue) GameRandom.InitState(options.Seed.Value);
+            if (DisplayPresence.Missing() is { } noDisplay)
+            {
+                Log.Error(noDisplay);
+                return ExitStatus.NoDisplay;
+            }
+            // The window library and the glyph rasteriser run on the way to the first frame as much as our code does.
+            JitWarmup.Start(static () => new[]
+            {
+                typeof(DesktopHost).Assembly, typeof(Engine.UI.Canvas).Assembly,
+                typeof(FontStashSharp.FontSystem).Assembly, typeof(StbTrueTypeSharp.StbTrueType).Assembly,
+                typeof(FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpSettings).Assembly,
+                typeof(Microsoft.Xna.Framework.Game).Assembly,
+            });
+            // The window lives on the wall clock; a replay keeps to its recorded frames.
+            if (runtime.Handover.Timing != HandoverTiming.Replayed) runtime.Handover.Timing = HandoverTiming.WallClock;
             InputScript? script = null;
             if (options.ScriptPath is not null && !InputScript.TryLoadFile(options.ScriptPath, out script, out string error))
             {

@@ -18,11 +18,19 @@ public static class HeadlessRunner
     public static int Run(RunOptions options, Action<GameRuntime> registerScenes, string defaultScene,
         ReplayPlayer? replay = null)
     {
-        if (options.DataDir is not null && !DataFolder.TryUseRoot(options.DataDir, out string folderError))
+        if (!RunStart.TryChooseFolder(options, out var start, out string folderError))
         {
             Log.Error(folderError);
             return ExitStatus.BadOptions;
         }
+        return Run(start, registerScenes, defaultScene, replay);
+    }
+
+    /// <summary>As <see cref="Run(RunOptions, Action{GameRuntime}, string, ReplayPlayer?)"/>, in the folder <paramref name="start"/> has chosen.</summary>
+    public static int Run(RunStart start, Action<GameRuntime> registerScenes, string defaultScene, ReplayPlayer? replay = null)
+    {
+        ArgumentNullException.ThrowIfNull(start);
+        var options = start.Options;
         InputScript? script = null;
         if (options.ScriptPath is not null && !InputScript.TryLoadFile(options.ScriptPath, out script, out string error))
         {
@@ -30,10 +38,8 @@ public static class HeadlessRunner
             return ExitStatus.BadOptions;
         }
 
-        var dataFolder = options.DataDir ?? DataFolder.Root;
-        using var session = new HeadlessSession(dataFolder, options.ScreenWidth, options.ScreenHeight, options.Seed ?? DefaultSeed,
-            captureLog: false);
-        Log.OpenFile(DataFolder.PathOf("log.txt"));
+        using var session = new HeadlessSession(start, options.ScreenWidth, options.ScreenHeight, captureLog: false, logFile: true,
+            fallbackSeed: DefaultSeed);
         try
         {
             registerScenes(session.Runtime);

@@ -23,17 +23,24 @@ public sealed class HeadlessSession : IDisposable
     /// </param>
     public HeadlessSession(string? dataFolder = null, int screenWidth = 1080, int screenHeight = 2248, int? seed = null,
         bool captureLog = true, RunContext? context = null)
+        : this(RunStart.ChooseFolder(new RunOptions
+            {
+                DataDir = dataFolder ?? Path.Combine(Path.GetTempPath(), "mergeduo-" + Guid.NewGuid().ToString("N")),
+                Seed = seed,
+            }, context),
+            screenWidth, screenHeight, captureLog, logFile: false, fallbackSeed: null)
     {
         _ownsDataFolder = dataFolder is null;
-        DataFolderPath = dataFolder ?? Path.Combine(Path.GetTempPath(), "mergeduo-" + Guid.NewGuid().ToString("N"));
-        Context = context ?? RunContext.Current;
-        Context.Enter();
-        DataFolder.UseRoot(DataFolderPath);
+    }
+
+    /// <summary>The session of a run whose folder <paramref name="start"/> has chosen (the headless runner's).</summary>
+    internal HeadlessSession(RunStart start, int screenWidth, int screenHeight, bool captureLog, bool logFile, int? fallbackSeed)
+    {
+        DataFolderPath = start.Options.DataDir ?? DataFolder.Root;
+        Context = start.Context;
         SaveFailureNotice.Reset();
-        Preferences.Use(PreferenceStore.Open(DataFolder.PathOf("prefs.json")));
-        if (seed.HasValue) GameRandom.InitState(seed.Value);
         LogCapture = captureLog ? Log.Capture() : null;
-        Runtime = EngineModules.NewRuntime(Context);
+        Runtime = start.Begin(logFile, fallbackSeed);
         Runtime.Screen.Resize(screenWidth, screenHeight);
     }
 

@@ -47,9 +47,22 @@ public static class DataFolder
     /// </summary>
     public static bool TryUseRoot(string path, out string error)
     {
+        if (!TryPrepare(path, out string full, out error)) return false;
+        TempFileSweep.Run(full);
+        var chosen = Chosen.Value;
+        lock (chosen) chosen.Root = full;
+        return true;
+    }
+
+    /// <summary>
+    /// Makes sure <paramref name="path"/> can be a data folder, creating it, without choosing it: false with one
+    /// line saying why when it names a file or cannot be created.
+    /// </summary>
+    public static bool TryPrepare(string path, out string full, out string error)
+    {
         ArgumentException.ThrowIfNullOrEmpty(path);
         error = "";
-        string full;
+        full = "";
         try
         {
             full = Path.GetFullPath(path);
@@ -60,16 +73,13 @@ public static class DataFolder
                 return false;
             }
             Directory.CreateDirectory(full);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             error = $"data folder {path} cannot be used: {e.Message.TrimEnd('.')}";
             return false;
         }
-        TempFileSweep.Run(full);
-        var chosen = Chosen.Value;
-        lock (chosen) chosen.Root = full;
-        return true;
     }
 
     /// <summary>
