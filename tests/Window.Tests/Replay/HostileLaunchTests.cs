@@ -10,22 +10,6 @@ namespace Window.Tests.Replay;
 /// </summary>
 public sealed class HostileLaunchTests : ScratchFolderTest
 {
-    private static readonly Lazy<string> AppVersion = new(() =>
-    {
-        string folder = Path.Combine(Path.GetTempPath(), "mergeduo-version-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            string file = Path.Combine(folder, "one.replay");
-            var (code, output) = AppRun.Complete("--headless", "--frames", "1", "--data-dir", folder, "--record", file);
-            Assert.True(code == 0, output);
-            return CraftedReplay.VersionOf(File.ReadAllBytes(file));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    });
-
     public static TheoryData<string, string> Spoiled => new()
     {
         { "a negative argument count", "gives -1 arguments" },
@@ -65,7 +49,7 @@ public sealed class HostileLaunchTests : ScratchFolderTest
     public void A_spoiled_replay_is_refused_with_one_line_and_nothing_played(string spoil, string reason)
     {
         string file = Path.Combine(Folder, "spoiled.replay"), data = Path.Combine(Folder, "replayed");
-        File.WriteAllBytes(file, CraftedReplay.Make(AppVersion.Value, body => Body(spoil, body)));
+        File.WriteAllBytes(file, CraftedReplay.Make(BuiltAppVersion.Value, body => Body(spoil, body)));
 
         var (code, output) = AppRun.Complete("--replay", file, "--headless", "--data-dir", data);
 
@@ -79,7 +63,7 @@ public sealed class HostileLaunchTests : ScratchFolderTest
     public void A_replay_into_a_data_folder_that_is_a_file_is_refused()
     {
         string file = Path.Combine(Folder, "good.replay"), data = Path.Combine(Folder, "a-file");
-        File.WriteAllBytes(file, CraftedReplay.Make(AppVersion.Value, body => { CraftedReplay.Header(body); CraftedReplay.Frames(body, 1); }));
+        File.WriteAllBytes(file, CraftedReplay.Make(BuiltAppVersion.Value, body => { CraftedReplay.Header(body); CraftedReplay.Frames(body, 1); }));
         File.WriteAllText(data, "not a folder");
 
         var (code, output) = AppRun.Complete("--replay", file, "--headless", "--data-dir", data);
@@ -117,7 +101,7 @@ public sealed class HostileLaunchTests : ScratchFolderTest
         Assert.True(code == 0, output);
         foreach (var (name, why) in new[] { ("pipe", "it is a named pipe or a device"), ("zero", "it is a link"), ("elsewhere", "it is a link"), ("loop", "it is a link") })
             Assert.Single(output.Split('\n'), l => l.Contains($"replay: {name} left out of the recording: {why}", StringComparison.Ordinal));
-        Assert.True(ReplayReader.TryRead(file, AppVersion.Value, out var replay, out string error), error);
+        Assert.True(ReplayReader.TryRead(file, BuiltAppVersion.Value, out var replay, out string error), error);
         Assert.Empty(replay!.Header.StartingFiles);
     }
 }
