@@ -66,9 +66,8 @@ static int Record(string folder, string file, string version)
         HubContent.Install(runtime);
         SlimeGame.Install(runtime);
         BoxGame.Install(runtime);
-        var host = HostInstaller.Install(new HostOptions(), runtime, headless: true)!;
+        HostInstaller.Install(new HostOptions(), runtime, headless: true);
         recorder.Attach(runtime);
-        host.Screen.Tapped += recorder.HostTapped;
         runtime.Scenes.LoadNow(BootScene.Name);
         // The slime card is clicked as a script clicks: at the start of a frame.
         bool opened = false;
@@ -82,7 +81,7 @@ static int Record(string folder, string file, string version)
         {
             float step = player.NextStep();
             time += step;
-            if (opened) player.BeforeFrame(runtime.Input, step);
+            if (opened) player.BeforeFrame(runtime.Pointers, step);
             runtime.Step(step);
         }
     }

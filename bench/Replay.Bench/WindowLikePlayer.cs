@@ -29,7 +29,7 @@ internal sealed class WindowLikePlayer
         return _steps.Next(MathF.Max(0.004f, step));
     }
 
-    public void BeforeFrame(InputState input, float step)
+    public void BeforeFrame(PointerRouter pointer, float step)
     {
         _sinceDrop += step;
         if (_dragFrame < 0 && _sinceDrop >= DropSeconds)
@@ -37,7 +37,7 @@ internal sealed class WindowLikePlayer
             _sinceDrop = 0f;
             _dragFrame = 0;
             _pointer = new Vector2(_random.Range(60f, 480f), _random.Range(400f, 700f));
-            input.QueuePointerDown(_pointer);
+            pointer.Press(_pointer);
             return;
         }
         if (_dragFrame >= 0)
@@ -45,11 +45,11 @@ internal sealed class WindowLikePlayer
             _pointer += new Vector2(_random.Range(-6f, 6f), _random.Range(-2f, 2f));
             if (++_dragFrame < DragFrames)
             {
-                input.QueuePointerMove(_pointer);
+                pointer.Move(_pointer);
             }
             else
             {
-                input.QueuePointerUp(_pointer);
+                pointer.Release(_pointer);
                 _dragFrame = -1;
             }
             return;
@@ -57,6 +57,6 @@ internal sealed class WindowLikePlayer
         // Between drops the hand rests two frames in three and drifts on the third.
         if (_random.Range(0, 3) != 0) return;
         _pointer += new Vector2(_random.Range(-8f, 8f), _random.Range(-8f, 8f));
-        input.QueuePointerMove(_pointer);
+        pointer.Move(_pointer);
     }
 }

@@ -121,8 +121,8 @@ public static class Program
             {
                 runtime.Time.StartedAt = startedAt;
                 RegisterScenes(runtime);
-                var headlessHostApp = HostInstaller.Install(hostOptions, runtime, headless: headlessHost);
-                Wire(runtime, headlessHostApp, recording, player);
+                HostInstaller.Install(hostOptions, runtime, headless: headlessHost);
+                Wire(runtime, recording, player);
                 if (challenge is not null) challengeWatch = challenge.Watch(runtime);
             }, BootScene.Name, player);
             recording?.Finish();
@@ -136,7 +136,7 @@ public static class Program
         RegisterScenes(runtime);
         var host = HostInstaller.Install(hostOptions, runtime, headless: headlessHost);
         if (host is not null) DesktopOverlay.Layers.Add(new HostScreenLayer(host.Screen));
-        Wire(runtime, host, recording, player);
+        Wire(runtime, recording, player);
         if (challenge is not null) challengeWatch = challenge.Watch(runtime);
         else if (player is null) ChallengeWindowLauncher.Install(runtime);
         var notices = new NoticeLayer();
@@ -167,13 +167,12 @@ public static class Program
         return result;
     }
 
-    private static void Wire(GameRuntime runtime, DesktopHostApp? host, SessionRecording? recording, ReplayPlayer? player)
+    private static void Wire(GameRuntime runtime, SessionRecording? recording, ReplayPlayer? player)
     {
         s_signals?.Watch(runtime);
-        recording?.Attach(runtime, host);
+        recording?.Attach(runtime);
         if (player is null) return;
         player.Attach(runtime);
-        if (host is not null) player.HostTap = (x, y) => host.Screen.TapAt(x, y);
         Log.Info($"replay: {player.Recording.Frames.Count} frames from {runtime.Time.StartedAt:yyyy-MM-dd HH:mm:ss} in {DataFolder.Root}");
     }
 

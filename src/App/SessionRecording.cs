@@ -36,11 +36,7 @@ internal sealed class SessionRecording
             StartingFiles = StartingFiles.Read(DataFolder.Root),
         }, options.RecordPath);
 
-    public void Attach(GameRuntime runtime, DesktopHostApp? host)
-    {
-        Recorder.Attach(runtime);
-        if (host is not null) host.Screen.Tapped += Recorder.HostTapped;
-    }
+    public void Attach(GameRuntime runtime) => Recorder.Attach(runtime);
 
     /// <summary>Writes the replay so far beside the screenshots; returns the file's name, or null when it failed (logged).</summary>
     public string? SaveSoFar()

@@ -9,8 +9,9 @@ using MergeDuo.Host.Screen;
 namespace MergeDuo.Host.Desktop;
 
 /// <summary>
-/// Paints the host's screen model above the game in the window and turns taps on its close buttons into
-/// presses. The model measures from the top-left; the overlay from the bottom-left, so y is flipped here.
+/// Paints the host's screen model above the game in the window. The model measures from the top-left, the overlay
+/// from the bottom-left, so its rectangles are turned over here; taps meet the model through the run's pointer
+/// router (<see cref="HostScreenPointer"/>).
 /// </summary>
 public sealed class HostScreenLayer : IOverlayLayer
 {
@@ -51,16 +52,6 @@ public sealed class HostScreenLayer : IOverlayLayer
     private Texture2D? Strip => _strip ??= Resources.Load<Texture2D>(Pictures[1]);
 
     private Texture2D? Card => _card ??= Resources.Load<Texture2D>(Pictures[2]);
-
-    public bool BlocksInput => _screen.CoversGame;
-
-    public bool HandlePointer(OverlayPointerPhase phase, Vector2 position)
-    {
-        if (phase != OverlayPointerPhase.Down)
-            return _screen.CoversGame;
-        int x = (int)position.X, y = _screen.Height - 1 - (int)position.Y;
-        return _screen.TapAt(x, y) || _screen.HoldsPoint(x, y) || _screen.CoversGame;
-    }
 
     public void Draw(OverlayCanvas canvas)
     {

@@ -1,4 +1,5 @@
 using Engine.Bridge;
+using Engine.Devices;
 using Engine.Diagnostics;
 using Engine.Mathematics;
 using Engine.Runtime;
@@ -15,8 +16,7 @@ public static class HostInstaller
     /// Attaches a desktop host sized to the runtime's screen and ticking with its frames; null (and no
     /// activity) when the options ask for no host.
     /// </summary>
-    /// <param name="headless">No window: nobody taps a close button, so full-screen adverts end by themselves and
-    /// scripted taps meet the host's screen here.</param>
+    /// <param name="headless">No window: nobody is there to close a full-screen advert, so it ends by itself.</param>
     public static DesktopHostApp? Install(HostOptions options, GameRuntime runtime, bool headless = false)
     {
         if (options.NoHost)
@@ -33,7 +33,8 @@ public static class HostInstaller
         runtime.AddSystem(new HostClock(host));
         runtime.AddSystem(new HostBackKey(screen));
         runtime.Pause.AddCover(() => screen.CoversWholeScreen);
-        if (headless) runtime.AddSystem(new HostScriptedPointer(screen));
+        // Above everything the pointer meets, the window's overlay included: a phone's host draws over the app.
+        runtime.Pointers.Add(PointerLayerPlace.HostScreen, new HostScreenPointer(screen));
         JavaActivity.Attach(new JavaObject(host, ActivityClassName));
         return host;
     }

@@ -38,7 +38,6 @@ internal sealed class DesktopGame : Game
     private readonly FramePacing _pacing = new();
     private readonly RestingFrames _rest = new();
     private readonly DesktopInput _input = new();
-    private readonly InputState _ignoredInput = new();
     private readonly Stopwatch _clock = new();
     private readonly SceneStartupReport _sceneStartup = new();
     private DesktopRenderBackend? _backend;
@@ -173,16 +172,9 @@ internal sealed class DesktopGame : Game
         _pacing.Apply(_runtime.Time, this, _graphics, _frames.Fixed || _settings.Uncapped, rests && _rest.Resting);
         _sizing.Follow();
         var viewport = _sizing.Viewport;
-        if (!_frames.Replayed)
-        {
-            _input.Poll(_runtime.Input, IsActive || _frames.Fixed, viewport, _runtime.Screen.Width, _runtime.Screen.Height);
-        }
-        else
-        {
-            // A replay's input is the recorded one: the window's mouse presses nothing, and what it moves is dropped.
-            _input.Poll(_ignoredInput, false, viewport, _runtime.Screen.Width, _runtime.Screen.Height);
-            _ignoredInput.BeginFrame();
-        }
+        // A replay's input is the recorded one: what the window's mouse and keys do is dropped.
+        _input.Poll(_frames.Replayed ? null : _runtime, IsActive || _frames.Fixed, viewport, _runtime.Screen.Width,
+            _runtime.Screen.Height);
 
         double elapsed = _clock.Elapsed.TotalSeconds;
         _clock.Restart();

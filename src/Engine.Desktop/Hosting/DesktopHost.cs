@@ -84,7 +84,7 @@ public static class DesktopHost
             }
             if (!StartScene.TryChoose(runtime, options, options.Scene ?? string.Empty, out string scene))
                 return ExitStatus.BadOptions;
-            if (script is not null) new ScriptedPointerRouting().Attach(new ScriptPlayer(runtime, script));
+            if (script is not null) _ = new ScriptPlayer(runtime, script);
             // The scene builds in the first frame, once the window and its fonts exist.
             runtime.Scenes.Load(scene);
             return RunWindow(runtime, options, onQuit, attach, uncapped, replay);

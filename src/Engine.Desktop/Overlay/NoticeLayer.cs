@@ -18,15 +18,11 @@ public sealed class NoticeLayer : IOverlayLayer
 
     public string Text => _shown.IsRunning && _shown.Elapsed.TotalSeconds < ShownSeconds ? _text : string.Empty;
 
-    public bool BlocksInput => false;
-
     public void Show(string text)
     {
         _text = text;
         _shown.Restart();
     }
-
-    public bool HandlePointer(OverlayPointerPhase phase, Vector2 position) => false;
 
     public void Draw(OverlayCanvas canvas)
     {

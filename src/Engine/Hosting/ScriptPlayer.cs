@@ -6,7 +6,10 @@ using Engine.UI;
 
 namespace Engine.Hosting;
 
-/// <summary>Feeds an input script into a runtime's input at the start of each frame, by real time.</summary>
+/// <summary>
+/// Feeds an input script into a runtime at the start of each frame, by real time: pointer steps through the run's
+/// <see cref="Devices.PointerRouter"/>, keys into its input, clicks by path to the interface.
+/// </summary>
 public sealed class ScriptPlayer
 {
     private readonly InputScript _script;
@@ -22,44 +25,30 @@ public sealed class ScriptPlayer
 
     public bool Finished => _next >= _script.Steps.Count;
 
-    /// <summary>
-    /// Offered each scripted pointer step before the game sees it; true keeps it from the game. A window sets it so
-    /// scripted taps reach what it draws over the game, as a player's would.
-    /// </summary>
-    public Func<ScriptAction, Vector2, bool>? PointerTaken { get; set; }
-
-    private bool Taken(ScriptAction action, Vector2 point)
-    {
-        if (PointerTaken is not null) return PointerTaken(action, point);
-        return _runtime.GetSystem<ScriptPointerFilter>() is { } filter && filter.Taken(action, point);
-    }
-
     private void Feed()
     {
         // Wall time: a script's steps come when they come, paused game or not, as a player's would.
         double now = _runtime.Time.WallTime;
         var input = _runtime.Input;
+        // Pointer steps meet what lies over the game first (the host's screen), as a player's finger would.
+        var pointer = _runtime.Pointers;
         while (_next < _script.Steps.Count && _script.Steps[_next].At <= now + 1e-6)
         {
             var step = _script.Steps[_next++];
             switch (step.Action)
             {
                 case ScriptAction.Tap:
-                    // The release goes where the press went, so the filter hears both.
-                    bool pressTaken = Taken(ScriptAction.Down, step.Point);
-                    Taken(ScriptAction.Up, step.Point);
-                    if (pressTaken) break;
-                    input.QueuePointerDown(step.Point);
-                    input.QueuePointerUp(step.Point);
+                    pointer.Press(step.Point);
+                    pointer.Release(step.Point);
                     break;
                 case ScriptAction.Down:
-                    if (!Taken(ScriptAction.Down, step.Point)) input.QueuePointerDown(step.Point);
+                    pointer.Press(step.Point);
                     break;
                 case ScriptAction.Move:
-                    if (!Taken(ScriptAction.Move, step.Point)) input.QueuePointerMove(step.Point);
+                    pointer.Move(step.Point);
                     break;
                 case ScriptAction.Up:
-                    if (!Taken(ScriptAction.Up, step.Point)) input.QueuePointerUp(step.Point);
+                    pointer.Release(step.Point);
                     break;
                 case ScriptAction.Key:
                     input.QueueKeyDown(step.Key);

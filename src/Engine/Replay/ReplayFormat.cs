@@ -14,7 +14,13 @@ namespace Engine.Replay;
 /// </summary>
 public static class ReplayFormat
 {
-    public const int Version = 1;
+    /// <summary>
+    /// The format written. Format 1 kept the pointer as the game got it and the host's taps apart; format 2 keeps the
+    /// pointer as the run received it, before routing. Both read (<see cref="FirstReadVersion"/>).
+    /// </summary>
+    public const int Version = 2;
+
+    public const int FirstReadVersion = 1;
     public const string Extension = ".replay";
 
     internal static readonly byte[] Magic = Encoding.ASCII.GetBytes("MDREPLAY");
@@ -80,7 +86,9 @@ public static class ReplayFormat
                 writer.Write((byte)e.A);
                 WritePoint(writer, e.Point);
                 break;
-            case ReplayEventKind.PointerMove:
+            case ReplayEventKind.PointerMove or ReplayEventKind.PointerPressed or ReplayEventKind.PointerMoved
+                or ReplayEventKind.PointerReleased or ReplayEventKind.PointerPressedBefore
+                or ReplayEventKind.PointerMovedBefore or ReplayEventKind.PointerReleasedBefore:
                 WritePoint(writer, e.Point);
                 break;
             case ReplayEventKind.KeyDown or ReplayEventKind.KeyUp or ReplayEventKind.Handover or ReplayEventKind.Focus:
@@ -103,7 +111,10 @@ public static class ReplayFormat
     internal static ReplayEvent ReadEvent(BinaryReader reader, ReplayEventKind kind) => kind switch
     {
         ReplayEventKind.PointerDown or ReplayEventKind.PointerUp => ReadButtonEvent(reader, kind),
-        ReplayEventKind.PointerMove => new ReplayEvent(kind, ReadPoint(reader), 0, 0, null),
+        ReplayEventKind.PointerMove or ReplayEventKind.PointerPressed or ReplayEventKind.PointerMoved
+            or ReplayEventKind.PointerReleased or ReplayEventKind.PointerPressedBefore
+            or ReplayEventKind.PointerMovedBefore or ReplayEventKind.PointerReleasedBefore =>
+            new ReplayEvent(kind, ReadPoint(reader), 0, 0, null),
         ReplayEventKind.KeyDown or ReplayEventKind.KeyUp or ReplayEventKind.Handover or ReplayEventKind.Focus =>
             new ReplayEvent(kind, default, reader.Read7BitEncodedInt(), 0, null),
         ReplayEventKind.Text => new ReplayEvent(kind, default, 0, 0, ReadText(reader, ReplayLimits.MaxEntryTextBytes, "a typed text")),

@@ -1,6 +1,7 @@
 using Engine.Devices;
 using Engine.Diagnostics;
 using Engine.Hosting;
+using Engine.Mathematics;
 using Engine.Runtime;
 using Engine.Threading;
 
@@ -8,8 +9,10 @@ namespace Engine.Replay;
 
 /// <summary>
 /// Plays a recording into a runtime: each frame gets its recorded time step and input, the entries from between
-/// frames are applied before it, script clicks and host taps at its start, and workers' results are handed over on
-/// their recorded frames. A hand-over that reaches the game on another frame than recorded is logged once: the
+/// frames are applied before it (the window's pointer through the run's <see cref="PointerRouter"/> then, as the
+/// window fed it), script clicks and a script's pointer at its start, and workers' results are handed over on
+/// their recorded frames. A recording of the first format, which kept the pointer as the game got it and the host's
+/// taps apart, plays them so: the pointer into the input, the taps to the host's screen alone. A hand-over that reaches the game on another frame than recorded is logged once: the
 /// replay has gone its own way from there.
 /// </summary>
 public sealed class ReplayPlayer
@@ -29,9 +32,6 @@ public sealed class ReplayPlayer
 
     /// <summary>The frame on which a worker's result first reached the game on another frame than recorded; null while none has.</summary>
     public int? WentItsOwnWayAt { get; private set; }
-
-    /// <summary>Presses the host's screen at a pixel (from its top-left); set by whoever installed the host.</summary>
-    public Action<int, int>? HostTap { get; set; }
 
     /// <summary>The recorded window gained (true) or lost (false) focus.</summary>
     public event Action<bool>? FocusChanged;
@@ -61,11 +61,14 @@ public sealed class ReplayPlayer
                     _runtime!.Screen.Resize(e.A, e.B);
                     break;
                 case ReplayEventKind.HostTapBefore:
-                    HostTap?.Invoke(e.A, e.B);
+                    OfferHostTap(e);
                     break;
                 case ReplayEventKind.Focus:
                     if (FocusPauses) _runtime!.Pause.WindowFocusChanged(e.A != 0);
                     FocusChanged?.Invoke(e.A != 0);
+                    break;
+                case >= ReplayEventKind.PointerPressedBefore and <= ReplayEventKind.PointerReleasedBefore:
+                    Route(e);
                     break;
             }
         }
@@ -94,14 +97,38 @@ public sealed class ReplayPlayer
                     ScriptPlayer.Click(_runtime, e.Text ?? string.Empty, e.A);
                     break;
                 case ReplayEventKind.HostTap:
-                    HostTap?.Invoke(e.A, e.B);
+                    OfferHostTap(e);
                     break;
                 case >= ReplayEventKind.PointerDown and <= ReplayEventKind.Text:
                     input.Queue(ToInput(e));
                     break;
+                case >= ReplayEventKind.PointerPressed and <= ReplayEventKind.PointerReleased:
+                    Route(e);
+                    break;
             }
         }
     }
+
+    private void Route(in ReplayEvent e)
+    {
+        var pointer = _runtime!.Pointers;
+        switch (e.ReceivedPointer)
+        {
+            case InputEventKind.PointerDown:
+                pointer.Press(e.Point);
+                break;
+            case InputEventKind.PointerMove:
+                pointer.Move(e.Point);
+                break;
+            case InputEventKind.PointerUp:
+                pointer.Release(e.Point);
+                break;
+        }
+    }
+
+    // The first format kept the host's taps in its screen's pixels, from the top-left.
+    private void OfferHostTap(in ReplayEvent e) =>
+        _runtime!.Pointers.OfferTap(PointerLayerPlace.HostScreen, new Vector2(e.A, _runtime.Screen.Height - 1 - e.B));
 
     private static InputEvent ToInput(in ReplayEvent e) => e.Kind switch
     {

@@ -43,9 +43,9 @@ public static class ReplayReader
                 return false;
             }
             int format = clear.ReadByte();
-            if (format != ReplayFormat.Version)
+            if (format is < ReplayFormat.FirstReadVersion or > ReplayFormat.Version)
             {
-                error = $"the replay is in format {format}; this version reads format {ReplayFormat.Version}";
+                error = $"the replay is in format {format}; this version reads formats {ReplayFormat.FirstReadVersion} to {ReplayFormat.Version}";
                 return false;
             }
             recordedVersion = ReplayFormat.ReadText(clear, MaxVersionBytes, "a version");

@@ -8,9 +8,10 @@ using Engine.Runtime;
 namespace Engine.Replay;
 
 /// <summary>
-/// Records a session as it runs: each frame's time step, the input the frame applied, the results of workers it
-/// received, script clicks and taps on the host's screen, and between frames the screen's size and the window's
-/// focus. Frames are encoded as they end into one growing buffer (a frame with nothing in it costs a byte or five),
+/// Records a session as it runs: each frame's time step, the pointer as the run's <see cref="PointerRouter"/>
+/// received it (before any layer took it, so a tap on the host's screen is kept once, like any other), the keys
+/// and text the frame applied, the results of workers it received and script clicks, and between frames the
+/// screen's size and the window's focus. Frames are encoded as they end into one growing buffer (a frame with nothing in it costs a byte or five),
 /// and <see cref="Save"/> writes the header and the frames so far as a replay file at any time. A session longer
 /// than <see cref="ReplayLimits"/> allow keeps its first frames, so every recording reads back.
 /// </summary>
@@ -45,15 +46,12 @@ public sealed class ReplayRecorder : IDisposable
         runtime.FrameBegin += () => _inFrame = true;
         runtime.FrameEnd += EndFrame;
         runtime.Input.Applied += InputApplied;
+        runtime.Pointers.Received += PointerReceived;
         runtime.Handover.HandedOver += sequence => Add(new ReplayEvent(ReplayEventKind.Handover, default, sequence, 0, null));
         runtime.Screen.Resized += Resized;
         ScriptPlayer.Clicking += Clicked;
         Resized(runtime.Screen.Width, runtime.Screen.Height);
     }
-
-    /// <summary>The host's screen was tapped at a pixel (from its top-left).</summary>
-    public void HostTapped(int x, int y) =>
-        Add(new ReplayEvent(_inFrame ? ReplayEventKind.HostTap : ReplayEventKind.HostTapBefore, default, x, y, null));
 
     public void FocusChanged(bool focused) => Add(new ReplayEvent(ReplayEventKind.Focus, default, focused ? 1 : 0, 0, null));
 
@@ -69,19 +67,20 @@ public sealed class ReplayRecorder : IDisposable
 
     private void Add(in ReplayEvent e) => _pending.Add(e);
 
+    // The window's mouse comes between frames, a script's steps at the frame's start; a replay feeds each then.
+    private void PointerReceived(InputEventKind kind, Vector2 point) => Add(ReplayEvent.Received(kind, point, beforeFrame: !_inFrame));
+
+    // The pointer's entries are the router's; what the frame applies of it is not kept again.
     private void InputApplied(InputEvent e)
     {
         var kind = e.Kind switch
         {
-            InputEventKind.PointerDown => ReplayEventKind.PointerDown,
-            InputEventKind.PointerMove => ReplayEventKind.PointerMove,
-            InputEventKind.PointerUp => ReplayEventKind.PointerUp,
             InputEventKind.KeyDown => ReplayEventKind.KeyDown,
             InputEventKind.KeyUp => ReplayEventKind.KeyUp,
-            _ => ReplayEventKind.Text,
+            InputEventKind.Text => ReplayEventKind.Text,
+            _ => (ReplayEventKind?)null,
         };
-        int a = kind is ReplayEventKind.KeyDown or ReplayEventKind.KeyUp ? (int)e.Key : e.Button;
-        Add(new ReplayEvent(kind, e.Position, a, 0, e.Text));
+        if (kind is { } key) Add(new ReplayEvent(key, default, key == ReplayEventKind.Text ? 0 : (int)e.Key, 0, e.Text));
     }
 
     private void Resized(int width, int height) => Add(new ReplayEvent(ReplayEventKind.Resize, default, width, height, null));

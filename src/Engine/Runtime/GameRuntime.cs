@@ -36,6 +36,7 @@ public sealed partial class GameRuntime : IDisposable, IObjectWorld
         // Work handed over for an earlier runtime (a host answer that arrived after it ended) is not this one's.
         MainThread.DiscardPending();
         Time = new TimeState();
+        Pointers = new PointerRouter(Input);
         Handover = new WorkerHandover(Time);
         Behaviours = new BehaviourRegistry();
         Lifecycle = new Lifecycle();
@@ -92,6 +93,9 @@ public sealed partial class GameRuntime : IDisposable, IObjectWorld
     public WorkerHandover Handover { get; }
 
     public InputState Input { get; } = new();
+
+    /// <summary>The run's one pointer router: the window, scripts and replays all press, move and release here.</summary>
+    public PointerRouter Pointers { get; }
 
     /// <summary>What the runtime holds that takes no part in the frame, by type (<see cref="RuntimeServices"/>).</summary>
     public RuntimeServices Services { get; } = new();

@@ -296,9 +296,6 @@ public sealed class HostScreen
         return target != null && PressClose(target);
     }
 
-    /// <summary>Raised with every tap's pixel before it is handled (a recording keeps them).</summary>
-    public event Action<int, int>? Tapped;
-
     /// <summary>
     /// True when an advert strip (a banner or the rectangle advert) lies under the pixel: a tap there is the
     /// advert's and never reaches the game below it.
@@ -318,7 +315,6 @@ public sealed class HostScreen
     /// <summary>A tap at a screen pixel: presses the close or yes button under it, if any; true when one was pressed.</summary>
     public bool TapAt(int x, int y)
     {
-        Tapped?.Invoke(x, y);
         HostShown? target, question;
         lock (_gate)
         {

@@ -3,6 +3,7 @@ using Engine.Devices;
 using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Replay;
+using Engine.Tests.Shared;
 
 namespace Engine.Tests.Replay;
 
@@ -20,23 +21,28 @@ public sealed class ReplayFileTests : RuntimeFixture
         StartingFiles = new[] { new StartingFile("prefs.json", Encoding.UTF8.GetBytes("{}")), new StartingFile("a/b.json", new byte[] { 0, 255 }) },
     };
 
-    // Records three frames of every kind of entry through a live runtime and returns the file's bytes.
+    // Records three frames of every kind of entry through a live runtime and returns the file's bytes: the pointer
+    // as a window feeds it (between frames) and as a script does (at a frame's start).
     private byte[] Record(string version = Version)
     {
         var recorder = new ReplayRecorder(Header(version));
         recorder.Attach(Runtime);
-        Runtime.Input.QueuePointerDown(new Vector2(10.5f, 20.25f));
+        Runtime.Pointers.Press(new Vector2(10.5f, 20.25f));
         Runtime.Input.QueueKeyDown(Key.Escape);
         Runtime.Input.QueueText("合成");
-        recorder.HostTapped(300, 400);
         Runtime.Step(0.016f);
-        Runtime.Input.QueuePointerMove(new Vector2(11f, 21f));
+        Runtime.Pointers.Move(new Vector2(11f, 21f));
         Runtime.Input.QueueKeyUp(Key.Escape);
         Runtime.Handover.After(0, () => { });
         recorder.FocusChanged(false);
         Runtime.Screen.Resize(540, 1124);
         Runtime.Step(0.016f);
-        Runtime.Input.QueuePointerUp(new Vector2(12f, 22f));
+        void ReleaseAtFrameStart()
+        {
+            Runtime.Pointers.Release(new Vector2(12f, 22f));
+            Runtime.FrameBegin -= ReleaseAtFrameStart;
+        }
+        Runtime.FrameBegin += ReleaseAtFrameStart;
         Runtime.Step(0.033f);
         string path = Path.Combine(Path.GetTempPath(), "replay-test-" + Guid.NewGuid().ToString("N") + ReplayFormat.Extension);
         try
@@ -66,15 +72,17 @@ public sealed class ReplayFileTests : RuntimeFixture
         Assert.Equal(new[] { 0.016f, 0.016f, 0.033f }, replay.Frames.Select(f => f.DeltaSeconds));
         Assert.Equal(new[]
         {
-            ReplayEventKind.Resize, ReplayEventKind.HostTapBefore, ReplayEventKind.PointerDown, ReplayEventKind.KeyDown,
-            ReplayEventKind.Text,
+            ReplayEventKind.Resize, ReplayEventKind.PointerPressedBefore, ReplayEventKind.KeyDown, ReplayEventKind.Text,
         }, replay.Frames[0].Events.Select(e => e.Kind));
-        Assert.Equal(new[] { ReplayEventKind.Focus, ReplayEventKind.Resize, ReplayEventKind.Handover, ReplayEventKind.PointerMove, ReplayEventKind.KeyUp },
-            replay.Frames[1].Events.Select(e => e.Kind));
-        Assert.Equal(new[] { ReplayEventKind.PointerUp }, replay.Frames[2].Events.Select(e => e.Kind));
-        Assert.Equal(new Vector2(10.5f, 20.25f), replay.Frames[0].Events[2].Point);
-        Assert.Equal("合成", replay.Frames[0].Events[4].Text);
-        Assert.Equal((300, 400), (replay.Frames[0].Events[1].A, replay.Frames[0].Events[1].B));
+        Assert.Equal(new[]
+        {
+            ReplayEventKind.PointerMovedBefore, ReplayEventKind.Focus, ReplayEventKind.Resize, ReplayEventKind.Handover,
+            ReplayEventKind.KeyUp,
+        }, replay.Frames[1].Events.Select(e => e.Kind));
+        Assert.Equal(new[] { ReplayEventKind.PointerReleased }, replay.Frames[2].Events.Select(e => e.Kind));
+        Assert.Equal(new Vector2(10.5f, 20.25f), replay.Frames[0].Events[1].Point);
+        Assert.Equal(new Vector2(12f, 22f), replay.Frames[2].Events[0].Point);
+        Assert.Equal("合成", replay.Frames[0].Events[3].Text);
         Assert.Equal(2, replay.HandoverFrame(0));
     }
 
@@ -131,8 +139,8 @@ public sealed class ReplayFileTests : RuntimeFixture
         Assert.True(TryRead(Record(), out var replay, out _));
         using var fresh = new HeadlessSession(screenWidth: 1080, screenHeight: 2248);
         var player = new ReplayPlayer(replay!);
-        var taps = new List<(int, int)>();
-        player.HostTap = (x, y) => taps.Add((x, y));
+        var layer = new List<string>();
+        fresh.Runtime.Pointers.Add(PointerLayerPlace.HostScreen, new RecordingPointerLayer("host", default, layer));
         var focus = new List<bool>();
         player.FocusChanged += focus.Add;
         player.Attach(fresh.Runtime);
@@ -144,12 +152,80 @@ public sealed class ReplayFileTests : RuntimeFixture
         while (player.StepNext()) { }
 
         Assert.Equal(new[] { "1:PointerDown", "1:KeyDown", "1:Text", "2:PointerMove", "2:KeyUp", "3:PointerUp" }, seen);
-        Assert.Equal(new[] { (300, 400) }, taps);
+        Assert.Equal(new[] { "host:press" }, layer);
         Assert.Equal(new[] { false }, focus);
         Assert.Equal(2, answeredOn);
         Assert.Equal((540, 1124), (fresh.Runtime.Screen.Width, fresh.Runtime.Screen.Height));
         Assert.Equal(0.016f + 0.016f + 0.033f, (float)fresh.Runtime.Time.RealTime, 5);
         Assert.Equal(new DateTime(2026, 12, 24, 18, 0, 5), fresh.Runtime.Time.StartedAt);
+    }
+
+    // A tap the host's strip takes and a tap on the board: each kept once, as it came, and played back through the
+    // router again, so the host's screen and the game get what they got live.
+    [Fact]
+    public void The_pointer_is_recorded_once_before_routing_and_replays_through_the_router_to_the_same_ends()
+    {
+        var strip = new Rect(0f, 0f, 1080f, 169f);
+        var live = new List<string>();
+        Runtime.Pointers.Add(PointerLayerPlace.HostScreen, new RecordingPointerLayer("host", strip, live));
+        Runtime.Input.Applied += e => live.Add($"{Runtime.Time.FrameCount}:{e.Kind}");
+        var recorder = new ReplayRecorder(Header());
+        recorder.Attach(Runtime);
+        foreach (var at in new[] { new Vector2(540f, 50f), new Vector2(540f, 1200f) })
+        {
+            Runtime.Pointers.Press(at);
+            Runtime.Step(0.016f);
+            Runtime.Pointers.Release(at);
+            Runtime.Step(0.016f);
+        }
+        using var folder = new TempFolder();
+        recorder.Save(folder.File("taps" + ReplayFormat.Extension));
+        Assert.True(TryRead(File.ReadAllBytes(folder.File("taps" + ReplayFormat.Extension)), out var replay, out string error), error);
+
+        using var fresh = new HeadlessSession(screenWidth: 1080, screenHeight: 2248);
+        var replayed = new List<string>();
+        fresh.Runtime.Pointers.Add(PointerLayerPlace.HostScreen, new RecordingPointerLayer("host", strip, replayed));
+        fresh.Runtime.Input.Applied += e => replayed.Add($"{fresh.Runtime.Time.FrameCount}:{e.Kind}");
+        var player = new ReplayPlayer(replay!);
+        player.Attach(fresh.Runtime);
+        while (player.StepNext()) { }
+
+        var pointerEntries = replay!.Frames.SelectMany(f => f.Events).Where(e => e.Kind != ReplayEventKind.Resize);
+        Assert.Equal(new[] { "PointerDown", "PointerUp", "PointerDown", "PointerUp" }, pointerEntries.Select(e => e.ReceivedPointer.ToString()));
+        Assert.Equal(new[] { "host:press", "host:release", "host:press", "3:PointerDown", "4:PointerUp" }, live);
+        Assert.Equal(live, replayed);
+    }
+
+    // The first format kept the pointer as the game got it and the host's taps apart, in its screen's pixels from the
+    // top-left: the pointer goes into the input as it was, the taps to the host's screen alone.
+    [Fact]
+    public void A_recording_of_the_first_format_plays_its_host_taps_to_the_host_screen_and_its_pointer_to_the_game()
+    {
+        var bytes = CraftedReplay.Make(Version, body =>
+        {
+            CraftedReplay.Header(body);
+            ReplayFormat.WriteFrameStart(body, 0.016f, float.NaN);
+            ReplayFormat.WriteEvent(body, new ReplayEvent(ReplayEventKind.HostTapBefore, default, 300, 400, null));
+            ReplayFormat.WriteEvent(body, new ReplayEvent(ReplayEventKind.PointerDown, new Vector2(5f, 6f), 0, 0, null));
+            ReplayFormat.WriteFrameStart(body, 0.016f, 0.016f);
+            ReplayFormat.WriteEvent(body, new ReplayEvent(ReplayEventKind.HostTap, default, 10, 20, null));
+            ReplayFormat.WriteEvent(body, new ReplayEvent(ReplayEventKind.PointerUp, new Vector2(7f, 8f), 0, 0, null));
+            body.Write((byte)0x7F);
+            body.Write(2);
+        });
+        Assert.True(TryRead(bytes, out var replay, out string error), error);
+        using var fresh = new HeadlessSession(screenWidth: 1080, screenHeight: 2248);
+        var log = new List<string>();
+        var host = new RecordingPointerLayer("host", default, log);
+        fresh.Runtime.Pointers.Add(PointerLayerPlace.HostScreen, host);
+        fresh.Runtime.Input.Applied += e => log.Add($"{fresh.Runtime.Time.FrameCount}:{e.Kind} {e.Position.X},{e.Position.Y}");
+        var player = new ReplayPlayer(replay!);
+        player.Attach(fresh.Runtime);
+
+        while (player.StepNext()) { }
+
+        Assert.Equal(new[] { "host:press", "1:PointerDown 5,6", "host:press", "2:PointerUp 7,8" }, log);
+        Assert.Equal(new[] { new Vector2(300f, 2247f - 400f), new Vector2(10f, 2247f - 20f) }, host.Pressed);
     }
 
     [Fact]

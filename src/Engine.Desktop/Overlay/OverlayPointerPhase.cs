@@ -1,8 +1,0 @@
-namespace Engine.Desktop.Overlay;
-
-public enum OverlayPointerPhase
-{
-    Down,
-    Move,
-    Up,
-}
