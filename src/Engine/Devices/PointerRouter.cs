@@ -102,6 +102,23 @@ public sealed class PointerRouter
         else _input.QueuePointerUp(position);
     }
 
+    /// <summary>An event as <see cref="Received"/> told it (a replay feeds its recorded ones back so).</summary>
+    public void Feed(InputEventKind kind, Vector2 position)
+    {
+        switch (kind)
+        {
+            case InputEventKind.PointerDown:
+                Press(position);
+                break;
+            case InputEventKind.PointerMove:
+                Move(position);
+                break;
+            case InputEventKind.PointerUp:
+                Release(position);
+                break;
+        }
+    }
+
     /// <summary>
     /// A tap offered to the layers of one place alone, holding nothing and told to no one: how recordings made before
     /// this router existed replay the taps they kept for the host's screen apart from the game's input.

@@ -12,8 +12,8 @@ namespace Engine.Replay;
 /// frames are applied before it (the window's pointer through the run's <see cref="PointerRouter"/> then, as the
 /// window fed it), script clicks and a script's pointer at its start, and workers' results are handed over on
 /// their recorded frames. A recording of the first format, which kept the pointer as the game got it and the host's
-/// taps apart, plays them so: the pointer into the input, the taps to the host's screen alone. A hand-over that reaches the game on another frame than recorded is logged once: the
-/// replay has gone its own way from there.
+/// taps apart, plays them so: the pointer into the input, the taps to the host's screen alone. A hand-over that
+/// reaches the game on another frame than recorded is logged once: the replay has gone its own way from there.
 /// </summary>
 public sealed class ReplayPlayer
 {
@@ -109,22 +109,7 @@ public sealed class ReplayPlayer
         }
     }
 
-    private void Route(in ReplayEvent e)
-    {
-        var pointer = _runtime!.Pointers;
-        switch (e.ReceivedPointer)
-        {
-            case InputEventKind.PointerDown:
-                pointer.Press(e.Point);
-                break;
-            case InputEventKind.PointerMove:
-                pointer.Move(e.Point);
-                break;
-            case InputEventKind.PointerUp:
-                pointer.Release(e.Point);
-                break;
-        }
-    }
+    private void Route(in ReplayEvent e) => _runtime!.Pointers.Feed(e.ReceivedPointer!.Value, e.Point);
 
     // The first format kept the host's taps in its screen's pixels, from the top-left.
     private void OfferHostTap(in ReplayEvent e) =>

@@ -11,9 +11,10 @@ namespace Engine.Replay;
 /// Records a session as it runs: each frame's time step, the pointer as the run's <see cref="PointerRouter"/>
 /// received it (before any layer took it, so a tap on the host's screen is kept once, like any other), the keys
 /// and text the frame applied, the results of workers it received and script clicks, and between frames the
-/// screen's size and the window's focus. Frames are encoded as they end into one growing buffer (a frame with nothing in it costs a byte or five),
-/// and <see cref="Save"/> writes the header and the frames so far as a replay file at any time. A session longer
-/// than <see cref="ReplayLimits"/> allow keeps its first frames, so every recording reads back.
+/// screen's size and the window's focus. Frames are encoded as they end into one growing buffer (a frame with nothing
+/// in it costs a byte or five), and <see cref="Save"/> writes the header and the frames so far as a replay file at
+/// any time. A session longer than <see cref="ReplayLimits"/> allow keeps its first frames, so every recording reads
+/// back.
 /// </summary>
 public sealed class ReplayRecorder : IDisposable
 {
@@ -68,7 +69,8 @@ public sealed class ReplayRecorder : IDisposable
     private void Add(in ReplayEvent e) => _pending.Add(e);
 
     // The window's mouse comes between frames, a script's steps at the frame's start; a replay feeds each then.
-    private void PointerReceived(InputEventKind kind, Vector2 point) => Add(ReplayEvent.Received(kind, point, beforeFrame: !_inFrame));
+    private void PointerReceived(InputEventKind kind, Vector2 point) =>
+        Add(ReplayEvent.Received(kind, point, beforeFrame: !_inFrame));
 
     // The pointer's entries are the router's; what the frame applies of it is not kept again.
     private void InputApplied(InputEvent e)
