@@ -7,7 +7,9 @@ namespace Window.Tests.Replay;
 /// and the window's overlay had taken theirs, and the host's taps as entries of their own), kept with the saves and
 /// the game log their sessions ended with: a window session of each game played with the mouse (taps on the banner
 /// strip and on the host's exit question among them) and a headless bot script (taps on the banner strip and under
-/// the host's rewarded videos). Each still plays back headless to the same end.
+/// the host's rewarded videos). Each still plays back headless to the same end. These files cannot be recorded again:
+/// a change meant to end a session otherwise renews a fixture's saves/ and log.txt from its replay's end, never the
+/// replay itself.
 /// </summary>
 public sealed class StoredReplayTests : ScratchFolderTest
 {
