@@ -48,7 +48,7 @@ Console.WriteLine($"the real scenes in a window, {Warmup} frames of warm-up then
 // whose load keeps changing; a ratio's median and range are over the rounds.
 foreach (var size in sizes)
 {
-    var bySize = games.ToDictionary(g => g, _ => new List<(FrameFigures Figures, SlowFrames? Slow, AllocatingFrames? Allocating, double RasterMs, double SlowWork)?>());
+    var bySize = games.ToDictionary(g => g, _ => new List<(FrameFigures Figures, SlowFrames? Slow, AllocatingFrames? Allocating, double RasterMs, double SlowWork, CensusSum? Census)?>());
     for (int round = 0; round < repeats; round++)
         foreach (var game in games) bySize[game].Add(RunChild(game, size));
     foreach (var game in games)
@@ -69,6 +69,11 @@ foreach (var size in sizes)
         Console.WriteLine($"      at the end: {runs[^1].Context}");
         Console.WriteLine(FormattableString.Invariant(
             $"      rasteriser threads' CPU per frame {Median(results.Select(r => r.RasterMs)):F1} ms [{results.Min(r => r.RasterMs):F1}-{results.Max(r => r.RasterMs):F1}]"));
+        var census = results.Where(r => r.Census is not null).Select(r => r.Census!).ToList();
+        var floorCensus = bySize["floor"].Where(r => r?.Census is not null).Select(r => r!.Value.Census!).ToList();
+        if (census.Count > 0)
+            Console.WriteLine($"      pixel work {CensusSum.Median(census).Describe()}" +
+                              (game == "floor" || floorCensus.Count == 0 ? "" : $" (the floor: {CensusSum.Median(floorCensus).Brief()})"));
         if (game is "slime" or "box")
         {
             Console.WriteLine("      " + Ratio("rasteriser CPU per frame", bySize[game], bySize["floor"], r => r.RasterMs, "the floor's"));
@@ -105,7 +110,7 @@ static double Median(IEnumerable<double> values)
     return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
 }
 
-static (FrameFigures Figures, SlowFrames? Slow, AllocatingFrames? Allocating, double RasterMs, double SlowWork)? RunChild(string game, string size)
+static (FrameFigures Figures, SlowFrames? Slow, AllocatingFrames? Allocating, double RasterMs, double SlowWork, CensusSum? Census)? RunChild(string game, string size)
 {
     var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
     // Started through the runtime's host ("dotnet Scene.Bench.dll"), the child needs the assembly named; the program's
@@ -127,7 +132,7 @@ static (FrameFigures Figures, SlowFrames? Slow, AllocatingFrames? Allocating, do
     var work = ChildLine.Fields(output, "mainwork ", least: 1);
     return (figures, SlowFrames.Parse(output), AllocatingFrames.Parse(output),
         raster is null ? 0 : double.Parse(raster[0].Trim(), CultureInfo.InvariantCulture),
-        work is null ? 0 : double.Parse(work[0].Trim(), CultureInfo.InvariantCulture));
+        work is null ? 0 : double.Parse(work[0].Trim(), CultureInfo.InvariantCulture), CensusSum.Parse(output));
 }
 
 int RunOne(string game, string size, bool allocTypes, string? frameLogPath)
@@ -207,6 +212,7 @@ int RunOne(string game, string size, bool allocTypes, string? frameLogPath)
         using var saves = new SaveWatch(folder);
         int lastGen0 = 0, lastGen1 = 0, lastGen2 = 0, lastScore = 0, lastActs = 0, lastSaves = 0;
         var drawCalls = new List<int>(Measured);
+        var census = new List<(Engine.Desktop.Rendering.FrameCensus, bool)>(Measured);
         var clock = new Stopwatch();
         int shown = 0;
         long allocatedAtWarmupEnd = 0, allocatedAtEnd = 0;
@@ -231,12 +237,15 @@ int RunOne(string game, string size, bool allocTypes, string? frameLogPath)
                         nowScore != lastScore, nowActs != lastActs, nowSaves != lastSaves,
                         window.Backend?.LoadingChangedLastFrame ?? false, allocated - allocatedAtEnd));
                     drawCalls.Add(window.Backend?.DrawCallsLastFrame ?? 0);
+                    if (window.Backend is { } drawn) census.Add((drawn.LastFrameCensus, drawn.LastFrameOffScreen));
                     allocatedAtEnd = allocated;
                 }
                 (lastGen0, lastGen1, lastGen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
                 (lastScore, lastActs, lastSaves) = (score(), acts(), saves.Writes);
                 if (shown == Warmup)
                 {
+                    // Counting the pixel work costs the drawing calls a little; the warm-up frames go without.
+                    if (window.Backend is { } backend) backend.CountsPixels = true;
                     rasterAtWarmupEnd = RasteriserTime.Milliseconds();
                     startMeasuring();
                     // After the read of /proc, which allocates about half a megabyte: the frames' count starts here.
@@ -262,6 +271,7 @@ int RunOne(string game, string size, bool allocTypes, string? frameLogPath)
         var allocating = AllocatingFrames.Of(frames);
         Console.WriteLine(allocating.Describe());
         Console.WriteLine(allocating.ToLine());
+        Console.WriteLine(CensusSum.Of(census, width * height).ToLine());
         Console.WriteLine(FormattableString.Invariant($"raster {(rasterAtEnd - rasterAtWarmupEnd) / Math.Max(1, frames.Count):F2}"));
         // The main thread's work in a frame: the update and the drawing calls, the slowest 1 % against a median frame.
         var work = frames.Select(f => f.UpdateMs + f.DrawMs).Order().ToArray();

@@ -18,6 +18,7 @@ internal sealed class CameraRenderer : IDisposable
     private readonly MeshCache _meshes;
     private readonly TriangleBatch _batch;
     private readonly FrameSignature _signature;
+    private readonly PixelCensus _census;
     private readonly BasicEffect _meshEffect;
     private readonly Texture2D _particleDot;
     private readonly List<DrawItem> _items = new();
@@ -29,10 +30,11 @@ internal sealed class CameraRenderer : IDisposable
     private bool _depthWritten;
 
     public CameraRenderer(GraphicsDevice device, TextureCache textures, MeshCache meshes, TriangleBatch batch,
-        FrameSignature signature)
+        FrameSignature signature, PixelCensus census)
     {
         _device = device;
         _signature = signature;
+        _census = census;
         _textures = textures;
         _meshes = meshes;
         _batch = batch;
@@ -88,10 +90,14 @@ internal sealed class CameraRenderer : IDisposable
                 var c = camera.BackgroundColor;
                 var color = new Xna.Color(Mathf.Clamp01(c.R), Mathf.Clamp01(c.G), Mathf.Clamp01(c.B), Mathf.Clamp01(c.A));
                 _signature.Add(in color);
-                if (_signature.Submits) _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, color, 1f, 0);
+                if (!_signature.Submits) break;
+                if (_census.Enabled) _census.Clear(viewport);
+                _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, color, 1f, 0);
                 break;
             case CameraClearMode.Depth:
-                if (_signature.Submits) _device.Clear(ClearOptions.DepthBuffer, Xna.Color.Transparent, 1f, 0);
+                if (!_signature.Submits) break;
+                if (_census.Enabled) _census.Clear(viewport);
+                _device.Clear(ClearOptions.DepthBuffer, Xna.Color.Transparent, 1f, 0);
                 break;
         }
     }
@@ -171,6 +177,11 @@ internal sealed class CameraRenderer : IDisposable
             _device.SamplerStates[0] = TextureCache.SamplerFor(texture, slanted);
             AddToSignature(gpu);
             if (!_signature.Submits) continue;
+            if (_census.Enabled)
+            {
+                var box = ScreenBox.OfBox(gpu.Min, gpu.Max, _meshEffect.World * view * projection, _device.Viewport);
+                _census.Draw(box, _device.BlendState);
+            }
             _device.SetVertexBuffer(gpu.Vertices);
             _device.Indices = gpu.Indices;
             _meshEffect.CurrentTechnique.Passes[0].Apply();

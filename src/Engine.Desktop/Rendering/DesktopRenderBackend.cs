@@ -33,6 +33,7 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
     private readonly FontLibrary _fonts;
     private readonly SceneContents _contents = new();
     private readonly FrameSignature _signature = new();
+    private readonly PixelCensus _census = new();
     private readonly Dictionary<RenderTexture, RenderTarget2D> _targets = new(ReferenceEqualityComparer.Instance);
     private Xna.Color[] _readback = Array.Empty<Xna.Color>();
     private RenderTarget2D? _frame;
@@ -44,9 +45,9 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
         _runtime = runtime;
         _textures = new TextureCache(device);
         _meshes = new MeshCache(device);
-        _batch = new TriangleBatch(device, _signature);
+        _batch = new TriangleBatch(device, _signature, _census);
         _fonts = fonts;
-        _cameras = new CameraRenderer(device, _textures, _meshes, _batch, _signature);
+        _cameras = new CameraRenderer(device, _textures, _meshes, _batch, _signature, _census);
         _canvas = new CanvasRenderer(_batch, _textures, _fonts, TargetOf);
         _overlay = new OverlayCanvas(_batch, _textures, _fonts);
         _preload = texture => _textures.Preload(texture);
@@ -78,6 +79,16 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
     public int FramesDrawn { get; private set; }
 
     public int DrawCallsLastFrame { get; private set; }
+
+    /// <summary>Whether each frame's draws, clears and covered pixels are counted (<see cref="LastFrameCensus"/>).</summary>
+    public bool CountsPixels
+    {
+        get => _census.Enabled;
+        set => _census.Enabled = value;
+    }
+
+    /// <summary>What the last frame drawn sent, while <see cref="CountsPixels"/>.</summary>
+    public FrameCensus LastFrameCensus => _census.LastFrame;
 
     /// <summary>How long the last frame's drawing calls took on this thread, in milliseconds.</summary>
     public double DrawMsLastFrame { get; private set; }
@@ -153,6 +164,7 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
             LastFrameOffScreen = offScreen;
             FramesDrawn++;
             DrawCallsLastFrame = _batch.DrawCalls;
+            if (_census.Enabled) _census.EndFrame();
         }
         EndFrame(started);
     }
@@ -186,6 +198,11 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
         {
             _device.SetRenderTarget(target);
             if (target is not null) FrameFramebuffer = Hosting.FrameBlit.BoundFramebuffer();
+            if (_census.Enabled)
+            {
+                _census.Target();
+                _census.Clear(new Xna.Rectangle(0, 0, width, height));
+            }
             _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, Xna.Color.Black, 1f, 0);
         }
         var cameras = _contents.Cameras;
@@ -247,7 +264,11 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
             if (target is null) continue;
             var gpu = TargetFor(target);
             _signature.Add(gpu);
-            if (_signature.Submits) _device.SetRenderTarget(gpu);
+            if (_signature.Submits)
+            {
+                _device.SetRenderTarget(gpu);
+                if (_census.Enabled) _census.Target();
+            }
             _cameras.Draw(cameras[i], _contents, gpu.Width, gpu.Height);
         }
     }

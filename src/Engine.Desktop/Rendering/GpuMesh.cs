@@ -17,6 +17,12 @@ internal sealed class GpuMesh : IDisposable
 
     private int _trianglesVersion = int.MinValue;
 
+    /// <summary>The corners of the box the vertices lie in, in the mesh's own space, as last uploaded.</summary>
+    public Xna.Vector3 Min { get; private set; }
+
+    /// <inheritdoc cref="Min"/>
+    public Xna.Vector3 Max { get; private set; }
+
     public int VertexCount { get; private set; }
 
     public int TriangleCount { get; private set; }
@@ -56,6 +62,7 @@ internal sealed class GpuMesh : IDisposable
         bool hasColors = colors.Length == VertexCount;
         bool opaque = true;
         float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+        float minZ = float.MaxValue, maxZ = float.MinValue;
         float minU = float.MaxValue, maxU = float.MinValue, minV = float.MaxValue, maxV = float.MinValue;
         for (int i = 0; i < VertexCount; i++)
         {
@@ -64,6 +71,8 @@ internal sealed class GpuMesh : IDisposable
             maxX = MathF.Max(maxX, p.X);
             minY = MathF.Min(minY, p.Y);
             maxY = MathF.Max(maxY, p.Y);
+            minZ = MathF.Min(minZ, p.Z);
+            maxZ = MathF.Max(maxZ, p.Z);
             if (hasUv)
             {
                 minU = MathF.Min(minU, uv[i].X);
@@ -78,6 +87,8 @@ internal sealed class GpuMesh : IDisposable
             opaque &= c.A == 255;
         }
         OpaqueColors = opaque;
+        Min = new Xna.Vector3(minX, minY, minZ);
+        Max = new Xna.Vector3(maxX, maxY, maxZ);
         UvPerUnitX = hasUv && maxX > minX ? (maxU - minU) / (maxX - minX) : 0f;
         UvPerUnitY = hasUv && maxY > minY ? (maxV - minV) / (maxY - minY) : 0f;
 

@@ -20,6 +20,7 @@ internal sealed class TriangleBatch : IFontStashRenderer2, IDisposable
     private readonly BasicEffect _effect;
     private readonly Texture2D _white;
     private readonly FrameSignature _signature;
+    private readonly PixelCensus _census;
     private Xna.Matrix _worldViewProjection;
     private BlendState? _blend;
     private DepthStencilState? _depth;
@@ -30,10 +31,12 @@ internal sealed class TriangleBatch : IFontStashRenderer2, IDisposable
     private bool _active;
 
     /// <param name="signature">Takes in every draw; while it does not submit, nothing is drawn.</param>
-    public TriangleBatch(GraphicsDevice device, FrameSignature signature)
+    /// <param name="census">Counts what is drawn, when it is on.</param>
+    public TriangleBatch(GraphicsDevice device, FrameSignature signature, PixelCensus census)
     {
         GraphicsDevice = device;
         _signature = signature;
+        _census = census;
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         _white = new Texture2D(device, 1, 1);
         BgraUpload.Level(_white, 0, 1, 1, new[] { Xna.Color.White });
@@ -140,6 +143,8 @@ internal sealed class TriangleBatch : IFontStashRenderer2, IDisposable
         signature.Add<int>(_indices.AsSpan(0, _indexCount));
         if (signature.Submits)
         {
+            if (_census.Enabled)
+                _census.Draw(ScreenBox.Of(_vertices.AsSpan(0, _vertexCount), _worldViewProjection, GraphicsDevice.Viewport), _blend!);
             _effect.Texture = texture;
             _effect.CurrentTechnique.Passes[0].Apply();
             GraphicsDevice.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, 0,
