@@ -1,2 +1,3 @@
-// The targets share the engine's static state and one scratch folder, so cases run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each target reads in a scratch folder of the calling thread's own and the engine's state is per run, so the
+// targets' test classes run side by side.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

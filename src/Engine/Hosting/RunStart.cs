@@ -32,10 +32,13 @@ public sealed class RunStart
     /// Enters <paramref name="context"/> (the current one when null) and points its data folder at the options'
     /// (the user's when they name none); false with one line saying why when it cannot be used.
     /// </summary>
+    /// <exception cref="InvalidOperationException">The context already holds a runtime.</exception>
     public static bool TryChooseFolder(RunOptions options, out RunStart start, out string error, RunContext? context = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         var run = context ?? RunContext.Current;
+        // Before the folder is chosen: a refused run leaves the run already in the context as it was.
+        GameRuntime.RefuseASecondIn(run);
         run.Enter();
         start = new RunStart(options, run);
         return options.DataDir is not null ? DataFolder.TryUseRoot(options.DataDir, out error) : DataFolder.TryUseDefault(out error);

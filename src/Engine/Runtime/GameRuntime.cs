@@ -30,6 +30,7 @@ public sealed partial class GameRuntime : IDisposable, IObjectWorld
     public GameRuntime(RunContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
+        RefuseASecondIn(context);
         Context = context;
         context.Enter();
         MainThread.BindToCurrentThread();
@@ -65,6 +66,17 @@ public sealed partial class GameRuntime : IDisposable, IObjectWorld
     }
 
     private static readonly RunSlot<GameRuntime> CurrentSlot = new();
+
+    /// <summary>
+    /// Two runtimes in one context would each take the other's state, and the first to end would end the other's:
+    /// a run beside another is refused unless it has a context of its own.
+    /// </summary>
+    /// <exception cref="InvalidOperationException"><paramref name="context"/> holds a runtime.</exception>
+    public static void RefuseASecondIn(RunContext context)
+    {
+        if (CurrentSlot.In(context) is not null)
+            throw new InvalidOperationException("this run's context already holds a runtime; a run beside it needs a RunContext of its own");
+    }
 
     /// <summary>The run state this runtime reads and changes: its data folder, saves, log, random numbers and more.</summary>
     public RunContext Context { get; }

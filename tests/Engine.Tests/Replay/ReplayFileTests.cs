@@ -1,3 +1,4 @@
+using Engine.Context;
 using System.Text;
 using Engine.Devices;
 using Engine.Hosting;
@@ -137,7 +138,7 @@ public sealed class ReplayFileTests : RuntimeFixture
     public void A_player_feeds_the_recorded_input_steps_and_hand_overs_into_a_fresh_runtime()
     {
         Assert.True(TryRead(Record(), out var replay, out _));
-        using var fresh = new HeadlessSession(screenWidth: 1080, screenHeight: 2248);
+        using var fresh = new HeadlessSession(screenWidth: 1080, screenHeight: 2248, context: new RunContext());
         var player = new ReplayPlayer(replay!);
         var layer = new List<string>();
         fresh.Runtime.Pointers.Add(PointerLayerPlace.HostScreen, new RecordingPointerLayer("host", default, layer));

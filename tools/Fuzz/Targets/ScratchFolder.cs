@@ -1,11 +1,15 @@
 namespace MergeDuo.Fuzz;
 
 /// <summary>
-/// A folder of this process's own for the targets that read a file: each input is laid at one path in it, and
-/// whatever the reader left (files kept aside, restored starting files) is cleared before the next.
+/// A folder of this process's own for the targets that read a file, one inside it for each thread, so targets run
+/// side by side never meet: each input is laid at one path in the thread's folder, and whatever the reader left
+/// (files kept aside, restored starting files) is cleared before the next.
 /// </summary>
 public static class ScratchFolder
 {
+    [ThreadStatic]
+    private static string? t_folder;
+
     private static readonly Lazy<string> Root = new(() =>
     {
         // Memory-backed where there is one: the targets write a file for every input.
@@ -16,10 +20,11 @@ public static class ScratchFolder
         return root;
     });
 
-    /// <summary>The scratch folder, emptied.</summary>
+    /// <summary>The calling thread's scratch folder, emptied.</summary>
     public static string Fresh()
     {
-        string root = Root.Value;
+        string root = t_folder ??= Directory.CreateDirectory(
+            Path.Combine(Root.Value, $"thread-{Environment.CurrentManagedThreadId}")).FullName;
         foreach (var entry in new DirectoryInfo(root).EnumerateFileSystemInfos())
         {
             if (entry is DirectoryInfo folder && folder.LinkTarget is null) folder.Delete(recursive: true);
