@@ -22,9 +22,6 @@ namespace MergeDuo.App;
 
 public static class Program
 {
-    // From the moment the folder is the session's, a shutdown signal closes it as the close button does.
-    private static ShutdownSignals? s_signals;
-
     public static int Main(string[] args)
     {
         if (OperatingSystem.IsWindows()) WindowsConsole.UseUtf8();
@@ -83,8 +80,8 @@ public static class Program
         using var heldFolder = folderLock;
         // Emptied only once it is this process's: a second start of the same challenge leaves the first's run alone.
         if (challenge is not null && !challenge.TryStartFresh(out error)) return Refuse(ExitStatus.BadOptions, error);
+        // From the moment the folder is the session's, a shutdown signal closes it as the close button does.
         using var signals = ShutdownSignals.Listen();
-        s_signals = signals;
         if (!HostOptionsParser.TryParse(options.Extra, HostOptionsParser.DefaultSettingsPath(), out var hostOptions,
                 out var unknown, out error))
             return BadOptions(error);
@@ -122,7 +119,7 @@ public static class Program
                 runtime.Time.StartedAt = startedAt;
                 RegisterScenes(runtime);
                 HostInstaller.Install(hostOptions, runtime, headless: headlessHost);
-                Wire(runtime, recording, player);
+                Wire(runtime, signals, recording, player);
                 if (challenge is not null) challengeWatch = challenge.Watch(runtime);
             }, BootScene.Name, player);
             recording?.Finish();
@@ -136,7 +133,7 @@ public static class Program
         RegisterScenes(runtime);
         var host = HostInstaller.Install(hostOptions, runtime, headless: headlessHost);
         if (host is not null) DesktopOverlay.Layers.Add(new HostScreenLayer(host.Screen));
-        Wire(runtime, recording, player);
+        Wire(runtime, signals, recording, player);
         if (challenge is not null) challengeWatch = challenge.Watch(runtime);
         else if (player is null) ChallengeWindowLauncher.Install(runtime);
         var notices = new NoticeLayer();
@@ -167,9 +164,9 @@ public static class Program
         return result;
     }
 
-    private static void Wire(GameRuntime runtime, SessionRecording? recording, ReplayPlayer? player)
+    private static void Wire(GameRuntime runtime, ShutdownSignals signals, SessionRecording? recording, ReplayPlayer? player)
     {
-        s_signals?.Watch(runtime);
+        signals.Watch(runtime);
         recording?.Attach(runtime);
         if (player is null) return;
         player.Attach(runtime);

@@ -41,6 +41,8 @@ internal sealed class SessionRecording
     /// <summary>Writes the replay so far beside the screenshots; returns the file's name, or null when it failed (logged).</summary>
     public string? SaveSoFar()
     {
+        // Once the whole session's replay is written, the recording has ended.
+        if (_saved) return null;
         string name = ReplayFolder.NewFileName("replay");
         return TrySave(DataFolder.PathOf(name)) ? name : null;
     }
@@ -53,6 +55,7 @@ internal sealed class SessionRecording
         string path = _path ?? ReplayFolder.NewPath();
         if (TrySave(path)) Log.Info($"replay of this session ({Recorder.FrameCount} frames): {path}");
         if (_path is null) ReplayFolder.Prune();
+        Recorder.Dispose();
     }
 
     private bool TrySave(string path)

@@ -117,8 +117,8 @@ internal sealed class DesktopGame : Game
         base.Initialize();
         if (_settings.Position is { } position) Window.Position = new Point(position.X, position.Y);
         if (_settings.FullScreen) _fullScreen.Toggle();
-        SdlMouseEvents.TryInstall();
-        if (_settings.Rests) SdlWindowEvents.TryInstall();
+        ProcessWideMouseEvents.TryInstall();
+        if (_settings.Rests) ProcessWideWindowEvents.TryInstall();
         Window.ClientSizeChanged += (_, _) => _sizing.Follow();
         Window.TextInput += (_, e) => _runtime.Input.QueueText(e.Character.ToString());
         Window.KeyDown += (_, e) => _input.OnKey(e.Key, down: true);
@@ -168,7 +168,7 @@ internal sealed class DesktopGame : Game
             base.Update(gameTime);
             return;
         }
-        bool rests = _settings.Rests && _firstFrame.Shown && SdlWindowEvents.Installed;
+        bool rests = _settings.Rests && _firstFrame.Shown && ProcessWideWindowEvents.Installed;
         _pacing.Apply(_runtime.Time, this, _graphics, _frames.Fixed || _settings.Uncapped, rests && _rest.Resting);
         _sizing.Follow();
         var viewport = _sizing.Viewport;
@@ -183,8 +183,8 @@ internal sealed class DesktopGame : Game
         if (_backend is not null)
         {
             _backend.DrawsOffScreen = _screenshots.Wanted(last);
-            if (SdlWindowEvents.TakePixelsLost()) _backend.ForgetShownFrame();
-            bool hidden = rests && SdlWindowEvents.WindowHidden;
+            if (ProcessWideWindowEvents.TakePixelsLost()) _backend.ForgetShownFrame();
+            bool hidden = rests && ProcessWideWindowEvents.WindowHidden;
             if (hidden != _hidden) Log.Info(hidden ? "window hidden" : "window shown");
             _hidden = hidden;
             _backend.Drawing = !rests ? FrameDrawing.Always
@@ -227,7 +227,7 @@ internal sealed class DesktopGame : Game
     private void Rest()
     {
         _pacing.Apply(_runtime.Time, this, _graphics, _frames.Fixed || _settings.Uncapped, _rest.Resting);
-        SdlWindowEvents.WaitForEvent(_rest.WaitMilliseconds(Stopwatch.GetElapsedTime(_stepStarted).TotalSeconds));
+        ProcessWideWindowEvents.WaitForEvent(_rest.WaitMilliseconds(Stopwatch.GetElapsedTime(_stepStarted).TotalSeconds));
     }
 
     protected override void Draw(GameTime gameTime)
@@ -240,7 +240,7 @@ internal sealed class DesktopGame : Game
             // The bands beside a picture smaller than the window are black.
             if (viewport.Width != window.BackBufferWidth || viewport.Height != window.BackBufferHeight)
                 GraphicsDevice.Clear(Xna.Color.Black);
-            if (!FrameBlit.Copy(_backend.FrameFramebuffer, frame.Width, frame.Height, viewport, window.BackBufferHeight))
+            if (!ProcessWideFrameBlit.Copy(_backend.FrameFramebuffer, frame.Width, frame.Height, viewport, window.BackBufferHeight))
                 _present.Present(frame, viewport);
         }
         base.Draw(gameTime);

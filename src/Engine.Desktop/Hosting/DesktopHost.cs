@@ -141,7 +141,7 @@ public static class DesktopHost
             {
                 if (remembers) WindowPlacementFile.Save(WindowPlacementFile.PathInDataFolder, window.Placement);
                 Quit(onQuit);
-                ShutdownWatchdog.Arm();
+                ProcessWideShutdownWatchdog.Arm();
             };
             var events = Events.Value;
             game.FocusChanged += events.RaiseFocusChanged;

@@ -57,10 +57,10 @@ internal sealed class DesktopInput
 
     private void PollMouse(PointerRouter? pointer, bool windowActive, FrameViewport frame, int screenWidth, int screenHeight)
     {
-        if (SdlMouseEvents.Installed)
+        if (ProcessWideMouseEvents.Installed)
         {
             // Every event in the order it came, so a press and its release within one frame still make a tap.
-            while (SdlMouseEvents.TryTake(out var e)) Take(pointer, e, windowActive, frame, screenWidth, screenHeight);
+            while (ProcessWideMouseEvents.TryTake(out var e)) Take(pointer, e, windowActive, frame, screenWidth, screenHeight);
             return;
         }
         var mouse = Mouse.GetState();

@@ -349,7 +349,7 @@ internal sealed class CameraRenderer : IDisposable
             }
         }
         var texture = new Texture2D(device, size, size);
-        BgraUpload.Level(texture, 0, size, size, pixels);
+        ProcessWideBgraUpload.Level(texture, 0, size, size, pixels);
         return texture;
     }
 

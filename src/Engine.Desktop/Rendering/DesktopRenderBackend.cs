@@ -139,7 +139,7 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
         {
             _frame?.Dispose();
             _frame = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8);
-            BgraUpload.Storage(_frame);
+            ProcessWideBgraUpload.Storage(_frame);
         }
         var drawing = DrawsOffScreen ? FrameDrawing.Always : Drawing;
         if (drawing == FrameDrawing.None)
@@ -197,7 +197,7 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
         if (submits)
         {
             _device.SetRenderTarget(target);
-            if (target is not null) FrameFramebuffer = Hosting.FrameBlit.BoundFramebuffer();
+            if (target is not null) FrameFramebuffer = Hosting.ProcessWideFrameBlit.BoundFramebuffer();
             if (_census.Enabled)
             {
                 _census.Target();

@@ -149,7 +149,7 @@ internal sealed class TextureCache : IDisposable
         if (!firstUpload || !MipChain.Wants(width, height))
         {
             entry.Gpu ??= new Texture2D(_device, width, height, false, SurfaceFormat.Color);
-            BgraUpload.Level(entry.Gpu, 0, width, height, _scratch);
+            ProcessWideBgraUpload.Level(entry.Gpu, 0, width, height, _scratch);
             return opaque;
         }
         // Each level a picture of its own, down to the smallest a draw shrinks a picture to.
@@ -197,7 +197,7 @@ internal sealed class TextureCache : IDisposable
     private void UploadCopy(Texture2D gpu, int level, Xna.Color[] source, int w, int h)
     {
         Array.Copy(source, _uploadScratch = Ensure(_uploadScratch, w * h), w * h);
-        BgraUpload.Level(gpu, level, w, h, _uploadScratch);
+        ProcessWideBgraUpload.Level(gpu, level, w, h, _uploadScratch);
     }
 
     private Xna.Color[] EnsureMipScratch(int count) => _mipScratch = Ensure(_mipScratch, count);

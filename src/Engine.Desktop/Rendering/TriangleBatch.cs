@@ -39,7 +39,7 @@ internal sealed class TriangleBatch : IFontStashRenderer2, IDisposable
         _census = census;
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         _white = new Texture2D(device, 1, 1);
-        BgraUpload.Level(_white, 0, 1, 1, new[] { Xna.Color.White });
+        ProcessWideBgraUpload.Level(_white, 0, 1, 1, new[] { Xna.Color.White });
     }
 
     public GraphicsDevice GraphicsDevice { get; }
@@ -111,6 +111,7 @@ internal sealed class TriangleBatch : IFontStashRenderer2, IDisposable
         i[5] = first + 3;
     }
 
+    /// <summary>The font library draws each glyph through this (<see cref="IFontStashRenderer2"/>), placed by <see cref="TextTransform"/>.</summary>
     public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft,
         ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft,
         ref VertexPositionColorTexture bottomRight)

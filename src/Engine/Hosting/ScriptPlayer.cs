@@ -63,12 +63,8 @@ public sealed class ScriptPlayer
 
     private static readonly RunLocal<ScriptClicks> Clicks = new(static () => new ScriptClicks());
 
-    /// <summary>Raised with the path and script line of every scripted click of the current run as it is made (a recording listens).</summary>
-    public static event Action<string, int>? Clicking
-    {
-        add => Clicks.Value.Clicking += value;
-        remove => Clicks.Value.Clicking -= value;
-    }
+    /// <summary>The listeners to <paramref name="runtime"/>'s scripted clicks, whichever run is current when one leaves.</summary>
+    internal static ScriptClicks ClicksOf(GameRuntime runtime) => Clicks.In(runtime.Context);
 
     /// <summary>Clicks <paramref name="path"/> for script line <paramref name="line"/>, as a script step does (a replay repeats it).</summary>
     public static void Click(GameRuntime runtime, string path, int line)

@@ -22,6 +22,7 @@ public sealed class ReplayRecorder : IDisposable
     private readonly BinaryWriter _writer;
     private readonly List<ReplayEvent> _pending = new();
     private GameRuntime? _runtime;
+    private ScriptClicks? _clicks;
     private float _lastStep = float.NaN;
     private bool _inFrame;
     private int _eventCount;
@@ -35,8 +36,22 @@ public sealed class ReplayRecorder : IDisposable
 
     public ReplayHeader Header { get; }
 
-    /// <summary>Lets the frame buffer go; the recording ends with it.</summary>
-    public void Dispose() => _writer.Dispose();
+    /// <summary>Stops listening to the run (its frames, input, screen and scripted clicks) and lets the frame buffer go; the recording ends with it.</summary>
+    public void Dispose()
+    {
+        if (_runtime is { } runtime)
+        {
+            runtime.FrameBegin -= BeginFrame;
+            runtime.FrameEnd -= EndFrame;
+            runtime.Input.Applied -= InputApplied;
+            runtime.Pointers.Received -= PointerReceived;
+            runtime.Handover.HandedOver -= HandedOver;
+            runtime.Screen.Resized -= Resized;
+        }
+        if (_clicks is not null) _clicks.Clicking -= Clicked;
+        _clicks = null;
+        _writer.Dispose();
+    }
 
     public int FrameCount { get; private set; }
 
@@ -44,15 +59,20 @@ public sealed class ReplayRecorder : IDisposable
     public void Attach(GameRuntime runtime)
     {
         _runtime = runtime;
-        runtime.FrameBegin += () => _inFrame = true;
+        runtime.FrameBegin += BeginFrame;
         runtime.FrameEnd += EndFrame;
         runtime.Input.Applied += InputApplied;
         runtime.Pointers.Received += PointerReceived;
-        runtime.Handover.HandedOver += sequence => Add(new ReplayEvent(ReplayEventKind.Handover, default, sequence, 0, null));
+        runtime.Handover.HandedOver += HandedOver;
         runtime.Screen.Resized += Resized;
-        ScriptPlayer.Clicking += Clicked;
+        _clicks = ScriptPlayer.ClicksOf(runtime);
+        _clicks.Clicking += Clicked;
         Resized(runtime.Screen.Width, runtime.Screen.Height);
     }
+
+    private void BeginFrame() => _inFrame = true;
+
+    private void HandedOver(int sequence) => Add(new ReplayEvent(ReplayEventKind.Handover, default, sequence, 0, null));
 
     public void FocusChanged(bool focused) => Add(new ReplayEvent(ReplayEventKind.Focus, default, focused ? 1 : 0, 0, null));
 

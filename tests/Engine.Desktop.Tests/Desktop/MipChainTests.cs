@@ -41,7 +41,7 @@ public sealed class MipChainTests
     {
         var pixels = Enumerable.Range(0, count).Select(i => new Xna.Color(i, 100 + i, 200 + i, 50 + i)).ToArray();
 
-        BgraUpload.SwapRedAndBlue(pixels);
+        ProcessWideBgraUpload.SwapRedAndBlue(pixels);
 
         for (int i = 0; i < count; i++) Assert.Equal(new Xna.Color(200 + i, 100 + i, i, 50 + i), pixels[i]);
     }

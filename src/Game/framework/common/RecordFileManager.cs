@@ -1,5 +1,6 @@
 using Engine.Diagnostics;
 using Engine.IO;
+using Engine.Persistence;
 
 namespace proCommon;
 

@@ -1,6 +1,6 @@
 using Engine.Context;
 
-namespace Engine.IO;
+namespace Engine.Persistence;
 
 /// <summary>
 /// Records changed several times in one frame (a merge advances seven tasks) are written once: owners mark

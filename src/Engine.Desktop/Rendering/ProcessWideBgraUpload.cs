@@ -10,9 +10,10 @@ namespace Engine.Desktop.Rendering;
 /// Sends pictures to the GPU in blue-green-red-alpha byte order, which the graphics layer does not offer: the order
 /// the software rasteriser keeps the window's pixels in, so sampling a picture needs no reordering; its fast path
 /// (flat, unmipmapped pictures drawn into a framebuffer without depth) takes no other order. Without the system's
-/// OpenGL library at hand the pictures go up the usual way.
+/// OpenGL library at hand the pictures go up the usual way. Process-wide: that library is the process's, found
+/// missing once for every run.
 /// </summary>
-internal static partial class BgraUpload
+internal static partial class ProcessWideBgraUpload
 {
     private const int Texture2DTarget = 0x0DE1, Rgba = 0x1908, Bgra = 0x80E1, UnsignedByte = 0x1401, FirstUnit = 0x84C0;
     private const int UnpackAlignment = 0x0CF5, TextureBinding2D = 0x8069;

@@ -1,4 +1,4 @@
-namespace Engine.IO;
+namespace Engine.Persistence;
 
 /// <summary>One run's records marked for the frame's end (<see cref="DeferredSaves"/>).</summary>
 internal sealed class DeferredSaveList

@@ -9,8 +9,9 @@ namespace Engine.Desktop.Input;
 /// The window library's mouse events, taken as they arrive through an event watch on the native SDL the window
 /// runs on. Polling once a frame loses a press and release that fall between two polls, and under an X server's
 /// pointer grab the polled position stops following a drag; the events carry every press, release and move.
+/// Process-wide: the process has one window and SDL one event watch list, so the watch and its queue are the process's.
 /// </summary>
-internal static unsafe class SdlMouseEvents
+internal static unsafe class ProcessWideMouseEvents
 {
     private const uint MouseMotion = 0x400, MouseButtonDown = 0x401, MouseButtonUp = 0x402;
     private const byte LeftButton = 1;

@@ -5,9 +5,10 @@ namespace Engine.Desktop.Hosting;
 /// <summary>
 /// Copies a frame drawn off screen into the window with one framebuffer blit: picture and window the same size, a
 /// copy of rows for the driver instead of a textured quad for the software rasteriser to sample. The graphics
-/// layer keeps its off-screen frames upside down, so the copy turns it over on the way.
+/// layer keeps its off-screen frames upside down, so the copy turns it over on the way. Process-wide: whether the
+/// system's OpenGL functions can be reached is the process's to find out once.
 /// </summary>
-internal static partial class FrameBlit
+internal static partial class ProcessWideFrameBlit
 {
     private const int DrawFramebufferBinding = 0x8CA6, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
     private const int Framebuffer = 0x8D40, ColorBufferBit = 0x4000, Nearest = 0x2600;

@@ -5,8 +5,9 @@ namespace Engine.Desktop.Hosting;
 /// <summary>
 /// Ends the process if closing the window stalls. Saves are already flushed by then; the native sound device
 /// has been seen to hang now and then while shutting down, and a closed window must never stay a live process.
+/// Process-wide: what it ends is the process, so it is armed once whichever run closes.
 /// </summary>
-internal static class ShutdownWatchdog
+internal static class ProcessWideShutdownWatchdog
 {
     public static readonly TimeSpan Grace = TimeSpan.FromSeconds(10);
 

@@ -8,8 +8,9 @@ namespace Engine.Desktop.Input;
 /// What the window library says about the window itself, taken as it arrives through an event watch: whether the
 /// window can be seen (not minimised or hidden) and whether its pixels need drawing again (shown again, uncovered).
 /// Also waits for the next event of any kind, so a window with nothing to do sleeps until the player acts.
+/// Process-wide: the process has one window and SDL one event watch list.
 /// </summary>
-internal static unsafe class SdlWindowEvents
+internal static unsafe class ProcessWideWindowEvents
 {
     private const uint WindowEvent = 0x200;
     private const byte Shown = 1, Hidden = 2, Exposed = 3, Minimized = 7, Maximized = 8, Restored = 9;

@@ -1,4 +1,4 @@
-namespace Engine.IO;
+namespace Engine.Persistence;
 
 /// <summary>A record that is marked changed many times but written once, by <see cref="DeferredSaves"/>.</summary>
 public interface IDeferredSave
