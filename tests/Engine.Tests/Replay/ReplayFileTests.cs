@@ -183,7 +183,7 @@ public sealed class ReplayFileTests : RuntimeFixture
         recorder.Save(folder.File("taps" + ReplayFormat.Extension));
         Assert.True(TryRead(File.ReadAllBytes(folder.File("taps" + ReplayFormat.Extension)), out var replay, out string error), error);
 
-        using var fresh = new HeadlessSession(screenWidth: 1080, screenHeight: 2248);
+        using var fresh = new HeadlessSession(screenWidth: 1080, screenHeight: 2248, context: new RunContext());
         var replayed = new List<string>();
         fresh.Runtime.Pointers.Add(PointerLayerPlace.HostScreen, new RecordingPointerLayer("host", strip, replayed));
         fresh.Runtime.Input.Applied += e => replayed.Add($"{fresh.Runtime.Time.FrameCount}:{e.Kind}");
@@ -215,7 +215,7 @@ public sealed class ReplayFileTests : RuntimeFixture
             body.Write(2);
         });
         Assert.True(TryRead(bytes, out var replay, out string error), error);
-        using var fresh = new HeadlessSession(screenWidth: 1080, screenHeight: 2248);
+        using var fresh = new HeadlessSession(screenWidth: 1080, screenHeight: 2248, context: new RunContext());
         var log = new List<string>();
         var host = new RecordingPointerLayer("host", default, log);
         fresh.Runtime.Pointers.Add(PointerLayerPlace.HostScreen, host);

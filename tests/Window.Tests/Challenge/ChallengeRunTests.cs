@@ -61,8 +61,9 @@ public sealed partial class ChallengeRunTests : ScratchFolderTest
         // With no input the run never reaches its game over: it stays until it is ended.
         using var first = new AppRun("--challenge", "slime", "--date", "2027-03-01", "--headless", "--data-dir", data);
         first.WaitForLine("Scene 'SLMGameScene' loaded");
-        // The first run keeps saving meanwhile; a write under way shows as a temporary file for a moment.
-        var before = Settled(RunFiles.SaveNames(runFolder));
+        // The first run keeps saving meanwhile (a write under way shows as a temporary file for a moment), and its
+        // records are first written over its first frames of play: what it has is taken once that stops changing.
+        var before = FilesOnceSettled(runFolder);
 
         var (code, output) = AppRun.Complete("--challenge", "slime", "--date", "2027-03-01", "--headless", "--data-dir", data);
 
@@ -74,6 +75,19 @@ public sealed partial class ChallengeRunTests : ScratchFolderTest
 
     private static List<string> Settled(IEnumerable<string> names) =>
         names.Where(name => !name.EndsWith(".tmp", StringComparison.Ordinal)).ToList();
+
+    private static List<string> FilesOnceSettled(string folder)
+    {
+        var last = Settled(RunFiles.SaveNames(folder));
+        for (int i = 0; i < 30; i++)
+        {
+            Thread.Sleep(500);
+            var now = Settled(RunFiles.SaveNames(folder));
+            if (now.SequenceEqual(last)) return now;
+            last = now;
+        }
+        return last;
+    }
 
     [Theory]
     [InlineData("--challenge chess", "--challenge needs a game")]
