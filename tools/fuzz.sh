@@ -79,7 +79,7 @@ rm -rf "$bin"
 mkdir -p "$out/$target"
 cp -r "$out/build" "$bin"
 # Coverage is taken from our own code and the picture decoder, not from the runtime's libraries.
-for assembly in Engine Game Host Engine.Desktop StbImageSharp; do
+for assembly in Engine Game Content Host Engine.Desktop MergeDuo StbImageSharp; do
   "$out/tools/sharpfuzz" "$bin/$assembly.dll" >/dev/null
 done
 

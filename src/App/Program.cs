@@ -52,7 +52,7 @@ public static class Program
 
     /// <summary>Runs the session <paramref name="options"/> describe: in the window or headless, a replay when <paramref name="player"/> is given.</summary>
     /// <param name="watch">How a daily challenge run went; null for any other run.</param>
-    private static int Run(RunOptions options, IReadOnlyList<string> args, ReplayPlayer? player, out ChallengeWatch? watch)
+    internal static int Run(RunOptions options, IReadOnlyList<string> args, ReplayPlayer? player, out ChallengeWatch? watch)
     {
         watch = null;
         var replay = player?.Recording;

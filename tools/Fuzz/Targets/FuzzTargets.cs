@@ -7,6 +7,7 @@ public static class FuzzTargets
     [
         ReplayTarget.Target,
         ReplayBodyTarget.Target,
+        ReplayPlaybackTarget.Target,
         StartingFilesTarget.Target,
         RecordTarget.Target,
         PreferencesTarget.Target,
