@@ -65,15 +65,18 @@ public sealed class ChallengeResults
     public int DaysInARow(DateOnly today)
     {
         var days = new HashSet<string>(List.results.Where(r => r.verified).Select(r => r.day));
-        var day = days.Contains(ChallengeGame.DayText(today)) ? today : today.AddDays(-1);
+        DateOnly? day = days.Contains(ChallengeGame.DayText(today)) ? today : DayBefore(today);
         int count = 0;
-        while (days.Contains(ChallengeGame.DayText(day)))
+        while (day is { } counted && days.Contains(ChallengeGame.DayText(counted)))
         {
             count++;
-            day = day.AddDays(-1);
+            day = DayBefore(counted);
         }
         return count;
     }
+
+    // A replay's clock may stand on the calendar's first day, which has none before it.
+    private static DateOnly? DayBefore(DateOnly day) => day == DateOnly.MinValue ? null : day.AddDays(-1);
 
     /// <summary>The best verified result of each earlier day of <paramref name="game"/>, newest first, at most <paramref name="count"/>.</summary>
     public IReadOnlyList<ChallengeResult> PastBests(ChallengeGame game, DateOnly today, int count)

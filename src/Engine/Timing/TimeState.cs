@@ -55,8 +55,11 @@ public sealed class TimeState
 
     public static readonly DateTime FixedStart = new(2026, 1, 1, 9, 0, 0, DateTimeKind.Local);
 
-    /// <summary>The run's clock as a date: the start plus the wall-clock seconds run so far.</summary>
-    public DateTime Now => StartedAt.AddSeconds(WallTime);
+    /// <summary>
+    /// The run's clock as a date: the start plus the wall-clock seconds run so far. A replay may start a run near the
+    /// calendar's end or step it by years a frame; the clock then stops at the calendar's last moment.
+    /// </summary>
+    public DateTime Now => WallTime < (DateTime.MaxValue - StartedAt).TotalSeconds - 1 ? StartedAt.AddSeconds(WallTime) : DateTime.MaxValue;
 
     internal double FixedAccumulator;
 

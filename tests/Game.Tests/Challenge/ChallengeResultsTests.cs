@@ -20,14 +20,17 @@ public sealed class ChallengeResultsTests : IDisposable
         "{\"results\":[" + string.Join(',', days.Select(d => $"{{\"game\":\"box\",\"day\":\"{d}\",\"score\":1,\"verified\":true}}")) + "]}";
 
     [Theory]
-    [InlineData(0, new string[0])]
+    [InlineData(0, "2027-03-10", new string[0])]
     // Today, yesterday and the day before; a gap ends the streak.
-    [InlineData(3, new[] { "2027-03-10", "2027-03-09", "2027-03-08", "2027-03-06" })]
+    [InlineData(3, "2027-03-10", new[] { "2027-03-10", "2027-03-09", "2027-03-08", "2027-03-06" })]
     // Not played yet today: yesterday's streak still stands.
-    [InlineData(2, new[] { "2027-03-09", "2027-03-08" })]
-    [InlineData(0, new[] { "2027-03-08" })]
-    public void Days_in_a_row_count_back_from_today_or_yesterday(int expected, string[] days) =>
-        Assert.Equal(expected, Write(Days(days)).DaysInARow(new DateOnly(2027, 3, 10)));
+    [InlineData(2, "2027-03-10", new[] { "2027-03-09", "2027-03-08" })]
+    [InlineData(0, "2027-03-10", new[] { "2027-03-08" })]
+    // A replayed run's clock on the calendar's first day: no day lies before it.
+    [InlineData(0, "0001-01-01", new string[0])]
+    [InlineData(2, "0001-01-02", new[] { "0001-01-02", "0001-01-01" })]
+    public void Days_in_a_row_count_back_from_today_or_yesterday(int expected, string today, string[] days) =>
+        Assert.Equal(expected, Write(Days(days)).DaysInARow(DateOnly.ParseExact(today, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)));
 
     [Theory]
     [InlineData("not json")]
