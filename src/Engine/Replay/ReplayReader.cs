@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Text;
+using Engine.IO;
 using Engine.Timing;
 
 namespace Engine.Replay;
@@ -7,7 +8,8 @@ namespace Engine.Replay;
 /// <summary>
 /// Reads a replay file whole and checks it before anything plays: the tag, the format, the app version, every count,
 /// name and size in the header against what a session records (<see cref="ReplayLimits"/>, <see cref="StartingFiles.TryCheck"/>),
-/// and the end entry. Any fault gives the reason and no replay, so a file is never half-played. A null app version
+/// and the end entry. Any fault gives the reason and no replay, so a file is never half-played. A folder, a named
+/// pipe or a device at the path is refused before it is opened. A null app version
 /// reads a replay of any version (to say what it is, not to play it).
 /// </summary>
 public static class ReplayReader
@@ -17,6 +19,16 @@ public static class ReplayReader
     public static bool TryRead(string path, string? appVersion, out ReplayRecording? replay, out string error)
     {
         replay = null;
+        // Opening a named pipe waits for a writer that may never come, and a device's bytes need not end.
+        switch (FileKinds.Of(path))
+        {
+            case FileKind.Directory:
+                error = "it is a folder, not a replay file";
+                return false;
+            case FileKind.Special:
+                error = "it is a named pipe or a device, not a replay file";
+                return false;
+        }
         try
         {
             using var file = File.OpenRead(path);
@@ -24,7 +36,7 @@ public static class ReplayReader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error = $"cannot read {path}: {e.Message}";
+            error = e.Message;
             return false;
         }
     }

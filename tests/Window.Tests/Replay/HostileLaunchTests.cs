@@ -74,6 +74,24 @@ public sealed class HostileLaunchTests : ScratchFolderTest
     }
 
     [Theory]
+    [InlineData("--replay", HostileFiles.Folder, "it is a folder, not a replay file")]
+    [InlineData("--replay", HostileFiles.NamedPipe, "it is a named pipe or a device, not a replay file")]
+    [InlineData("--verify", HostileFiles.Folder, "it is a folder, not a replay file")]
+    [InlineData("--verify", HostileFiles.NamedPipe, "it is a named pipe or a device, not a replay file")]
+    public void A_replay_that_is_a_folder_or_a_pipe_is_refused_with_one_line_at_once(string option, string kind, string reason)
+    {
+        string file = Path.Combine(Folder, "shared.replay");
+        HostileFiles.Place(file, kind);
+        string[] args = option == "--replay" ? ["--replay", file, "--headless", "--data-dir", Path.Combine(Folder, "data")] : ["--verify", file];
+
+        // A pipe nobody writes to would hold the open until the run's time limit.
+        var (code, output) = AppRun.Complete(args);
+
+        Assert.True(code == 2, $"exit {code}:\n{output}");
+        Assert.Contains(reason, Assert.Single(output.Split('\n'), l => l.Contains(file, StringComparison.Ordinal)));
+    }
+
+    [Theory]
     [InlineData("/dev/zero")]
     [InlineData("/dev/urandom")]
     public void A_script_that_is_a_device_is_refused_with_one_line(string device)
