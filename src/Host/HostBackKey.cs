@@ -15,7 +15,7 @@ public sealed class HostBackKey : RuntimeSystem
     public HostBackKey(HostScreen screen) => _screen = screen;
 
     // Before the game's systems and behaviours read the frame's keys.
-    public override int Order => -950;
+    public override int Order => FrameOrder.HostBackKey;
 
     public override void FrameStart() => Read();
 

@@ -30,7 +30,6 @@ public static class WindowTestScene
 
     public static void Build(GameRuntime runtime)
     {
-        runtime.GetOrAddSystem<UIEventSystem>();
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
         cameraObject.AddComponent<Camera>(c => c.BackgroundColor = Background);

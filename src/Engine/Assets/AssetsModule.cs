@@ -8,6 +8,8 @@ public static class AssetsModule
     public static void Install(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        runtime.Scenes.PreloadResource = runtime.GetOrAddSystem<ResourceSystem>().Preload;
+        var cache = new ResourceSystem();
+        runtime.AddSystem(cache);
+        runtime.Scenes.PreloadResource = cache.Preload;
     }
 }

@@ -97,7 +97,7 @@ public static class Resources
     internal static IEnumerable<string> TemplatePaths() => Registries.Value.TemplateBuilders.Keys;
 
     // Created with the runtime, so a worker thread only ever reads it.
-    private static ResourceSystem Cache => GameRuntime.Require().GetOrAddSystem<ResourceSystem>();
+    private static ResourceSystem Cache => GameRuntime.Require().System<ResourceSystem>();
 
     private static string FindDefaultAssetsRoot()
     {

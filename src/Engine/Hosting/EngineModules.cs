@@ -1,5 +1,10 @@
 using Engine.Assets;
 using Engine.Audio;
+using Engine.Physics;
+using Engine.Pooling;
+using Engine.Rendering;
+using Engine.Tweening;
+using Engine.UI;
 using Engine.Context;
 using Engine.Runtime;
 
@@ -13,8 +18,13 @@ public static class EngineModules
 {
     public static IReadOnlyList<Action<GameRuntime>> All { get; } = new Action<GameRuntime>[]
     {
-        AssetsModule.Install,
+        PhysicsModule.Install,
+        RenderingModule.Install,
         AudioModule.Install,
+        TweeningModule.Install,
+        PoolingModule.Install,
+        AssetsModule.Install,
+        UIModule.Install,
     };
 
     /// <summary>A runtime in <paramref name="context"/> (the current run's when null) with every module installed.</summary>

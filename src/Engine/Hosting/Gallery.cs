@@ -41,7 +41,6 @@ public static class Gallery
         string scene = ScenePrefix + name;
         runtime.Scenes.Register(scene, _ =>
         {
-            runtime.GetOrAddSystem<UIEventSystem>();
             var camera = new GameObject("Gallery Camera") { Tag = Camera.MainCameraTag };
             camera.Transform.Position = new Vector3(0f, 0f, -10f);
             camera.AddComponent<Camera>(c => c.BackgroundColor = Background);

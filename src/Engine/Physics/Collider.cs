@@ -159,7 +159,7 @@ public abstract class Collider : Component, IReusableCopy
         if (!WantsToBeInWorld) return;
         var runtime = GameRuntime.Current;
         if (runtime is null) return;
-        runtime.GetOrAddSystem<PhysicsSystem>().Bodies.AddCollider(this);
+        runtime.System<PhysicsSystem>().Bodies.AddCollider(this);
     }
 
     /// <summary>

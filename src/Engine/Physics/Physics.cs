@@ -8,7 +8,7 @@ public static class Physics
 {
     public const int AllLayers = -1;
 
-    private static PhysicsSystem World => GameRuntime.Require().GetOrAddSystem<PhysicsSystem>();
+    private static PhysicsSystem World => GameRuntime.Require().System<PhysicsSystem>();
 
     public static Vector3 Gravity
     {

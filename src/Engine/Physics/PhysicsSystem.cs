@@ -17,6 +17,7 @@ public sealed class PhysicsSystem : RuntimeSystem
     private readonly CollisionFilter _filter = new();
     private bool _multithreaded;
     private int _threadCount = DefaultThreadCount;
+    private bool _stepping;
 
     /// <summary>
     /// Few, because a world of a few hundred bodies cannot keep many threads busy: on the physics bench's pit of 540
@@ -96,6 +97,13 @@ public sealed class PhysicsSystem : RuntimeSystem
 
     public override void FixedStep(float deltaTime)
     {
+        // Every run has a world; one that never held a body is not stepped, so a run without physics neither steps
+        // an empty world nor waits for the process's one simulation pool.
+        if (!_stepping)
+        {
+            if (Bodies.Count == 0) return;
+            _stepping = true;
+        }
         Synchronize();
         Joints.ApplyRangeSprings();
         Bodies.BeforeStep(deltaTime);

@@ -347,7 +347,7 @@ public sealed class Rigidbody : Component, IReusableCopy
     {
         base.OnActivatedInternal();
         if (GameObject.IsTemplate || Body is not null) return;
-        GameRuntime.Current?.GetOrAddSystem<PhysicsSystem>().Bodies.AddBody(this);
+        GameRuntime.Current?.System<PhysicsSystem>().Bodies.AddBody(this);
     }
 
     internal override void OnDeactivatedInternal()

@@ -137,7 +137,7 @@ public sealed class SpringJoint : Component
     {
         base.OnActivatedInternal();
         if (GameObject.IsTemplate || System is not null) return;
-        var system = GameRuntime.Current?.GetOrAddSystem<PhysicsSystem>();
+        var system = GameRuntime.Current?.System<PhysicsSystem>();
         system?.Joints.Add(this, system);
     }
 

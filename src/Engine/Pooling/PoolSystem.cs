@@ -9,7 +9,9 @@ public sealed class PoolSystem : RuntimeSystem
     private readonly Dictionary<string, SpawnPool> _pools = new(StringComparer.Ordinal);
     private readonly List<(SpawnPool Pool, Transform Instance, double Due)> _later = new();
 
-    public static PoolSystem Require() => GameRuntime.Require().GetOrAddSystem<PoolSystem>();
+    public override int Order => FrameOrder.Pools;
+
+    public static PoolSystem Require() => GameRuntime.Require().System<PoolSystem>();
 
     public SpawnPool Get(string name)
     {

@@ -41,13 +41,13 @@ public sealed class TemplateCopies : RuntimeSystem
     }
 
     public static GameObject Take(GameObject template, Vector3 position, Quaternion rotation, Transform? parent) =>
-        GameRuntime.Require().GetOrAddSystem<TemplateCopies>().TakeCore(template, position, rotation, parent);
+        GameRuntime.Require().System<TemplateCopies>().TakeCore(template, position, rotation, parent);
 
     /// <summary>Gives back a copy made by <see cref="Take"/>; anything else is destroyed.</summary>
     public static void Give(GameObject? copy)
     {
         if (copy is null) return;
-        GameRuntime.Require().GetOrAddSystem<TemplateCopies>().GiveCore(copy);
+        GameRuntime.Require().System<TemplateCopies>().GiveCore(copy);
     }
 
     /// <summary>
@@ -58,7 +58,7 @@ public sealed class TemplateCopies : RuntimeSystem
     public static void GiveAtFrameEnd(GameObject? copy)
     {
         if (copy is null) return;
-        GameRuntime.Require().GetOrAddSystem<TemplateCopies>().LeaveCore(copy);
+        GameRuntime.Require().System<TemplateCopies>().LeaveCore(copy);
     }
 
     /// <summary>True from <see cref="GiveAtFrameEnd"/> until the frame's end.</summary>
@@ -70,11 +70,11 @@ public sealed class TemplateCopies : RuntimeSystem
     /// first takes in play find them (a scene's start makes what its play will take).
     /// </summary>
     public static void Stock(GameObject template, int count) =>
-        GameRuntime.Require().GetOrAddSystem<TemplateCopies>().StockCore(template, count);
+        GameRuntime.Require().System<TemplateCopies>().StockCore(template, count);
 
     /// <summary>How many given-back copies of <paramref name="template"/> wait.</summary>
     public static int ParkedCount(GameObject template) =>
-        GameRuntime.Require().GetOrAddSystem<TemplateCopies>()._parked.TryGetValue(template, out var parked)
+        GameRuntime.Require().System<TemplateCopies>()._parked.TryGetValue(template, out var parked)
             ? AliveCount(parked)
             : 0;
 
@@ -159,6 +159,8 @@ public sealed class TemplateCopies : RuntimeSystem
     }
 
     /// <summary>The frame's destroys and scene loads are done: copies given back in it are parked.</summary>
+    public override int Order => FrameOrder.Pools;
+
     public override void BeforeRender()
     {
         if (_leaving.Count == 0) return;

@@ -178,7 +178,7 @@ public sealed class Camera : Behaviour
 
     protected override void OnDisable() => Registry.Enabled.Remove(this);
 
-    private static CameraRegistry Registry => GameRuntime.Require().GetOrAddSystem<CameraRegistry>();
+    private static CameraRegistry Registry => GameRuntime.Require().System<CameraRegistry>();
 
     // Half the view's width and height at a distance in front of the camera.
     private Vector2 HalfExtentAt(float distance)

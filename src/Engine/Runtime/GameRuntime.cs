@@ -168,6 +168,15 @@ public sealed partial class GameRuntime : IDisposable, IObjectWorld
         return system;
     }
 
+    /// <summary>
+    /// The run's <typeparamref name="T"/>, installed when the run began (<c>EngineModules.All</c>): the facades read
+    /// their systems through this and never add one.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No module installed one (a bare runtime).</exception>
+    public T System<T>() where T : RuntimeSystem =>
+        GetSystem<T>() ?? throw new InvalidOperationException(
+            $"this run has no {typeof(T).Name}: its module is not installed (a runtime made without EngineModules)");
+
     public T? GetSystem<T>() where T : RuntimeSystem
     {
         foreach (var s in _systems)

@@ -21,7 +21,7 @@ public abstract class Tween
     {
         Duration = Math.Max(0f, duration);
         Target = target;
-        GameRuntime.Require().GetOrAddSystem<TweenSystem>().Add(this);
+        GameRuntime.Require().System<TweenSystem>().Add(this);
     }
 
     public float Duration { get; }

@@ -40,8 +40,6 @@ public sealed class Canvas : Behaviour, IReusableCopy
     protected override void Awake()
     {
         if (GetComponent<RectTransform>() is null) GameObject.AddComponent<RectTransform>();
-        // A canvas is only useful with the pointer routed to it.
-        Runtime.GameRuntime.Require().GetOrAddSystem<UIEventSystem>();
     }
 
     protected override void OnEnable()

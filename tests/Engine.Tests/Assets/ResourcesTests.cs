@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Assets;
@@ -40,7 +41,7 @@ public sealed class ResourcesTests : RuntimeFixture
     }
 
     [Fact]
-    public void FilesLoadByPathWithoutExtensionAsTheirKind()
+    public void Files_load_by_path_without_extension_as_their_kind()
     {
         var texture = Resources.Load<Texture2D>("UI/Button_Primary");
         Assert.NotNull(texture);
@@ -51,7 +52,7 @@ public sealed class ResourcesTests : RuntimeFixture
     }
 
     [Fact]
-    public void AnImageLoadsAsAWholeTextureSpriteWithItsSliceBorder()
+    public void An_image_loads_as_a_whole_texture_sprite_with_its_slice_border()
     {
         var sprite = Resources.Load<Sprite>("UI/Button_Primary");
         Assert.NotNull(sprite);
@@ -64,7 +65,7 @@ public sealed class ResourcesTests : RuntimeFixture
     [InlineData("Slm/Sounds/pop")]
     [InlineData("slm/sounds/POP")]
     [InlineData("SLM/Sounds/pop")]
-    public void PathsFallBackToIgnoringCaseAndShareOneAsset(string path)
+    public void Paths_fall_back_to_ignoring_case_and_share_one_asset(string path)
     {
         var clip = Resources.Load<AudioClip>(path);
         Assert.NotNull(clip);
@@ -72,7 +73,7 @@ public sealed class ResourcesTests : RuntimeFixture
     }
 
     [Fact]
-    public void RegisteredAssetsAndTemplatesAnswerAnySpellingAndRepeatedLoadsAllocateNothing()
+    public void Registered_assets_and_templates_answer_any_spelling_and_repeated_loads_allocate_nothing()
     {
         var face = new Texture2D(1, 1, "face");
         Resources.RegisterAsset("Spelling/Num/3", face);
@@ -99,7 +100,7 @@ public sealed class ResourcesTests : RuntimeFixture
     [InlineData("../outside")]
     [InlineData("/etc/passwd")]
     [InlineData("")]
-    public void MissingOrUnsafePathsGiveNullAndLogNothing(string path)
+    public void Missing_or_unsafe_paths_give_null_and_log_nothing(string path)
     {
         using var capture = Log.Capture();
         Assert.Null(Resources.Load(path));
@@ -107,7 +108,7 @@ public sealed class ResourcesTests : RuntimeFixture
     }
 
     [Fact]
-    public void AskingForTheWrongKindGivesNullWithoutThrowing()
+    public void Asking_for_the_wrong_kind_gives_null_without_throwing()
     {
         Assert.Null(Resources.Load<AudioClip>("UI/Button_Primary"));
         Assert.Null(Resources.Load<Texture2D>("Config/levels"));
@@ -115,7 +116,7 @@ public sealed class ResourcesTests : RuntimeFixture
     }
 
     [Fact]
-    public void AFileThatFailsToDecodeIsWarnedAboutOnceAndGivesNull()
+    public void A_file_that_fails_to_decode_is_warned_about_once_and_gives_null()
     {
         using var capture = Log.Capture();
         Assert.Null(Resources.Load<Texture2D>("Broken/cracked"));
@@ -126,7 +127,7 @@ public sealed class ResourcesTests : RuntimeFixture
     }
 
     [Fact]
-    public void ARegisteredTemplateIsBuiltInertOnceAndInstantiatesLive()
+    public void A_registered_template_is_built_inert_once_and_instantiates_live()
     {
         int builds = 0;
         Resources.RegisterTemplate("Templates/Slime", () =>
@@ -152,7 +153,7 @@ public sealed class ResourcesTests : RuntimeFixture
     }
 
     [Fact]
-    public void RegisteredAssetsAndFilesComeBackFromLoadAll()
+    public void Registered_assets_and_files_come_back_from_LoadAll()
     {
         var material = new Material("Glow");
         Resources.RegisterAsset("UI/Glow", material);
@@ -163,7 +164,7 @@ public sealed class ResourcesTests : RuntimeFixture
     }
 
     [Fact]
-    public void AnAssetMadeOnUseIsBuiltOnceOnItsFirstLoadUnderAnySpellingAndComesBackFromLoadAll()
+    public void An_asset_made_on_use_is_built_once_on_its_first_load_under_any_spelling_and_comes_back_from_LoadAll()
     {
         int made = 0;
         var material = new Material("Lazy");
@@ -182,7 +183,7 @@ public sealed class ResourcesTests : RuntimeFixture
     }
 
     [Fact]
-    public async Task PreloadOnAWorkerThreadFillsTheCacheUsedByLoad()
+    public async Task Preload_on_a_worker_thread_fills_the_cache_used_by_load()
     {
         var preload = Runtime.Scenes.PreloadResource!;
         Assert.True(await Task.Run(() => preload("SLM/Sounds/pop")));
@@ -191,11 +192,11 @@ public sealed class ResourcesTests : RuntimeFixture
     }
 
     [Fact]
-    public void ANewRuntimeStartsWithAnEmptyCache()
+    public void A_new_runtime_starts_with_an_empty_cache()
     {
         var first = Resources.Load<Texture2D>("UI/Button_Primary");
         Runtime.Dispose();
-        using var next = new Engine.Runtime.GameRuntime();
+        using var next = EngineModules.NewRuntime();
         Assert.NotSame(first, Resources.Load<Texture2D>("UI/Button_Primary"));
     }
 

@@ -14,7 +14,7 @@ public sealed class AudioClipTests
 
     [Theory]
     [MemberData(nameof(GoodFiles))]
-    public void SupportedWavFilesLoadWithTheirLengthAndSamples(string kind, byte[] file, int channels, int frames,
+    public void Supported_wav_files_load_with_their_length_and_samples(string kind, byte[] file, int channels, int frames,
         float seconds)
     {
         var clip = AudioClip.LoadWav(file, kind);
@@ -38,7 +38,7 @@ public sealed class AudioClipTests
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void UnsupportedOrBrokenWavFilesAreRefusedClearly(byte[] file, string reason)
+    public void Unsupported_or_broken_wav_files_are_refused_clearly(byte[] file, string reason)
     {
         Assert.False(AudioClip.TryLoadWav(file, out var clip, out var error));
         Assert.Null(clip);

@@ -20,7 +20,7 @@ public sealed class AudioSourceTests : RuntimeFixture
     [InlineData(1f, 0.9f, 1.1f)]
     [InlineData(2f, 0.45f, 0.55f)]
     [InlineData(0.5f, 1.9f, 2.1f)]
-    public void ANonLoopingSourceStopsPlayingAfterLengthOverPitch(float pitch, float stillPlaying, float finished)
+    public void A_non_looping_source_stops_playing_after_length_over_pitch(float pitch, float stillPlaying, float finished)
     {
         var source = MakeSource(s => s.Pitch = pitch);
         source.Play();
@@ -31,7 +31,7 @@ public sealed class AudioSourceTests : RuntimeFixture
     }
 
     [Fact]
-    public void LoopingSourceWrapsAndPauseHoldsThePosition()
+    public void Looping_source_wraps_and_pause_holds_the_position()
     {
         var source = MakeSource(s => s.Loop = true);
         source.Play();
@@ -48,7 +48,7 @@ public sealed class AudioSourceTests : RuntimeFixture
     }
 
     [Fact]
-    public void AFailingBackendIsLoggedOnceAndPlaybackGoesOn()
+    public void A_failing_backend_is_logged_once_and_playback_goes_on()
     {
         var previous = AudioBackend.Current;
         AudioBackend.Current = new ThrowingBackend();
@@ -70,7 +70,7 @@ public sealed class AudioSourceTests : RuntimeFixture
     }
 
     [Fact]
-    public void VolumeIsClampedToZeroToOne()
+    public void Volume_is_clamped_to_zero_to_one()
     {
         var source = MakeSource();
         source.Volume = 3f;

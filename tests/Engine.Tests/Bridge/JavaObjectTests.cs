@@ -6,7 +6,7 @@ namespace Engine.Tests.Bridge;
 public sealed class JavaObjectTests
 {
     [Fact]
-    public void WithoutAHost_CallsAreSilentNoOps()
+    public void Without_a_host_calls_are_silent_no_ops()
     {
         var activity = new JavaObject(null, "com.example.Activity");
         using var cap = Log.Capture();
@@ -18,7 +18,7 @@ public sealed class JavaObjectTests
     }
 
     [Fact]
-    public void Call_PassesMethodArgumentsAndResultType()
+    public void Call_passes_method_arguments_and_result_type()
     {
         var host = new RecordingHost();
         var activity = new JavaObject(host, "com.example.Activity");
@@ -45,7 +45,7 @@ public sealed class JavaObjectTests
 
     [Theory]
     [MemberData(nameof(Conversions))]
-    public void CallOfT_ConvertsCompatibleResults(object? hostResult, Type wanted, object? expected)
+    public void Call_of_T_converts_compatible_results(object? hostResult, Type wanted, object? expected)
     {
         var activity = new JavaObject(new RecordingHost { Result = hostResult }, "Activity");
         object? result = wanted == typeof(int) ? activity.Call<int>("get")
@@ -60,7 +60,7 @@ public sealed class JavaObjectTests
     [InlineData("five")]
     [InlineData(2.5)]
     [InlineData(null)]
-    public void CallOfT_WithAnIncompatibleResult_GivesDefaultAndWarns(object? hostResult)
+    public void Call_of_T_with_an_incompatible_result_gives_default_and_warns(object? hostResult)
     {
         var activity = new JavaObject(new RecordingHost { Result = hostResult }, "com.example.Activity");
         using var cap = Log.Capture();
@@ -70,7 +70,7 @@ public sealed class JavaObjectTests
     }
 
     [Fact]
-    public void HostFailure_IsLogged_NotThrown()
+    public void Host_failure_is_logged_not_thrown()
     {
         var activity = new JavaObject(new RecordingHost { Failure = new InvalidOperationException("no window") }, "Activity");
         using var cap = Log.Capture();
@@ -81,7 +81,7 @@ public sealed class JavaObjectTests
     }
 
     [Fact]
-    public void ForTarget_CallsPublicMethodsOfAPlainObject()
+    public void ForTarget_calls_public_methods_of_a_plain_object()
     {
         var target = new ShareTarget();
         var share = JavaObject.ForTarget(target, "com.example.Share");

@@ -19,7 +19,7 @@ public sealed class JavaProxyTests
 
     [Theory]
     [MemberData(nameof(Dispatches))]
-    public void Invoke_DispatchesByName_ConvertingHostArguments(string method, object?[] args, string expectedCall)
+    public void Invoke_dispatches_by_name_converting_host_arguments(string method, object?[] args, string expectedCall)
     {
         var proxy = new AdListenerProxy();
         using var cap = Log.Capture();
@@ -31,7 +31,7 @@ public sealed class JavaProxyTests
     }
 
     [Fact]
-    public void Invoke_ReturnsTheMethodsResult()
+    public void Invoke_returns_the_methods_result()
     {
         Assert.Equal(5, new AdListenerProxy().Invoke("score", new object?[] { 2L, 3.0 }));
     }
@@ -41,7 +41,7 @@ public sealed class JavaProxyTests
     [InlineData("onAdLoaded", 1)]
     [InlineData("Invoke", 2)]
     [InlineData("GetHashCode", 0)]
-    public void UnknownMethodOrArity_LogsAWarning_AndReturnsNull(string method, int argCount)
+    public void Unknown_method_or_arity_logs_a_warning_and_returns_null(string method, int argCount)
     {
         var proxy = new AdListenerProxy();
         using var cap = Log.Capture();
@@ -64,7 +64,7 @@ public sealed class JavaProxyTests
 
     [Theory]
     [MemberData(nameof(MisfitArguments))]
-    public void ArgumentsThatDoNotFit_AreLogged_AndTheMethodIsNotCalled(string method, object?[] args)
+    public void Arguments_that_do_not_fit_are_logged_and_the_method_is_not_called(string method, object?[] args)
     {
         var proxy = new AdListenerProxy();
         using var cap = Log.Capture();
@@ -76,7 +76,7 @@ public sealed class JavaProxyTests
     }
 
     [Fact]
-    public async Task ThrowingMethod_IsLogged_AndGivesNull()
+    public async Task Throwing_method_is_logged_and_gives_null()
     {
         var proxy = new AdListenerProxy();
         using var cap = Log.Capture();

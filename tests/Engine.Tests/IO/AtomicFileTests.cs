@@ -16,7 +16,7 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
-    public void WriteAllText_CreatesFolder_WritesUtf8WithoutBom_LeavesNoTemporaryFile()
+    public void WriteAllText_creates_folder_writes_utf8_without_bom_leaves_no_temporary_file()
     {
         string path = Path.Combine(_temp.Path, "nested", "save.json");
 
@@ -28,7 +28,7 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
-    public void FailedReplace_KeepsOldFile_RemovesTemporary_AndPropagates()
+    public void Failed_replace_keeps_old_file_removes_temporary_and_propagates()
     {
         string path = _temp.File("save.json");
         AtomicFile.WriteAllText(path, "old");
@@ -58,7 +58,7 @@ public sealed class AtomicFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(ObstructedPaths))]
-    public void WriteThatTheFileSystemRefuses_ThrowsIOException_AndLeavesNothingBehind(string obstacle, string target)
+    public void Write_that_the_file_system_refuses_throws_IOException_and_leaves_nothing_behind(string obstacle, string target)
     {
         string obstaclePath = _temp.File(obstacle);
         if (obstacle == target)
@@ -75,7 +75,7 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
-    public void TryReadAllText_DistinguishesAbsentReadableAndUnreadable()
+    public void TryReadAllText_distinguishes_absent_readable_and_unreadable()
     {
         using var cap = Log.Capture();
         Assert.False(AtomicFile.TryReadAllText(_temp.File("absent.json"), out _));
@@ -91,7 +91,7 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
-    public void MoveAside_KeepsEveryBadFileUnderItsOwnName()
+    public void MoveAside_keeps_every_bad_file_under_its_own_name()
     {
         string path = _temp.File("prefs.json");
         using var cap = Log.Capture();
@@ -113,7 +113,7 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
-    public void MoveAside_OfMissingFile_ReturnsNullAndLogs()
+    public void MoveAside_of_missing_file_returns_null_and_logs()
     {
         using var cap = Log.Capture();
         Assert.Null(AtomicFile.MoveAside(_temp.File("gone.json"), "corrupt"));

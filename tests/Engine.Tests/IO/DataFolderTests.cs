@@ -23,7 +23,7 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("\\prefs.json", "prefs.json")]
     [InlineData("saves/slot1.json", "saves/slot1.json")]
     [InlineData("a..b.json", "a..b.json")]
-    public void PathOf_JoinsNamesUnderTheRoot(string relative, string expected)
+    public void PathOf_joins_names_under_the_root(string relative, string expected)
     {
         Assert.Equal(Path.GetFullPath(Path.Combine(_temp.Path, expected)), DataFolder.PathOf(relative));
     }
@@ -36,7 +36,7 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("..")]
     [InlineData("")]
     [InlineData("/")]
-    public void PathOf_RefusesNamesThatLeaveTheRoot(string relative)
+    public void PathOf_refuses_names_that_leave_the_root(string relative)
     {
         using var cap = Log.Capture();
         Assert.Throws<ArgumentException>(() => DataFolder.PathOf(relative));
@@ -57,7 +57,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void DefaultRoot_FollowsXdgDataHome()
+    public void Default_root_follows_xdg_data_home()
     {
         if (OperatingSystem.IsWindows())
             return;

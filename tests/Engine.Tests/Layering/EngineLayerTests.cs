@@ -62,7 +62,7 @@ public class EngineLayerTests
     }
 
     [Fact]
-    public void Every_module_is_installed_from_the_table_and_nothing_fills_the_runtime_from_above()
+    public void Every_module_is_installed_from_the_table_and_nothing_fills_the_runtime_from_above_or_on_first_use()
     {
         string engine = Path.Combine(RepoRoot(), "src", "Engine");
         string table = File.ReadAllText(Path.Combine(engine, "Hosting", "EngineModules.cs"));
@@ -80,12 +80,15 @@ public class EngineLayerTests
             if (PartialHook.IsMatch(code)) faults.Add($"{relative}: declares a partial method");
             if (RuntimePartial.IsMatch(code) && !relative.StartsWith("Runtime" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
                 faults.Add($"{relative}: adds to GameRuntime from outside Runtime");
+            // The engine's systems are installed by their modules as a run begins; the facades only read them.
+            if (SystemAddedOnUse.IsMatch(code)) faults.Add($"{relative}: adds a system on first use instead of installing it from a module");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     private static readonly Regex ModuleDeclaration = new(@"\bclass\s+(\w+Module)\b", RegexOptions.Compiled);
     private static readonly Regex PartialHook = new(@"\bpartial\s+void\b", RegexOptions.Compiled);
+    private static readonly Regex SystemAddedOnUse = new(@"\.GetOrAddSystem<", RegexOptions.Compiled);
     private static readonly Regex RuntimePartial = new(@"\bpartial\s+class\s+GameRuntime\b", RegexOptions.Compiled);
 
     private static string RepoRoot()

@@ -20,7 +20,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void AbsentKeys_GiveTheCallersDefault()
+    public void Absent_keys_give_the_callers_default()
     {
         var store = PreferenceStore.Open(PrefsPath);
 
@@ -33,7 +33,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void AKeyHoldsOneKind_OtherKindsReadAsDefault()
+    public void A_key_holds_one_kind_other_kinds_read_as_default()
     {
         var store = PreferenceStore.Open(PrefsPath);
         store.SetInt("volume", 3);
@@ -50,7 +50,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void DeleteKeyAndDeleteAll_RemoveValues()
+    public void DeleteKey_and_DeleteAll_remove_values()
     {
         var store = PreferenceStore.Open(PrefsPath);
         store.SetInt("a", 1);
@@ -71,7 +71,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(ExactFloats))]
-    public void FloatsSurviveReopenBitForBit(float value)
+    public void Floats_survive_reopen_bit_for_bit(float value)
     {
         var store = PreferenceStore.Open(PrefsPath);
         store.SetFloat("f", value);
@@ -82,7 +82,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void ValuesSurviveReopen_InTheDocumentedFormat()
+    public void Values_survive_reopen_in_the_documented_format()
     {
         var store = PreferenceStore.Open(PrefsPath);
         store.SetInt("best", int.MinValue);
@@ -105,7 +105,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void FlushIfDirty_WritesOnlyAfterAChange()
+    public void FlushIfDirty_writes_only_after_a_change()
     {
         var store = PreferenceStore.Open(PrefsPath);
         Assert.False(store.FlushIfDirty());
@@ -127,7 +127,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void FlushIfDirty_AfterSetting_DoesNotAllocateOnLaterFrames()
+    public void FlushIfDirty_after_setting_does_not_allocate_on_later_frames()
     {
         var store = PreferenceStore.Open(PrefsPath);
         store.SetInt("x", 1);
@@ -140,7 +140,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void FailedSave_IsLoggedOncePerCause_RetriedAfterAGrowingWait_AndSucceedsLater()
+    public void Failed_save_is_logged_once_per_cause_retried_after_a_growing_wait_and_succeeds_later()
     {
         long now = 0;
         SaveRetry.NowMs = () => now;
@@ -188,7 +188,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(CorruptFiles))]
-    public void CorruptFile_IsKeptAside_LoggedAndTheStoreStartsEmpty(byte[] content)
+    public void Corrupt_file_is_kept_aside_logged_and_the_store_starts_empty(byte[] content)
     {
         File.WriteAllBytes(PrefsPath, content);
         using var cap = Log.Capture();
@@ -226,7 +226,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void UnreadableEntries_AreDropped_ButTheOriginalIsKeptAndTheRestLoads()
+    public void Unreadable_entries_are_dropped_but_the_original_is_kept_and_the_rest_loads()
     {
         const string text = "{\"version\":1,\"values\":{\"good\":{\"int\":5},\"bad\":{\"int\":\"five\"},\"odd\":{\"float\":1,\"int\":1}}}";
         File.WriteAllText(PrefsPath, text);
@@ -244,7 +244,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Preferences_UsesTheSwappedStore()
+    public void Preferences_uses_the_swapped_store()
     {
         var store = PreferenceStore.Open(PrefsPath);
         Preferences.Use(store);

@@ -16,7 +16,7 @@ public sealed class ContactNotificationTests : PhysicsFixture
     [InlineData("disable collider")]
     [InlineData("deactivate")]
     [InlineData("destroy body")]
-    public void RestingContactEntersOnceStaysThenExitsWhenTheBallLeaves(string removal)
+    public void Resting_contact_enters_once_stays_then_exits_when_the_ball_leaves(string removal)
     {
         var floor = Floor();
         var ball = Ball(new Vector3(0f, 1.5f, 0f));
@@ -49,7 +49,7 @@ public sealed class ContactNotificationTests : PhysicsFixture
     }
 
     [Fact]
-    public void BothSidesSeeTheEnterWhenTheFirstDeactivatesItsObject()
+    public void Both_sides_see_the_enter_when_the_first_deactivates_its_object()
     {
         // Whichever side is told first hides itself, which ends the contact in the middle of its delivery.
         var floor = Floor();
@@ -68,7 +68,7 @@ public sealed class ContactNotificationTests : PhysicsFixture
     }
 
     [Fact]
-    public void EachContactIsReportedOncePerSidePerStep()
+    public void Each_contact_is_reported_once_per_side_per_step()
     {
         var floor = Floor();
         var ball = Ball(new Vector3(0f, 0.5f, 0f));
@@ -86,7 +86,7 @@ public sealed class ContactNotificationTests : PhysicsFixture
     }
 
     [Fact]
-    public void StepsThatRaiseEntersStaysAndExitsAllocateNothing()
+    public void Steps_that_raise_enters_stays_and_exits_allocate_nothing()
     {
         // Balls bounce on the floor through a trigger: every few steps contacts and overlaps begin and end.
         var floor = Floor();
@@ -111,7 +111,7 @@ public sealed class ContactNotificationTests : PhysicsFixture
     }
 
     [Fact]
-    public void CallbacksOnAChildColliderAlsoReachTheRigidbodysObject()
+    public void Callbacks_on_a_child_collider_also_reach_the_rigidbodys_object()
     {
         Floor();
         var root = new GameObject("root");
@@ -131,7 +131,7 @@ public sealed class ContactNotificationTests : PhysicsFixture
     }
 
     [Fact]
-    public void AThrowingCallbackIsLoggedAndTheOthersStillRun()
+    public void A_throwing_callback_is_logged_and_the_others_still_run()
     {
         Floor();
         var ball = Ball(new Vector3(0f, 0.6f, 0f));

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Runtime;
 using Engine.Tests.Shared;
@@ -20,11 +21,11 @@ public sealed class ContactOrderTests : PhysicsFixture
     [InlineData("far colliders before the bodies", false)]
     [InlineData("nothing else", true)]
     [InlineData("far colliders between the bodies", true)]
-    public void TheSameBodiesGiveTheSameCallbacksInTheSameOrder(string padding, bool multithreaded)
+    public void The_same_bodies_give_the_same_callbacks_in_the_same_order(string padding, bool multithreaded)
     {
         var expected = RunScene(Runtime, padding: null, multithreaded);
         Runtime.Dispose();
-        using var other = new GameRuntime();
+        using var other = EngineModules.NewRuntime();
 
         var seen = RunScene(other, padding, multithreaded);
 
@@ -35,7 +36,7 @@ public sealed class ContactOrderTests : PhysicsFixture
     }
 
     [Fact]
-    public void RunsSteppingAtOnceAllFinishAlike()
+    public void Runs_stepping_at_once_all_finish_alike()
     {
         var expected = RunScene(Runtime, padding: null, multithreaded: true);
         Runtime.Dispose();
@@ -51,7 +52,7 @@ public sealed class ContactOrderTests : PhysicsFixture
             threads[i] = new Thread(() =>
             {
                 using var context = new Engine.Context.RunContext();
-                using var runtime = new GameRuntime(context);
+                using var runtime = EngineModules.NewRuntime(context);
                 Physics.ThreadCount = runs[slot].Threads;
                 start.SignalAndWait();
                 seen[slot] = RunScene(runtime, padding: null, runs[slot].Multithreaded);

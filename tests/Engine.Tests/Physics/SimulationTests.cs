@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Runtime;
@@ -12,7 +13,7 @@ using Physics = Engine.Physics.Physics;
 public sealed class SimulationTests : PhysicsFixture
 {
     [Fact]
-    public void ATriggerSeesEnterStayAndExitAndPushesNothing()
+    public void A_trigger_sees_enter_stay_and_exit_and_pushes_nothing()
     {
         var zone = Wall(new Vector3(0f, 0f, 0f), new Vector3(4f, 1f, 4f));
         zone.GetComponent<BoxCollider>()!.IsTrigger = true;
@@ -36,7 +37,7 @@ public sealed class SimulationTests : PhysicsFixture
     }
 
     [Fact]
-    public void FreezingZKeepsZExactlyZeroOnATiltedFloor()
+    public void Freezing_Z_keeps_Z_exactly_zero_on_a_tilted_floor()
     {
         Physics.Gravity = new Vector3(0f, -100f, 0f);
         Wall(new Vector3(0f, -1f, 0f), new Vector3(40f, 1f, 40f), Quaternion.Euler(20f, 0f, 15f));
@@ -58,7 +59,7 @@ public sealed class SimulationTests : PhysicsFixture
     [Theory]
     [InlineData(0.5f, 0.5f)]
     [InlineData(0.3f, 0.8f)]
-    public void AColumnOfTwoMovingBallsRestsWithEachTouchingTheNext(float lower, float upper)
+    public void A_column_of_two_moving_balls_rests_with_each_touching_the_next(float lower, float upper)
     {
         Floor();
         const RigidbodyConstraints column = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ |
@@ -76,7 +77,7 @@ public sealed class SimulationTests : PhysicsFixture
     }
 
     [Fact]
-    public void IgnoredCollidersPassThroughWhileAThirdStillCollides()
+    public void Ignored_colliders_pass_through_while_a_third_still_collides()
     {
         var upper = Wall(new Vector3(0f, 0f, 0f), new Vector3(10f, 1f, 10f));
         Wall(new Vector3(0f, -4f, 0f), new Vector3(10f, 1f, 10f));
@@ -95,7 +96,7 @@ public sealed class SimulationTests : PhysicsFixture
     }
 
     [Fact]
-    public void IgnoredLayersPassThrough()
+    public void Ignored_layers_pass_through()
     {
         var floor = Floor();
         floor.Layer = 8;
@@ -113,7 +114,7 @@ public sealed class SimulationTests : PhysicsFixture
     [InlineData(1f, 400f, 0f)]
     [InlineData(2f, 1000f, 0f)]
     [InlineData(1f, 200f, 0.5f)]
-    public void ASpringSagsByMassTimesGravityOverStiffness(float mass, float spring, float maxDistance)
+    public void A_spring_sags_by_mass_times_gravity_over_stiffness(float mass, float spring, float maxDistance)
     {
         Physics.Gravity = new Vector3(0f, -100f, 0f);
         var weight = new GameObject("weight");
@@ -144,7 +145,7 @@ public sealed class SimulationTests : PhysicsFixture
     [InlineData(-0.2f, true)]
     [InlineData(0.001f, false)]
     [InlineData(0.05f, false)]
-    public void OverlapSphereCountsTouchingButNotJustApart(float gap, bool expected)
+    public void OverlapSphere_counts_touching_but_not_just_apart(float gap, bool expected)
     {
         var box = Wall(Vector3.Zero, new Vector3(2f, 2f, 2f));
         var ball = new GameObject("static ball");
@@ -161,7 +162,7 @@ public sealed class SimulationTests : PhysicsFixture
     }
 
     [Fact]
-    public void RaycastHitsTheNearestColliderAndRaycastAllSortsByDistance()
+    public void Raycast_hits_the_nearest_collider_and_RaycastAll_sorts_by_distance()
     {
         var near = Wall(new Vector3(0f, 0f, 3f), new Vector3(2f, 2f, 1f));
         Wall(new Vector3(0f, 0f, 8f), new Vector3(2f, 2f, 1f));
@@ -177,7 +178,7 @@ public sealed class SimulationTests : PhysicsFixture
     }
 
     [Fact]
-    public void AKinematicBodyIsNotPushedButMovesWhatItMeets()
+    public void A_kinematic_body_is_not_pushed_but_moves_what_it_meets()
     {
         Physics.Gravity = Vector3.Zero;
         var paddle = new GameObject("paddle");
@@ -203,7 +204,7 @@ public sealed class SimulationTests : PhysicsFixture
     }
 
     [Fact]
-    public void TimeScaleZeroFreezesTheWorld()
+    public void TimeScale_zero_freezes_the_world()
     {
         var ball = Ball(new Vector3(0f, 5f, 0f));
         ball.GetComponent<Rigidbody>()!.Velocity = new Vector3(3f, 0f, 0f);
@@ -222,7 +223,7 @@ public sealed class SimulationTests : PhysicsFixture
     [InlineData(ForceMode.Acceleration, 2f, 2f)]
     [InlineData(ForceMode.Impulse, 2f, 50f)]
     [InlineData(ForceMode.VelocityChange, 2f, 100f)]
-    public void ForcesChangeVelocityByTheirModeWithinTheComingStep(ForceMode mode, float mass, float expectedSpeed)
+    public void Forces_change_velocity_by_their_mode_within_the_coming_step(ForceMode mode, float mass, float expectedSpeed)
     {
         Physics.Gravity = Vector3.Zero;
         var ball = Ball(Vector3.Zero, mass: mass);
@@ -237,7 +238,7 @@ public sealed class SimulationTests : PhysicsFixture
     }
 
     [Fact]
-    public void TheSameRunTwiceGivesTheSamePositions()
+    public void The_same_run_twice_gives_the_same_positions()
     {
         var first = RunPile(20, 200);
         Runtime.Dispose();
@@ -248,7 +249,7 @@ public sealed class SimulationTests : PhysicsFixture
     }
 
     [Fact]
-    public void AZFrozenPileStaysFiniteForFifteenHundredSteps()
+    public void A_Z_frozen_pile_stays_finite_for_fifteen_hundred_steps()
     {
         var positions = RunPile(50, 1500);
 
@@ -280,7 +281,7 @@ public sealed class SimulationTests : PhysicsFixture
 
     private sealed class RuntimeScope : IDisposable
     {
-        public GameRuntime Runtime { get; } = new();
+        public GameRuntime Runtime { get; } = EngineModules.NewRuntime();
 
         public void Dispose() => Runtime.Dispose();
     }

@@ -7,7 +7,7 @@ namespace Engine.Tests.Rendering;
 public sealed class AssetCopyTests : RuntimeFixture
 {
     [Fact]
-    public void RendererMaterialIsCopiedOnFirstAccessAndSharedOneIsLeftAlone()
+    public void Renderer_material_is_copied_on_first_access_and_shared_one_is_left_alone()
     {
         var shared = new Material("Shared") { Color = Color.White };
         shared.SetFloat("_Glow", 2f);
@@ -31,7 +31,7 @@ public sealed class AssetCopyTests : RuntimeFixture
     }
 
     [Fact]
-    public void CopiedObjectGetsItsOwnMaterialAndMeshOnAccess()
+    public void Copied_object_gets_its_own_material_and_mesh_on_access()
     {
         var original = new GameObject("Original");
         var renderer = original.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material("M"));

@@ -22,7 +22,7 @@ public sealed class CameraTests : RuntimeFixture
     [InlineData(10f)]
     [InlineData(-3.7f)]
     [InlineData(999f)]
-    public void OrthographicScreenToWorldMapsCornersToViewEdgesAtAnyDepth(float z)
+    public void Orthographic_screen_to_world_maps_corners_to_view_edges_at_any_depth(float z)
     {
         Assert.Equal((1080, 2248), (Runtime.Screen.Width, Runtime.Screen.Height));
         var camera = MakeCamera(true, new Vector3(2f, 3f, -10f), Quaternion.Identity);
@@ -43,7 +43,7 @@ public sealed class CameraTests : RuntimeFixture
     }
 
     [Fact]
-    public void PerspectiveScreenAndWorldPointsRoundTrip()
+    public void Perspective_screen_and_world_points_round_trip()
     {
         var camera = MakeCamera(false, new Vector3(1f, -2f, -8f), Quaternion.Euler(10f, -25f, 5f));
         foreach (var screen in new[] { new Vector3(0f, 0f, 1f), new Vector3(1080f, 2248f, 50f), new Vector3(300f, 1700f, 7.5f) })
@@ -57,7 +57,7 @@ public sealed class CameraTests : RuntimeFixture
     }
 
     [Fact]
-    public void ScreenPointsAgreeWithTheViewAndProjectionMatrices()
+    public void Screen_points_agree_with_the_view_and_projection_matrices()
     {
         var camera = MakeCamera(false, new Vector3(0f, 1f, -5f), Quaternion.Euler(0f, 30f, 0f));
         var world = new Vector3(0.5f, 1.5f, 2f);
@@ -68,7 +68,7 @@ public sealed class CameraTests : RuntimeFixture
     }
 
     [Fact]
-    public void MainPrefersTheTaggedCameraAndSkipsDisabledOnes()
+    public void Main_prefers_the_tagged_camera_and_skips_disabled_ones()
     {
         var plain = new GameObject("Plain").AddComponent<Camera>();
         Assert.Same(plain, Camera.Main);
@@ -79,7 +79,7 @@ public sealed class CameraTests : RuntimeFixture
     }
 
     [Fact]
-    public void HeadlessRenderIntoATargetReadsBackTheBackground()
+    public void Headless_render_into_a_target_reads_back_the_background()
     {
         var camera = MakeCamera(true, Vector3.Zero, Quaternion.Identity);
         camera.BackgroundColor = new Color(1f, 0f, 0f, 1f);

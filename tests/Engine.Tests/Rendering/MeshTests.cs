@@ -6,7 +6,7 @@ namespace Engine.Tests.Rendering;
 public sealed class MeshTests
 {
     [Fact]
-    public void RewritingVerticesOfTheSameCountAllocatesNothing()
+    public void Rewriting_vertices_of_the_same_count_allocates_nothing()
     {
         var mesh = Mesh.CreateGrid(8, 8, 1f, 1f);
         mesh.MarkDynamic();
@@ -32,7 +32,7 @@ public sealed class MeshTests
     [InlineData("quad")]
     [InlineData("cube")]
     [InlineData("grid")]
-    public void BuiltInShapesWindSoComputedNormalsMatchTheirOwn(string shape)
+    public void Built_in_shapes_wind_so_computed_normals_match_their_own(string shape)
     {
         var mesh = shape switch
         {
@@ -49,7 +49,7 @@ public sealed class MeshTests
     }
 
     [Fact]
-    public void ASphereWindsEveryFaceOutwardAndKeepsItsRadius()
+    public void A_sphere_winds_every_face_outward_and_keeps_its_radius()
     {
         var mesh = Mesh.CreateSphere(0.5f, 12, 8);
         var v = mesh.Vertices;
@@ -71,7 +71,7 @@ public sealed class MeshTests
     }
 
     [Fact]
-    public void TrianglesNamingMissingVerticesAreRefused()
+    public void Triangles_naming_missing_vertices_are_refused()
     {
         var mesh = Mesh.CreateQuad(1f, 1f);
         Assert.Throws<ArgumentException>(() => mesh.SetTriangles(new[] { 0, 1, 4 }));
@@ -81,7 +81,7 @@ public sealed class MeshTests
     // A backend sends a mesh's indices again only when this says they changed: a change it missed would draw the
     // new vertices with the old triangles.
     [Fact]
-    public void OnlyChangesToTheTrianglesMoveTheirVersion()
+    public void Only_changes_to_the_triangles_move_their_version()
     {
         var mesh = Mesh.CreateGrid(2, 2, 1f, 1f);
         int triangles = mesh.TrianglesVersion;
@@ -100,7 +100,7 @@ public sealed class MeshTests
     // A deforming mesh leaves its normals to be worked out when read: what is read must be what recalculating at
     // every change would have given, for the vertices as they are now, and a copy must carry that over.
     [Fact]
-    public void NormalsThatFollowTheVerticesReadAsRecalculatedOnes()
+    public void Normals_that_follow_the_vertices_read_as_recalculated_ones()
     {
         var eager = Mesh.CreateGrid(4, 4, 2f, 2f);
         var lazy = Mesh.CreateGrid(4, 4, 2f, 2f);

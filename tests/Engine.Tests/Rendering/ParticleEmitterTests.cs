@@ -7,7 +7,7 @@ namespace Engine.Tests.Rendering;
 public sealed class ParticleEmitterTests : RuntimeFixture
 {
     [Fact]
-    public void EmittedParticlesMoveFadeAndDieAfterTheirLifetime()
+    public void Emitted_particles_move_fade_and_die_after_their_lifetime()
     {
         var emitter = new GameObject("Sparks").AddComponent<ParticleEmitter>(e =>
         {
@@ -53,7 +53,7 @@ public sealed class ParticleEmitterTests : RuntimeFixture
     }
 
     [Fact]
-    public void ANonLoopingEmitterStopsPlayingOnceItsCycleAndParticlesAreOver()
+    public void A_non_looping_emitter_stops_playing_once_its_cycle_and_particles_are_over()
     {
         var emitter = new GameObject("Puff").AddComponent<ParticleEmitter>(e =>
         {

@@ -7,7 +7,7 @@ namespace Engine.Tests.Rendering;
 public sealed class TextureTests
 {
     [Fact]
-    public void PngRoundTripKeepsEveryPixelAndAlpha()
+    public void Png_round_trip_keeps_every_pixel_and_alpha()
     {
         var texture = new Texture2D(3, 2);
         var random = new RandomSource(7);
@@ -33,7 +33,7 @@ public sealed class TextureTests
     [InlineData(new byte[0])]
     [InlineData(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10, 0, 0 })]
     [InlineData(new byte[] { 1, 2, 3, 4, 5, 6, 7, 8 })]
-    public void BadImageDataIsRefusedWithAReason(byte[] bytes)
+    public void Bad_image_data_is_refused_with_a_reason(byte[] bytes)
     {
         Assert.False(Texture2D.TryLoadImage(bytes, out var texture, out var error));
         Assert.Null(texture);
@@ -42,7 +42,7 @@ public sealed class TextureTests
     }
 
     [Fact]
-    public void ApplyBumpsVersionSoABackendReuploads()
+    public void Apply_bumps_version_so_a_backend_reuploads()
     {
         var texture = new Texture2D(1, 1);
         int before = texture.Version;

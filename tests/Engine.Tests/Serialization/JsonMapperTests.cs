@@ -48,20 +48,20 @@ public sealed class JsonMapperTests
     }
 
     [Fact]
-    public void ToJson_WritesPropertiesThenFields_InDeclarationOrder_AndSkipsUnmappedMembers()
+    public void ToJson_writes_properties_then_fields_in_declaration_order_and_skips_unmapped_members()
     {
         Assert.Equal("{\"Name\":\"player\",\"Ids\":[4],\"Coins\":1,\"Speed\":2.5}", JsonMapper.ToJson(new LayoutRecord()));
     }
 
     [Fact]
-    public void ToJson_PutsBaseMembersFirst()
+    public void ToJson_puts_base_members_first()
     {
         Assert.Equal("{\"Name\":\"player\",\"Ids\":[4],\"Extra\":true,\"Coins\":1,\"Speed\":2.5}",
             JsonMapper.ToJson(new DerivedLayoutRecord()));
     }
 
     [Fact]
-    public void MembersOfUnmappableTypes_AreSkippedWithAWarningOnce()
+    public void Members_of_unmappable_types_are_skipped_with_a_warning_once()
     {
         using var cap = Log.Capture();
 
@@ -73,13 +73,13 @@ public sealed class JsonMapperTests
     }
 
     [Fact]
-    public void ToJson_OfNull_IsNull()
+    public void ToJson_of_null_is_null()
     {
         Assert.Equal("null", JsonMapper.ToJson(null));
     }
 
     [Fact]
-    public void Reading_KeepsDefaultsForMissingMembers_AndIgnoresUnknownOnes()
+    public void Reading_keeps_defaults_for_missing_members_and_ignores_unknown_ones()
     {
         Assert.True(JsonMapper.TryFromJson("{\"Coins\":40,\"Unknown\":[1,{\"x\":2}],\"Fixed\":1}", out LayoutRecord? record, out string error), error);
 
@@ -97,7 +97,7 @@ public sealed class JsonMapperTests
     [InlineData(nameof(NumberRecord.Double), 1.55f, "1.5499999523162842")]
     [InlineData(nameof(NumberRecord.Double), 0.1f, "0.10000000149011612")]
     [InlineData(nameof(NumberRecord.Double), float.MaxValue, "3.4028234663852886E+38")]
-    public void Numbers_AreWrittenShortestForTheirOwnType_AndReadBackExactly(string member, float value, string expectedText)
+    public void Numbers_are_written_shortest_for_their_own_type_and_read_back_exactly(string member, float value, string expectedText)
     {
         var record = new NumberRecord();
         if (member == nameof(NumberRecord.Single))
@@ -115,7 +115,7 @@ public sealed class JsonMapperTests
     }
 
     [Fact]
-    public void NonFiniteFloatsAndIntegerExtremes_RoundTrip()
+    public void Non_finite_floats_and_integer_extremes_round_trip()
     {
         var record = new NumberRecord { Single = float.NaN, Double = double.NegativeInfinity, Int = int.MinValue, Long = long.MaxValue };
 
@@ -128,7 +128,7 @@ public sealed class JsonMapperTests
     }
 
     [Fact]
-    public void NestedShapes_RoundTrip()
+    public void Nested_shapes_round_trip()
     {
         var record = new GameRecord
         {
@@ -155,7 +155,7 @@ public sealed class JsonMapperTests
     }
 
     [Fact]
-    public void PrettyOutput_ReadsBackTheSame()
+    public void Pretty_output_reads_back_the_same()
     {
         var record = new GameRecord { ListPos = new() { new() { 1f } }, Counts = new() { ["a"] = 1 } };
         string pretty = JsonMapper.ToJson(record, pretty: true);
@@ -167,7 +167,7 @@ public sealed class JsonMapperTests
 
     [Theory]
     [InlineData("{\"BestLevel\":null,\"Title\":null,\"Inner\":null}")]
-    public void NullForReferenceAndNullableMembers_SetsNull(string json)
+    public void Null_for_reference_and_nullable_members_sets_null(string json)
     {
         Assert.True(JsonMapper.TryFromJson(json, out GameRecord? record, out string error), error);
         Assert.Null(record!.BestLevel);
@@ -179,7 +179,7 @@ public sealed class JsonMapperTests
     [InlineData("{\"Int\":3.0}", 3)]
     [InlineData("{\"Int\":1e3}", 1000)]
     [InlineData("{\"Int\":-2147483648}", int.MinValue)]
-    public void IntegralNumbersInAnyNotation_ReadIntoInt(string json, int expected)
+    public void Integral_numbers_in_any_notation_read_into_int(string json, int expected)
     {
         Assert.True(JsonMapper.TryFromJson(json, out NumberRecord? record, out string error), error);
         Assert.Equal(expected, record!.Int);
@@ -201,7 +201,7 @@ public sealed class JsonMapperTests
     [InlineData("{\"BestLevel\":\"x\"}", "BestLevel: expected integer, found string")]
     [InlineData("[1]", "(top level): expected object, found array")]
     [InlineData("null", "(top level): expected GameRecord, found null")]
-    public void WrongTypes_FailWithTheMemberPath(string json, string expectedError)
+    public void Wrong_types_fail_with_the_member_path(string json, string expectedError)
     {
         Assert.False(JsonMapper.TryFromJson(json, out GameRecord? record, out string error));
         Assert.Null(record);
@@ -214,7 +214,7 @@ public sealed class JsonMapperTests
     [InlineData("{\"Int\":}")]
     [InlineData("not json")]
     [InlineData("{\"Int\":1} trailing")]
-    public void BadJson_FailsWithoutThrowing(string json)
+    public void Bad_json_fails_without_throwing(string json)
     {
         Assert.False(JsonMapper.TryFromJson(json, out NumberRecord? record, out string error));
         Assert.Null(record);
@@ -222,7 +222,7 @@ public sealed class JsonMapperTests
     }
 
     [Fact]
-    public void Enums_AreNumbers_AndUndeclaredValuesAreKept()
+    public void Enums_are_numbers_and_undeclared_values_are_kept()
     {
         Assert.True(JsonMapper.TryFromJson("{\"Kind\":0}", out GameRecord? small, out _));
         Assert.Equal(ShipKind.Small, small!.Kind);
@@ -231,7 +231,7 @@ public sealed class JsonMapperTests
     }
 
     [Fact]
-    public void TryFromJsonOverwrite_AssignsOnlyPresentMembers_AndLeavesTheRecordAloneOnError()
+    public void TryFromJsonOverwrite_assigns_only_present_members_and_leaves_the_record_alone_on_error()
     {
         var record = new LayoutRecord { Coins = 9, Name = "kept" };
 
@@ -246,7 +246,7 @@ public sealed class JsonMapperTests
     }
 
     [Fact]
-    public void TryFromJson_ByType_ReadsTheSameAsGeneric()
+    public void TryFromJson_by_type_reads_the_same_as_generic()
     {
         Assert.True(JsonMapper.TryFromJson("{\"Level\":4}", typeof(InnerRecord), out object? record, out string error), error);
         Assert.Equal(4, Assert.IsType<InnerRecord>(record).Level);

@@ -12,7 +12,7 @@ public sealed class MainThreadTests
     }
 
     [Fact]
-    public void PostsFromManyThreads_EachRunOnce_OnTheCallingThread()
+    public void Posts_from_many_threads_each_run_once_on_the_calling_thread()
     {
         const int threads = 8, perThread = 500;
         var runs = new int[threads * perThread];
@@ -39,7 +39,7 @@ public sealed class MainThreadTests
     }
 
     [Fact]
-    public void ThrowingAction_IsLogged_AndTheRestStillRun()
+    public void Throwing_action_is_logged_and_the_rest_still_run()
     {
         var ran = new List<int>();
         MainThread.Post(() => ran.Add(1));
@@ -54,7 +54,7 @@ public sealed class MainThreadTests
     }
 
     [Fact]
-    public void ActionsPostedWhileRunning_WaitForTheNextCall()
+    public void Actions_posted_while_running_wait_for_the_next_call()
     {
         int second = 0;
         MainThread.Post(() => MainThread.Post(() => second++));
@@ -66,7 +66,7 @@ public sealed class MainThreadTests
     }
 
     [Fact]
-    public async Task IsMainThread_IsTrueOnlyOnTheBoundThread()
+    public async Task IsMainThread_is_true_only_on_the_bound_thread()
     {
         Assert.True(MainThread.IsMainThread);
         bool onWorker = await Task.Factory.StartNew(() => MainThread.IsMainThread, TaskCreationOptions.LongRunning);
@@ -74,7 +74,7 @@ public sealed class MainThreadTests
     }
 
     [Fact]
-    public void RunPending_OnAnEmptyQueue_DoesNotAllocate()
+    public void RunPending_on_an_empty_queue_does_not_allocate()
     {
         MainThread.RunPending();
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -16,7 +16,7 @@ public sealed class HighLightObjTests : GameFixture
     }
 
     [Fact]
-    public void ASecondOpenASecondLaterDoesNotExtendTheHighlight()
+    public void A_second_open_a_second_later_does_not_extend_the_highlight()
     {
         _light.OpenHighLight();
         Assert.True(_light.isLight);
@@ -34,7 +34,7 @@ public sealed class HighLightObjTests : GameFixture
     }
 
     [Fact]
-    public void StopWhileIdleSwitchesBothModesOff()
+    public void Stop_while_idle_switches_both_modes_off()
     {
         _light.ConstantOn(Color.White);
         _light.FlashingOn(Color.White, Color.Blue);
@@ -46,7 +46,7 @@ public sealed class HighLightObjTests : GameFixture
     }
 
     [Fact]
-    public void ADirectStopLeavesTheScheduledStopToEndALaterHighlight()
+    public void A_direct_stop_leaves_the_scheduled_stop_to_end_a_later_highlight()
     {
         _light.OpenHighLight();
         StepFrames(50, Dt);

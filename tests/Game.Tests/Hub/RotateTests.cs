@@ -6,7 +6,7 @@ namespace Game.Tests.Hub;
 public sealed class RotateTests : GameFixture
 {
     [Fact]
-    public void TurnsAHundredDegreesASecondAboutYKeepingXAndZ()
+    public void Turns_a_hundred_degrees_a_second_about_Y_keeping_X_and_Z()
     {
         var spinner = new GameObject("Spinner");
         spinner.Transform.EulerAngles = new Vector3(10f, 30f, 0f);

@@ -11,7 +11,7 @@ public sealed class FluboDeformationTests
     [Theory]
     [InlineData(1f, 1f)]
     [InlineData(2.4f, 1.04f)]
-    public void EightAtOnceBendsExactlyAsOneByOne(float squash, float inflate)
+    public void Eight_at_once_bends_exactly_as_one_by_one(float squash, float inflate)
     {
         const int Vertices = 29, Points = 9;
         var random = new Random(5);

@@ -8,7 +8,7 @@ namespace Game.Tests.Slm;
 public sealed class MessageForwardingTests : SlimeSceneFixture
 {
     [Fact]
-    public void ContactsOfThePointsReachTheSphereWithTheirHolder()
+    public void Contacts_of_the_points_reach_the_sphere_with_their_holder()
     {
         BuildPit(-60f, 45f);
         var sphere = DropSphere(1, new Vector3(0f, -50f, 0f));
@@ -22,7 +22,7 @@ public sealed class MessageForwardingTests : SlimeSceneFixture
     }
 
     [Fact]
-    public void TriggersAreForwardedOnEnterStayAndExit()
+    public void Triggers_are_forwarded_on_enter_stay_and_exit()
     {
         Physics.Gravity = Vector3.Zero;
         var line = new GameObject("Line") { Tag = "Line" };
@@ -43,7 +43,7 @@ public sealed class MessageForwardingTests : SlimeSceneFixture
     }
 
     [Fact]
-    public void NothingIsForwardedWhenThePointIsToldNotTo()
+    public void Nothing_is_forwarded_when_the_point_is_told_not_to()
     {
         BuildPit(-60f, 45f);
         var sphere = DropSphere(1, new Vector3(0f, -50f, 0f));

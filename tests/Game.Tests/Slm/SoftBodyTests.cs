@@ -8,7 +8,7 @@ namespace Game.Tests.Slm;
 public sealed class SoftBodyTests : SlimeSceneFixture
 {
     [Fact]
-    public void EnteringPlayBuildsACentreAndARingHeldBySprings()
+    public void Entering_play_builds_a_centre_and_a_ring_held_by_springs()
     {
         var all = BareController().AllSphere;
         var sphere = DropSphere(2, new Vector3(5f, 10f, 0f));
@@ -45,7 +45,7 @@ public sealed class SoftBodyTests : SlimeSceneFixture
     }
 
     [Fact]
-    public void TheMeshFollowsThePointsAndDestroyingTheSphereTakesThemAlong()
+    public void The_mesh_follows_the_points_and_destroying_the_sphere_takes_them_along()
     {
         var all = BareController().AllSphere;
         var sphere = DropSphere(4, new Vector3(0f, 0f, 0f));
@@ -84,7 +84,7 @@ public sealed class SoftBodyTests : SlimeSceneFixture
     }
 
     [Fact]
-    public void RotaTurnsThePointsClockwiseAboutTheGivenPointAndNoRotaTiltsThemOneDegree()
+    public void Rota_turns_the_points_clockwise_about_the_given_point_and_NoRota_tilts_them_one_degree()
     {
         Physics.Gravity = Vector3.Zero;
         var body = DropSphere(1, new Vector3(10f, 0f, 0f)).GetComponent<QuorFluboSprite>()!;
@@ -107,7 +107,7 @@ public sealed class SoftBodyTests : SlimeSceneFixture
     }
 
     [Fact]
-    public void AddTranformGlidesEachPointToItsPartnersPointInASecond()
+    public void AddTranform_glides_each_point_to_its_partners_point_in_a_second()
     {
         Physics.Gravity = Vector3.Zero;
         var a = DropSphere(2, new Vector3(-20f, 0f, 0f)).GetComponent<QuorFluboSprite>()!;
@@ -124,7 +124,7 @@ public sealed class SoftBodyTests : SlimeSceneFixture
 
     [Theory]
     [MemberData(nameof(Targets))]
-    public void PassMuBiaoIsTheTargetOfTheCurrentStage(int stage, int target)
+    public void PassMuBiao_is_the_target_of_the_current_stage(int stage, int target)
     {
         GameDataManager.Instance.data.currentLV = stage;
 

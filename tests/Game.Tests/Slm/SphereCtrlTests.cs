@@ -8,7 +8,7 @@ namespace Game.Tests.Slm;
 public sealed class SphereCtrlTests : SlimeSceneFixture
 {
     [Fact]
-    public void EyesBlinkBetweenTheTwoMaterialsForTimesInRange()
+    public void Eyes_blink_between_the_two_materials_for_times_in_range()
     {
         var sphere = MakeSphere(5, Vector3.Zero);
         var ctrl = sphere.GetComponent<SphereCtrl>()!;
@@ -41,7 +41,7 @@ public sealed class SphereCtrlTests : SlimeSceneFixture
     }
 
     [Fact]
-    public void TheBombShowsItsMaterialAndNeverBlinks()
+    public void The_bomb_shows_its_material_and_never_blinks()
     {
         var sphere = MakeSphere(2, Vector3.Zero);
         var ctrl = sphere.GetComponent<SphereCtrl>()!;
@@ -56,7 +56,7 @@ public sealed class SphereCtrlTests : SlimeSceneFixture
     }
 
     [Fact]
-    public void ChangingTheLevelShowsAndBlinksWithTheNewLevelsEyes()
+    public void Changing_the_level_shows_and_blinks_with_the_new_levels_eyes()
     {
         var sphere = MakeSphere(3, Vector3.Zero);
         var ctrl = sphere.GetComponent<SphereCtrl>()!;
@@ -75,7 +75,7 @@ public sealed class SphereCtrlTests : SlimeSceneFixture
     }
 
     [Fact]
-    public void MoveSelfWaitsAboveThePitWithoutPhysics()
+    public void MoveSelf_waits_above_the_pit_without_physics()
     {
         var sphere = MakeSphere(1, new Vector3(3f, 3f, 0f));
         var ctrl = sphere.GetComponent<SphereCtrl>()!;

@@ -23,7 +23,7 @@ public sealed class SpherePitStabilityTests : SlimeSceneFixture
     }
 
     [Fact]
-    public void ThirtyDroppedSpheresSettleIntoAStablePile()
+    public void Thirty_dropped_spheres_settle_into_a_stable_pile()
     {
         BuildPit(FloorTop, HalfWidth);
         var random = new RandomSource(11);

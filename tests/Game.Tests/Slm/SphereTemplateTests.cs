@@ -13,7 +13,7 @@ public sealed class SphereTemplateTests : SlimeSceneFixture
 
     [Theory]
     [MemberData(nameof(AllLevels))]
-    public void EachLevelsTemplateCarriesItsLevelAndParts(int level)
+    public void Each_levels_template_carries_its_level_and_parts(int level)
     {
         var template = Template(level);
 
@@ -33,7 +33,7 @@ public sealed class SphereTemplateTests : SlimeSceneFixture
     }
 
     [Fact]
-    public void SpheresGrowWithTheirLevelFromFiveToTwentyTwoUnits()
+    public void Spheres_grow_with_their_level_from_five_to_twenty_two_units()
     {
         float previous = 0f;
         for (int level = 1; level <= SphereLevels.Top; level++)
@@ -63,7 +63,7 @@ public sealed class SphereTemplateTests : SlimeSceneFixture
     }
 
     [Fact]
-    public void ACopyHasAMeshButNoPointsAndDoesNotFall()
+    public void A_copy_has_a_mesh_but_no_points_and_does_not_fall()
     {
         var sphere = MakeSphere(3, new Vector3(0f, 20f, 0f));
         var body = sphere.GetComponent<QuorFluboSprite>()!;
@@ -80,7 +80,7 @@ public sealed class SphereTemplateTests : SlimeSceneFixture
     }
 
     [Fact]
-    public void ATemplateWithoutAPictureWarnsAndStaysAPlainObject()
+    public void A_template_without_a_picture_warns_and_stays_a_plain_object()
     {
         var template = Runtime.BuildTemplate(() =>
         {

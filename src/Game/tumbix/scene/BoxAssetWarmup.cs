@@ -13,7 +13,7 @@ public static class BoxAssetWarmup
 {
     public static void Start()
     {
-        var cache = GameRuntime.Current?.GetOrAddSystem<ResourceSystem>();
+        var cache = GameRuntime.Current?.GetSystem<ResourceSystem>();
         if (cache is null) return;
         Task.Run(() =>
         {
