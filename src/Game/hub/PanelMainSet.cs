@@ -20,6 +20,9 @@ public sealed class PanelMainSet : Behaviour
     private GameObject? m_closeEffect;
     private string m_isMusicOn = string.Empty;
     private string m_isEffectOn = string.Empty;
+    private readonly Action _showSwitches;
+
+    public PanelMainSet() => _showSwitches = ShowSwitches;
 
     protected override void Awake()
     {
@@ -35,7 +38,15 @@ public sealed class PanelMainSet : Behaviour
     {
         m_isMusicOn = Preferences.GetString(SoundSwitches.MusicKey);
         m_isEffectOn = Preferences.GetString(SoundSwitches.EffectKey);
-        // The desktop's mute shows as both switches off.
+        ShowSwitches();
+        DesktopMute.Changed += _showSwitches;
+    }
+
+    protected override void OnDisable() => DesktopMute.Changed -= _showSwitches;
+
+    // The desktop's mute shows as both switches off.
+    private void ShowSwitches()
+    {
         ShowMarker(m_closeMusic, DesktopMute.IsOn ? SoundSwitches.Off : m_isMusicOn);
         ShowMarker(m_closeEffect, DesktopMute.IsOn ? SoundSwitches.Off : m_isEffectOn);
     }

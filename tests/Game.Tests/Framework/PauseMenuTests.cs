@@ -106,6 +106,23 @@ public sealed class PauseMenuTests : GameFixture
         Assert.False(_menu.effectOff.ActiveSelf);
     }
 
+    [Fact]
+    public void M_pressed_while_paused_shows_on_the_switches_at_once()
+    {
+        Build();
+        PauseMenu.Open("test");
+        StepFrames(1);
+        Assert.False(_menu.musicOff!.ActiveSelf);
+
+        Key(Engine.Devices.Key.M);
+        Assert.True(_menu.musicOff.ActiveSelf);
+        Assert.True(_menu.effectOff!.ActiveSelf);
+
+        Key(Engine.Devices.Key.M);
+        Assert.False(_menu.musicOff.ActiveSelf);
+        Assert.False(_menu.effectOff.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("true", true)]
     [InlineData("false", false)]

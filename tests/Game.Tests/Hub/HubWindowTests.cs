@@ -51,6 +51,20 @@ public sealed class HubWindowTests : HubFixture
         Assert.True(Part(EffectMarker).ActiveSelf);
     }
 
+    // M pressed while the window is open: the switches show the mute at once, and their own states when it goes.
+    [Fact]
+    public void The_markers_follow_the_desktop_mute_while_the_window_is_open()
+    {
+        SetSwitches("true", "true");
+        OpenSettings();
+
+        proCommon.DesktopMute.Set(true, "test");
+        Assert.Equal((true, true), (Part(MusicMarker).ActiveSelf, Part(EffectMarker).ActiveSelf));
+
+        proCommon.DesktopMute.Set(false, "test");
+        Assert.Equal((false, false), (Part(MusicMarker).ActiveSelf, Part(EffectMarker).ActiveSelf));
+    }
+
     [Theory]
     [InlineData("true", "false", false)]
     [InlineData("false", "true", true)]

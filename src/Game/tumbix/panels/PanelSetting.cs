@@ -21,7 +21,13 @@ public sealed class PanelSetting : BasePanel
     public Toggle? m_togSound, m_togMouseBg, m_togShake;
     public Button? m_btnComfirm, m_btnReset;
 
-    public PanelSetting() => ABpath(Path);
+    private readonly Action _showMute;
+
+    public PanelSetting()
+    {
+        ABpath(Path);
+        _showMute = ShowMute;
+    }
 
     public static bool IsOn(string key) => Preferences.GetString(key) != Off;
 
@@ -41,13 +47,24 @@ public sealed class PanelSetting : BasePanel
     {
         if (m_togSound is not null) m_togSound.IsOn = IsOn(SoundKey);
         if (m_togMouseBg is not null) m_togMouseBg.IsOn = IsOn(MusicKey);
-        // The desktop's mute shows as both switches off; the one a player turns on then lifts it.
-        if (DesktopMute.IsOn)
-        {
-            m_togSound?.SetIsOnWithoutNotify(false);
-            m_togMouseBg?.SetIsOnWithoutNotify(false);
-        }
+        if (DesktopMute.IsOn) ShowMute();
         if (m_togShake is not null) m_togShake.IsOn = IsOn(ShakeKey);
+        DesktopMute.Changed += _showMute;
+    }
+
+    protected override void _OnDestroy() => DesktopMute.Changed -= _showMute;
+
+    // The desktop's mute shows as both switches off; the one a player turns on then lifts it.
+    private void ShowMute()
+    {
+        if (!HasObject) return;
+        if (!DesktopMute.IsOn)
+        {
+            ShowOwnStates();
+            return;
+        }
+        m_togSound?.SetIsOnWithoutNotify(false);
+        m_togMouseBg?.SetIsOnWithoutNotify(false);
     }
 
     private void MyAddEvent()

@@ -46,6 +46,28 @@ public sealed class PanelSettingTests : BoxPanelFixture
         Assert.Equal("true", Preferences.GetString(key));
     }
 
+    // M pressed while the window is open: both sound switches show the mute at once, and their own states when it goes;
+    // the preferences stay as they were.
+    [Fact]
+    public void The_sound_switches_follow_the_desktop_mute_while_the_window_is_open()
+    {
+        StartScene();
+        Preferences.SetString(PanelSetting.SoundKey, "true");
+        Preferences.SetString(PanelSetting.MusicKey, "true");
+        var setting = Open<PanelSetting>();
+
+        proCommon.DesktopMute.Set(true, "test");
+        Assert.Equal((false, false), (setting.m_togSound!.IsOn, setting.m_togMouseBg!.IsOn));
+        Assert.Equal("true", Preferences.GetString(PanelSetting.SoundKey));
+
+        proCommon.DesktopMute.Set(false, "test");
+        Assert.Equal((true, true), (setting.m_togSound.IsOn, setting.m_togMouseBg.IsOn));
+
+        UIManager.Instance.HidePanel<PanelSetting>();
+        proCommon.DesktopMute.Set(true, "test");
+        proCommon.DesktopMute.Set(false, "test");
+    }
+
     [Fact]
     public void Music_turned_back_on_writes_true_and_starts_track_0()
     {

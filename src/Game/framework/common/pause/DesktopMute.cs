@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Context;
 using Engine.Diagnostics;
 using Engine.Persistence;
 
@@ -11,6 +12,23 @@ namespace proCommon;
 public static class DesktopMute
 {
     public const string Key = "DesktopMute";
+
+    private sealed class Listeners
+    {
+        public Action? Changed;
+    }
+
+    private static readonly RunLocal<Listeners> Heard = new(() => new Listeners());
+
+    /// <summary>
+    /// The mute went on or off in this run, so a window showing the sound switches shows it at once (M pressed while
+    /// the window is open).
+    /// </summary>
+    public static event Action Changed
+    {
+        add => Heard.Value.Changed += value;
+        remove => Heard.Value.Changed -= value;
+    }
 
     public static bool IsOn => AudioSource.MasterMute;
 
@@ -25,6 +43,7 @@ public static class DesktopMute
         Preferences.SetString(Key, muted ? SoundSwitches.On : SoundSwitches.Off);
         AudioSource.MasterMute = muted;
         Log.Info(muted ? $"sound muted ({why})" : $"sound on ({why})");
+        Heard.Value.Changed?.Invoke();
     }
 
     /// <summary>A sound switch was tapped while muted: the mute goes; true when there was one to lift.</summary>

@@ -18,6 +18,7 @@ public sealed class PauseMenu : Behaviour
     public GameObject? musicOff, effectOff;
 
     private GamePause? _pause;
+    [NotCopied] private Action? _showSwitches;
 
     private static readonly RunSlot<PauseHooks> HookSlot = new();
 
@@ -47,10 +48,12 @@ public sealed class PauseMenu : Behaviour
         _pause.Available = true;
         _pause.Changed += Show;
         Show(_pause.IsPaused);
+        DesktopMute.Changed += _showSwitches ??= ShowSwitches;
     }
 
     protected override void OnDisable()
     {
+        if (_showSwitches is not null) DesktopMute.Changed -= _showSwitches;
         if (_pause is null) return;
         _pause.Changed -= Show;
         _pause.Available = false;
