@@ -49,9 +49,13 @@ public abstract class UIManagerCore<TSelf, TMono, TPanel, TLevel> : LazyManager<
     private T? __ShowPanel<T>(TLevel level) where T : TPanel, new()
     {
         string key = typeof(T).FullName!;
-        // A panel opened while a result panel shows the host's rectangle advert lies over that advert's panel.
-        if (RectangleAdvert.IsOpen) RectangleAdvert.CoveredBy(key);
-        if (m_dicPanelList.TryGetValue(key, out var cached))
+        m_dicPanelList.TryGetValue(key, out var cached);
+        // A panel opened while a result panel shows the host's rectangle advert lies over that advert's panel. One
+        // already showing opens nothing and covers nothing: the box game asks for its fail panel again each second the
+        // board stays failed, and that panel would take its own advert down.
+        bool showing = cached is { HasObject: true } && cached.m_myGo!.ActiveSelf;
+        if (!showing && RectangleAdvert.IsOpen) RectangleAdvert.CoveredBy(key);
+        if (cached is not null)
         {
             if (cached.HasObject)
             {

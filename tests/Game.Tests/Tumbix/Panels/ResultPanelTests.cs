@@ -137,6 +137,21 @@ public sealed class ResultPanelTests : BoxPanelFixture
         Assert.Equal(new object?[] { 100 }, CallsSince(mark).Last(c => c.Method == "ShowNativeBannerAd").Args);
     }
 
+    // The board asks for the fail panel again each second it stays failed: the open panel keeps its advert up.
+    [Fact]
+    public void The_fail_panel_asked_for_again_while_open_keeps_its_rectangle_advert()
+    {
+        StartScene();
+        Open<PanelFail>();
+        int mark = Mark();
+
+        Open<PanelFail>();
+        Open<PanelFail>();
+
+        Assert.DoesNotContain("closeNativeAd", MethodsSince(mark));
+        Assert.True(RectangleAdvert.IsOpen);
+    }
+
     [Fact]
     public void The_score_panel_stops_game_time_and_shows_the_game_score_and_again_restarts_with_time_running()
     {
