@@ -91,12 +91,12 @@ internal sealed class CameraRenderer : IDisposable
                 var color = new Xna.Color(Mathf.Clamp01(c.R), Mathf.Clamp01(c.G), Mathf.Clamp01(c.B), Mathf.Clamp01(c.A));
                 _signature.Add(in color);
                 if (!_signature.Submits) break;
-                if (_census.Enabled) _census.Clear(viewport);
+                if (_census.Enabled) _census.Clear();
                 _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, color, 1f, 0);
                 break;
             case CameraClearMode.Depth:
                 if (!_signature.Submits) break;
-                if (_census.Enabled) _census.Clear(viewport);
+                if (_census.Enabled) _census.Clear();
                 _device.Clear(ClearOptions.DepthBuffer, Xna.Color.Transparent, 1f, 0);
                 break;
         }

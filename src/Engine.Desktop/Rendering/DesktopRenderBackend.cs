@@ -201,7 +201,7 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
             if (_census.Enabled)
             {
                 _census.Target();
-                _census.Clear(new Xna.Rectangle(0, 0, width, height));
+                _census.Clear();
             }
             _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, Xna.Color.Black, 1f, 0);
         }

@@ -5,5 +5,4 @@ namespace Engine.Desktop.Rendering;
 /// the render targets drawn into, and the pixels the draws may cover, opaque and blended apart, each draw by the
 /// rectangle around it within its viewport (so a frame covered once by one picture counts its pixels once).
 /// </summary>
-public readonly record struct FrameCensus(int Draws, int Clears, int Targets, long OpaquePixels, long BlendedPixels,
-    long ClearedPixels);
+internal readonly record struct FrameCensus(int Draws, int Clears, int Targets, long OpaquePixels, long BlendedPixels);

@@ -11,7 +11,7 @@ namespace Engine.Desktop.Rendering;
 internal sealed class PixelCensus
 {
     private int _draws, _clears, _targets;
-    private long _opaque, _blended, _cleared;
+    private long _opaque, _blended;
 
     public bool Enabled { get; set; }
 
@@ -26,18 +26,14 @@ internal sealed class PixelCensus
         else _blended += pixels;
     }
 
-    public void Clear(in Xna.Rectangle viewport)
-    {
-        _clears++;
-        _cleared += (long)viewport.Width * viewport.Height;
-    }
+    public void Clear() => _clears++;
 
     public void Target() => _targets++;
 
     public void EndFrame()
     {
-        LastFrame = new FrameCensus(_draws, _clears, _targets, _opaque, _blended, _cleared);
+        LastFrame = new FrameCensus(_draws, _clears, _targets, _opaque, _blended);
         _draws = _clears = _targets = 0;
-        _opaque = _blended = _cleared = 0;
+        _opaque = _blended = 0;
     }
 }
