@@ -1,6 +1,7 @@
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.IO;
+using Engine.Persistence;
 using Engine.Replay;
 using Engine.Runtime;
 using Engine.Timing;
@@ -17,6 +18,13 @@ internal sealed class ChallengeLaunch
 {
     /// <summary>A headless challenge without --frames plays to its end, for at most this long.</summary>
     public const int HeadlessFrameLimit = 60 * 60 * 60;
+
+    /// <summary>The preferences a challenge run takes from the player's: the sound switches of the hub and both games, and the mute.</summary>
+    public static readonly string[] SoundChoices =
+    {
+        SoundSwitches.MusicKey, SoundSwitches.EffectKey, proTumbix.PanelSetting.MusicKey, proTumbix.PanelSetting.SoundKey,
+        proCommon.DesktopMute.Key,
+    };
 
     private ChallengeLaunch(ChallengeGame game, DateOnly day, ChallengeFolder? folder, string? replayPath)
     {
@@ -146,6 +154,10 @@ internal sealed class ChallengeLaunch
                 if (FileKinds.OfEntry(entry) == FileKind.Directory) Directory.Delete(entry, recursive: true);
                 else File.Delete(entry);
             }
+            // The player's sound choices carry over (they change nothing the game decides), so a challenge sounds as
+            // the player's own game does; the rest of the run starts from nothing.
+            PreferenceStore.SeedFile(Path.Combine(Folder.PlayerFolder, PreferenceStore.DefaultFileName),
+                Path.Combine(runFolder, PreferenceStore.DefaultFileName), SoundChoices);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,4 +1,6 @@
+using System.Text;
 using Engine.Hosting;
+using Engine.Persistence;
 using Engine.Replay;
 using MergeDuo.Content.Challenge;
 
@@ -30,9 +32,35 @@ internal static class ChallengeRules
             faults.Add("its random numbers are not the day's");
         if (recorded.ChallengeDate is { } date && date != DateOnly.FromDateTime(header.StartedAt))
             faults.Add($"it names the day {ChallengeGame.DayText(date)} but started on another");
+        if (StartingFault(header.StartingFiles) is { } start)
+            faults.Add(start);
         foreach (string option in ChangingOptions(recorded))
             faults.Add($"it was recorded with {option}, which changes the game");
         return faults;
+    }
+
+    // A challenge starts from an empty folder but for the player's sound choices; saved progress, a wallet or
+    // items would change the run.
+    private static string? StartingFault(IReadOnlyList<StartingFile> files)
+    {
+        foreach (var file in files)
+        {
+            if (file.Path != PreferenceStore.DefaultFileName)
+                return $"it started from a saved file ({file.Path}), not from an empty folder";
+            string text;
+            try
+            {
+                text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(file.Bytes);
+            }
+            catch (DecoderFallbackException)
+            {
+                return "its starting preferences are not a preferences file";
+            }
+            if (!PreferenceStore.TryReadKeys(text, out var keys)) return "its starting preferences are not a preferences file";
+            if (keys.FirstOrDefault(k => !ChallengeLaunch.SoundChoices.Contains(k)) is { } other)
+                return $"it started with the preference {other}, which a challenge does not take from the player";
+        }
+        return null;
     }
 
     private static IEnumerable<string> ChangingOptions(RunOptions recorded)

@@ -21,6 +21,21 @@ internal sealed class ChallengeWindowLauncher(ChallengeLauncher launcher, string
         launcher.Start = new ChallengeWindowLauncher(launcher, DataFolder.Root).Start;
     }
 
+    /// <summary>
+    /// A replay of a window session: a challenge its hub started is told as the session told it, and started
+    /// nowhere (the run it started has a replay of its own), so the playback's log is the session's.
+    /// </summary>
+    public static void InstallForReplay(Engine.Runtime.GameRuntime runtime)
+    {
+        runtime.GetOrAddSystem<ChallengeLauncher>().Start = game =>
+        {
+            LogStarted(game);
+            return true;
+        };
+    }
+
+    private static void LogStarted(ChallengeGame game) => Log.Info($"daily challenge {game.Name}: started in a window of its own");
+
     private bool Start(ChallengeGame game)
     {
         lock (_gate)
@@ -28,7 +43,7 @@ internal sealed class ChallengeWindowLauncher(ChallengeLauncher launcher, string
             if (_running is not null) return false;
             var child = SelfProcess.Start(new[] { "--challenge", game.Name, "--data-dir", dataFolder });
             if (child is null) return false;
-            Log.Info($"daily challenge {game.Name}: started in a window of its own");
+            LogStarted(game);
             child.EnableRaisingEvents = true;
             child.Exited += (_, _) => Ended(child);
             _running = child;

@@ -121,6 +121,7 @@ public static class Program
                 HostInstaller.Install(hostOptions, runtime, headless: headlessHost);
                 Wire(runtime, signals, recording, player);
                 if (challenge is not null) challengeWatch = challenge.Watch(runtime);
+                else if (replay is { Header.Headless: false }) ChallengeWindowLauncher.InstallForReplay(runtime);
             }, BootScene.Name, player);
             recording?.Finish();
             challenge?.Finish(challengeWatch, recording is not null);
@@ -136,6 +137,7 @@ public static class Program
         Wire(runtime, signals, recording, player);
         if (challenge is not null) challengeWatch = challenge.Watch(runtime);
         else if (player is null) ChallengeWindowLauncher.Install(runtime);
+        else if (replay is { Header.Headless: false }) ChallengeWindowLauncher.InstallForReplay(runtime);
         var notices = new NoticeLayer();
         DesktopOverlay.Layers.Add(notices);
         if (challengeWatch is not null) challengeWatch.GameOver += score => notices.Show($"每日挑战结束：{score} 分");

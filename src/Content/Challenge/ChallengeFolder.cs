@@ -9,6 +9,9 @@ public sealed class ChallengeFolder(string dataFolder)
 {
     public const string Name = "challenge";
 
+    /// <summary>The player's own data folder, which holds this one.</summary>
+    public string PlayerFolder { get; } = dataFolder;
+
     public string Root { get; } = Path.Combine(dataFolder, Name);
 
     public string ReplaysFolder => Path.Combine(Root, "replays");

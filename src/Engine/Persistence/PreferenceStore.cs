@@ -51,6 +51,37 @@ public sealed class PreferenceStore : ISaveOutcome
         return store;
     }
 
+    /// <summary>
+    /// Writes a new preferences file at <paramref name="toPath"/> holding those of <paramref name="keys"/> that the file
+    /// at <paramref name="fromPath"/> has; that file is only read (an unreadable one gives nothing and stays as it is).
+    /// </summary>
+    public static void SeedFile(string fromPath, string toPath, IEnumerable<string> keys)
+    {
+        var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        if (DataFile.TryRead(fromPath, out string text, out _) == DataFileStatus.Read)
+        {
+            var read = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            if (PreferenceFileFormat.TryRead(text, read, new List<string>(), out _))
+                foreach (string key in keys)
+                    if (read.TryGetValue(key, out var value))
+                        values[key] = value;
+        }
+        if (values.Count == 0) return;
+        var bytes = new System.Buffers.ArrayBufferWriter<byte>(256);
+        PreferenceFileFormat.Write(values, bytes, new PreferenceWriteScratch());
+        AtomicFile.WriteAllBytes(toPath, bytes.WrittenSpan);
+    }
+
+    /// <summary>The keys a preferences file's text holds; false when it is not one.</summary>
+    public static bool TryReadKeys(string text, out IReadOnlyCollection<string> keys)
+    {
+        var read = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        var bad = new List<string>();
+        bool ok = PreferenceFileFormat.TryRead(text, read, bad, out _) && bad.Count == 0;
+        keys = read.Keys;
+        return ok;
+    }
+
     public int GetInt(string key, int defaultValue = 0)
     {
         lock (_gate)
