@@ -108,10 +108,12 @@ internal sealed class ChallengeLaunch
         bool verified = replayWritten && Verify(replay);
         try
         {
-            ChallengeResults.Read(Folder).Add(new ChallengeResult
+            var results = ChallengeResults.Read(Folder);
+            results.Add(new ChallengeResult
             {
                 game = Game.Name, day = day, score = watch.Score, seconds = watch.Seconds, replay = replay, verified = verified,
             });
+            results.Prune(Day, Folder);
             Log.Info($"daily challenge {Game.Name} {day}: score {watch.Score}, {(verified ? "verified" : "not verified")}, replay {replay}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

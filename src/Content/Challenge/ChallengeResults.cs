@@ -47,8 +47,63 @@ public sealed class ChallengeResults
     public void Add(ChallengeResult result)
     {
         List.results.Add(result);
+        Write();
+    }
+
+    private void Write()
+    {
         Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
         AtomicFile.WriteAllBytes(_path, Encoding.UTF8.GetBytes(JsonMapper.ToJson(List, pretty: true)));
+    }
+
+    /// <summary>Days of results kept: the days in a row count up to this many.</summary>
+    public const int KeptDays = 400;
+
+    /// <summary>Days whose bests keep their replays (the hub shows today's and five days before; the replay list thirty).</summary>
+    public const int ReplayDays = 30;
+
+    /// <summary>
+    /// Keeps the file and the replay folder bounded: per game and day the best verified result and the newest one,
+    /// for <see cref="KeptDays"/> days; in the replay folder only the replays of those bests of the last
+    /// <see cref="ReplayDays"/> days and of the newest result, and any less than an hour old (a run of the other
+    /// game may be writing or verifying its own). The replays the hub's bests rely on are never deleted.
+    /// </summary>
+    public void Prune(DateOnly today, ChallengeFolder folder)
+    {
+        string oldest = ChallengeGame.DayText(today.AddDays(-(KeptDays - 1)));
+        var kept = new HashSet<ChallengeResult>(ReferenceEqualityComparer.Instance);
+        foreach (var day in List.results.Where(r => IsDay(r.day) && string.CompareOrdinal(r.day, oldest) >= 0).GroupBy(r => (r.game, r.day)))
+        {
+            if (day.Where(r => r.verified).MaxBy(r => r.score) is { } best) kept.Add(best);
+            kept.Add(day.Last());
+        }
+        bool changed = kept.Count != List.results.Count;
+        List.results.RemoveAll(r => !kept.Contains(r));
+        if (changed) Write();
+
+        string replayFrom = ChallengeGame.DayText(today.AddDays(-(ReplayDays - 1)));
+        var needed = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var game in ChallengeGame.All)
+            foreach (var best in List.results.Where(r => r.verified && r.game == game.Name && string.CompareOrdinal(r.day, replayFrom) >= 0)
+                         .GroupBy(r => r.day).Select(g => g.MaxBy(r => r.score)!))
+                needed.Add(Path.GetFullPath(best.replay));
+        if (List.results.Count > 0) needed.Add(Path.GetFullPath(List.results[^1].replay));
+        if (!Directory.Exists(folder.ReplaysFolder)) return;
+#pragma warning disable RS0030 // a replay's age on the disk, against the disk's clock
+        var recent = DateTime.Now.AddHours(-1);
+#pragma warning restore RS0030
+        foreach (string file in Directory.GetFiles(folder.ReplaysFolder, "*" + Engine.Replay.ReplayFormat.Extension))
+        {
+            if (needed.Contains(Path.GetFullPath(file)) || File.GetLastWriteTime(file) > recent) continue;
+            try
+            {
+                File.Delete(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"daily challenge: could not delete the old replay {file}: {e.Message}");
+            }
+        }
     }
 
     /// <summary>The best verified result of <paramref name="game"/> on <paramref name="day"/>, or null.</summary>

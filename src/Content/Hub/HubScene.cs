@@ -7,12 +7,13 @@ using Engine.Runtime;
 using Engine.UI;
 using MergeDuo.Content.Challenge;
 using MergeDuo.Content.Common;
+using MergeDuo.Content.Theatre;
 
 namespace MergeDuo.Content.Hub;
 
 /// <summary>
-/// "MainScene", the hub: the title, a large card per game (with its daily challenge entry), the settings gear and
-/// the row of host buttons, with the daily challenge, settings and feedback windows above them, the hub music and
+/// "MainScene", the hub: the title, a large card per game (with its daily challenge entry), the settings gear, the
+/// replay list's entry and the row of host buttons, with the daily challenge, replay list, settings and feedback windows above them, the hub music and
 /// the click sound.
 /// </summary>
 public static class HubScene
@@ -28,7 +29,7 @@ public static class HubScene
         "Hub/Background", "Hub/Title", "Hub/Card_Slime", "Hub/Card_Box", "UI/Button_Round", "UI/Icon_Settings",
         "UI/Badge_Ribbon", "UI/Icon_Games", "UI/Icon_Agreement", "UI/Icon_Privacy", "UI/Icon_Feedback", "UI/White",
         "UI/Panel_Bg", "UI/Panel_Header", "UI/Icon_Music", "UI/Toggle_On", "UI/Toggle_Off", "UI/Icon_Sound",
-        "UI/Button_Close", "UI/Field", "UI/Button_Primary", "UI/Button_Green", "UI/Icon_Trophy", "UI/Pill",
+        "UI/Button_Close", "UI/Field", "UI/Button_Primary", "UI/Button_Green", "UI/Icon_Trophy", "UI/Pill", "UI/Icon_Video", "UI/Button_Secondary",
     };
 
     public static void Register(GameRuntime runtime) => runtime.Scenes.Register(Name, _ =>
@@ -48,6 +49,7 @@ public static class HubScene
         var panel = UIKit.Stretch(nameof(PanelStart), canvas.Transform);
         BuildStartPanel(panel.Transform);
         DailyChallengeWindow.Build(canvas.Transform, panel, click);
+        TheatreListWindow.Build(canvas.Transform, panel, click);
         var settings = SettingsWindow.Build(canvas.Transform, music, click);
         var feedback = FeedbackWindow.Build(canvas.Transform);
 
@@ -84,6 +86,7 @@ public static class HubScene
             new Vector2(900f, 80f), outline: true);
 
         UIKit.IconButton("btnSet", panel, "UI/Icon_Settings", UIKit.TopRight, new Vector2(-110f, -120f), 150f);
+        TheatreListWindow.AddEntry(panel);
 
         DailyChallengeWindow.AddEntry(GameCard(panel, "btnSLM", "Hub/Card_Slime", "史莱姆合成", "热门", new Vector2(0f, 224f)));
         DailyChallengeWindow.AddEntry(GameCard(panel, "btnTumbix", "Hub/Card_Box", "数字方块", "新游", new Vector2(0f, -396f)));
