@@ -40,6 +40,7 @@ public static class Program
         if (options.VerifyPath is not null)
             return ReplayVerification.Run(options.VerifyPath, (prepared, replay, player) =>
                 Run(prepared, replay.Header.Arguments, player, out var watch) == 0 ? watch : null);
+        if (options.TheatrePath is not null) return TheatreLaunch.Run(options, RegisterScenes, Refuse);
         ReplayPlayer? player = null;
         if (options.ReplayPath is not null)
         {

@@ -10,8 +10,10 @@ namespace MergeDuo.App;
 /// </summary>
 internal static class ReplayLaunch
 {
+    /// <param name="watching">For the theatre: a recording made without a window plays in one too (its host still
+    /// answers as a headless one did).</param>
     public static bool TryPrepare(RunOptions given, out ReplayRecording replay, out RunOptions options, out bool replayFocusPauses,
-        out string error)
+        out string error, bool watching = false)
     {
         replayFocusPauses = true;
         replay = null!;
@@ -29,7 +31,7 @@ internal static class ReplayLaunch
             error = $"cannot play {path}: its recorded options do not parse here ({error})";
             return false;
         }
-        if (header.Headless && !given.Headless)
+        if (header.Headless && !given.Headless && !watching)
         {
             error = $"cannot play {path} in a window: it was recorded without one; add --headless";
             return false;

@@ -9,6 +9,7 @@ using Engine.Diagnostics;
 using Engine.IO;
 using Engine.Rendering;
 using Engine.Runtime;
+using Engine.Replay;
 using Engine.Timing;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -26,7 +27,9 @@ namespace Engine.Desktop.Hosting;
 /// </summary>
 internal sealed class DesktopGame : Game
 {
-    private readonly GameRuntime _runtime;
+    // A theatre's jump back puts a fresh run here (Retarget).
+    private GameRuntime _runtime;
+    private readonly TheatrePlayback? _theatre;
     private readonly DesktopGameSettings _settings;
     private readonly GraphicsDeviceManager _graphics;
     private readonly IWindowFrames _frames;
@@ -55,7 +58,9 @@ internal sealed class DesktopGame : Game
     {
         _runtime = runtime;
         _settings = settings;
-        _frames = settings.Replay is { } replay ? new ReplayFrames(replay)
+        _theatre = settings.Theatre;
+        _frames = _theatre is not null ? new TheatreFrames()
+            : settings.Replay is { } replay ? new ReplayFrames(replay)
             : settings.Frames is { } count ? new FixedFrames(count, settings.FrameSeconds)
             : new LiveFrames();
         // Reading the fonts takes a while; it overlaps with the window's start-up. The sound device opens on the
@@ -81,8 +86,14 @@ internal sealed class DesktopGame : Game
         Window.AllowUserResizing = true;
         Window.Title = settings.Title;
         IsMouseVisible = true;
+        if (_theatre is not null)
+        {
+            _theatre.StepFrame = StepTheatreFrame;
+            _theatre.StageChanged += Retarget;
+        }
         _input.KeyPressed += key =>
         {
+            KeyPressed?.Invoke(key);
             if (key == Key.F12) _screenshots.Request();
             if (key == Key.F11) _fullScreen.Toggle();
             if (key == Key.F9) SaveReplayPressed?.Invoke();
@@ -97,6 +108,9 @@ internal sealed class DesktopGame : Game
 
     /// <summary>F12 saved a screenshot into the data folder.</summary>
     public event Action? ScreenshotSaved;
+
+    /// <summary>A key was pressed in the window.</summary>
+    public event Action<Key>? KeyPressed;
 
     /// <summary>F9 was pressed: save the replay so far.</summary>
     public event Action? SaveReplayPressed;
@@ -120,7 +134,11 @@ internal sealed class DesktopGame : Game
         ProcessWideMouseEvents.TryInstall();
         if (_settings.Rests) ProcessWideWindowEvents.TryInstall();
         Window.ClientSizeChanged += (_, _) => _sizing.Follow();
-        Window.TextInput += (_, e) => _runtime.Input.QueueText(e.Character.ToString());
+        // A replay's typed text is the recorded one.
+        Window.TextInput += (_, e) =>
+        {
+            if (!_frames.Replayed) _runtime.Input.QueueText(e.Character.ToString());
+        };
         Window.KeyDown += (_, e) => _input.OnKey(e.Key, down: true);
         Window.KeyUp += (_, e) => _input.OnKey(e.Key, down: false);
         Activated += (_, _) => _focus.Report(true);
@@ -136,6 +154,7 @@ internal sealed class DesktopGame : Game
         _swap = new OverlappedSwap(GraphicsDevice);
         _sizing.Swap = _swap;
         _runtime.Render = RenderFrame;
+        _backend.CaptureBefore = _settings.Clip?.LeavesOut;
         Engine.UI.Text.Measure = _backend.Measurer;
         _present = new FramePresenter(GraphicsDevice);
         _sizing.Follow();
@@ -172,35 +191,27 @@ internal sealed class DesktopGame : Game
         _pacing.Apply(_runtime.Time, this, _graphics, _frames.Fixed || _settings.Uncapped, rests && _rest.Resting);
         _sizing.Follow();
         var viewport = _sizing.Viewport;
-        // A replay's input is the recorded one: what the window's mouse and keys do is dropped.
-        _input.Poll(_frames.Replayed ? null : _runtime, IsActive || _frames.Fixed, viewport, _runtime.Screen.Width,
-            _runtime.Screen.Height);
+        // A replay's input is the recorded one: what the window's mouse and keys do is dropped, but for a theatre's
+        // controls, which take the mouse over it.
+        if (_theatre is not null)
+            _input.Poll(null, _settings.TheatrePointer, IsActive, viewport, _runtime.Screen.Width, _runtime.Screen.Height);
+        else
+            _input.Poll(_frames.Replayed ? null : _runtime, IsActive || _frames.Fixed, viewport, _runtime.Screen.Width,
+                _runtime.Screen.Height);
 
         double elapsed = _clock.Elapsed.TotalSeconds;
         _clock.Restart();
-        float dt = _frames.Next(elapsed);
-        bool last = _frames.IsLast(_framesStepped);
-        if (_backend is not null)
-        {
-            _backend.DrawsOffScreen = _screenshots.Wanted(last);
-            if (ProcessWideWindowEvents.TakePixelsLost()) _backend.ForgetShownFrame();
-            bool hidden = rests && ProcessWideWindowEvents.WindowHidden;
-            if (hidden != _hidden) Log.Info(hidden ? "window hidden" : "window shown");
-            _hidden = hidden;
-            _backend.Drawing = !rests ? FrameDrawing.Always
-                : hidden ? FrameDrawing.None
-                : _rest.Resting ? FrameDrawing.WhenChanged : FrameDrawing.Always;
-        }
         _stepStarted = Stopwatch.GetTimestamp();
         _swapInStepMs = 0;
-        _runtime.Step(dt);
+        if (_theatre is not null) PlayTheatre(elapsed);
+        else StepFrame(elapsed, rests);
         _stepEnded = Stopwatch.GetTimestamp();
-        _framesStepped++;
         if (_backend is not null) _rest.FrameEnded(rests && _backend.LastFrameUnchanged);
         _firstFrame.Stepped(_backend);
 
         _screenshots.FrameDrawn(_backend);
-        if (_runtime.QuitRequested)
+        // A theatre's run quits where the recorded session quit; the window stays for the player to watch again.
+        if (_theatre is null && _runtime.QuitRequested)
         {
             Log.Info($"the game quit after {_framesStepped} frames");
             Exit();
@@ -220,6 +231,73 @@ internal sealed class DesktopGame : Game
         }
         if (rests && !_runtime.QuitRequested) Rest();
         base.Update(gameTime);
+    }
+
+    private void StepFrame(double elapsed, bool rests)
+    {
+        float dt = _frames.Next(elapsed);
+        bool last = _frames.IsLast(_framesStepped);
+        if (_backend is not null)
+        {
+            _backend.DrawsOffScreen = _screenshots.Wanted(last);
+            if (ProcessWideWindowEvents.TakePixelsLost()) _backend.ForgetShownFrame();
+            bool hidden = rests && ProcessWideWindowEvents.WindowHidden;
+            if (hidden != _hidden) Log.Info(hidden ? "window hidden" : "window shown");
+            _hidden = hidden;
+            _backend.Drawing = !rests ? FrameDrawing.Always
+                : hidden ? FrameDrawing.None
+                : _rest.Resting ? FrameDrawing.WhenChanged : FrameDrawing.Always;
+        }
+        _runtime.Step(dt);
+        _framesStepped++;
+    }
+
+    // The theatre plays what this update owes (none while paused, a slice of a jump's frames unseen); when it showed
+    // no frame, the frame as it stands is drawn again with the controls as they are now.
+    private void PlayTheatre(double elapsed)
+    {
+        int shown = _theatre!.Update(elapsed, TheatreSliceSeconds);
+        if (_theatre.Finished != _theatreAtEnd)
+        {
+            _theatreAtEnd = _theatre.Finished;
+            if (_theatreAtEnd) Log.Info($"the replay ended after {_theatre.FrameCount} frames");
+        }
+        if (shown > 0 || _backend is null) return;
+        _backend.Drawing = FrameDrawing.Always;
+        _backend.DrawsOffScreen = _screenshots.Wanted(false);
+        RenderFrame();
+    }
+
+    // Real time a jump plays unseen in one update: the window still answers a few dozen times a second.
+    private const double TheatreSliceSeconds = 0.03;
+    private bool _theatreAtEnd;
+
+    private void StepTheatreFrame(TheatreStage stage, bool shown)
+    {
+        double at = _theatre!.SecondsAt(stage.Player.FramesPlayed + 1);
+        if (_backend is not null)
+        {
+            _backend.Drawing = shown ? FrameDrawing.Always : FrameDrawing.None;
+            _backend.DrawsOffScreen = shown && (_screenshots.Wanted(false) || _settings.Clip?.Wants(at) == true);
+        }
+        stage.Player.StepNext();
+        _framesStepped++;
+        if (shown) _settings.Clip?.Capture(_backend, at);
+    }
+
+    // A theatre's fresh run takes the window: its frames are drawn, its sounds play on the window's device.
+    private void Retarget(TheatreStage stage)
+    {
+        _runtime = stage.Runtime;
+        _runtime.Render = RenderFrame;
+        _runtime.Scenes.SceneLoaded += scene => _sceneStartup.SceneLoaded(scene.Name);
+        if (_backend is not null)
+        {
+            _backend.Retarget(_runtime);
+            RenderBackend.Current = _backend;
+            Engine.UI.Text.Measure = _backend.Measurer;
+        }
+        if (_audio is not null) AudioSource.HandOverTo(_audio);
     }
 
     // A window at rest paces itself from here until a frame changes something: it waits for the player's next

@@ -18,6 +18,18 @@ internal sealed record DesktopGameSettings
     /// <summary>Plays these recorded frames (time steps and input) instead of the window's own; closes after the last.</summary>
     public Engine.Replay.ReplayPlayer? Replay { get; init; }
 
+    /// <summary>
+    /// Watches a recording: the theatre's playback decides how many recorded frames each update plays (none while
+    /// paused), its jumps may put a fresh run in the window's place, and the window stays open at its end.
+    /// </summary>
+    public Engine.Replay.TheatrePlayback? Theatre { get; init; }
+
+    /// <summary>Where a theatre's window sends the mouse: its controls' router, apart from the run being watched.</summary>
+    public Engine.Devices.PointerRouter? TheatrePointer { get; init; }
+
+    /// <summary>Keeps the theatre's last seconds shown for a clip.</summary>
+    public TheatreClip? Clip { get; init; }
+
     /// <summary>Where the window opens (its top-left on the desktop); null lets the window library centre it.</summary>
     public (int X, int Y)? Position { get; init; }
 

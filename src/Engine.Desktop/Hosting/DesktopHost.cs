@@ -2,6 +2,7 @@ using Engine.Context;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Input;
 using Engine.Diagnostics;
+using Engine.Devices;
 using Engine.Hosting;
 using Engine.Persistence;
 using Engine.Replay;
@@ -54,6 +55,57 @@ public static class DesktopHost
     public static int Run(GameRuntime runtime, RunOptions options, Action? onQuit, ReplayPlayer? replay = null) =>
         Run(runtime, options, onQuit, null, uncapped: false, replay);
 
+    /// <summary>A key pressed in the current run's window (the theatre's controls listen here).</summary>
+    public static event Action<Key>? KeyPressed
+    {
+        add => Events.Value.KeyPressed += value;
+        remove => Events.Value.KeyPressed -= value;
+    }
+
+    /// <summary>
+    /// Watches <paramref name="playback"/> in a window: each of its stages is a run begun by whoever made it (its
+    /// data folder, preferences, log, scenes and first scene), and the window draws whichever is current. The window
+    /// stays open at the recording's end; <paramref name="clip"/> keeps its last seconds shown, and the window's mouse
+    /// goes to <paramref name="controls"/>, never to the run watched.
+    /// </summary>
+    public static int Watch(TheatrePlayback playback, RunOptions options, TheatreClip clip, PointerRouter controls, Action? onQuit)
+    {
+        ArgumentNullException.ThrowIfNull(playback);
+        ArgumentNullException.ThrowIfNull(options);
+        try
+        {
+            if (!WindowCanOpen(out int status)) return status;
+            return RunWindow(playback.Stage.Runtime, options, onQuit, null, uncapped: false, null, (playback, clip, controls));
+        }
+        finally
+        {
+            FinalSaves.Write();
+            Log.CloseFile();
+            playback.Dispose();
+        }
+    }
+
+    // Where there is a display: the window library and the glyph rasteriser compile on idle cores meanwhile.
+    private static bool WindowCanOpen(out int status)
+    {
+        status = ExitStatus.Ok;
+        if (DisplayPresence.Missing() is { } noDisplay)
+        {
+            Log.Error(noDisplay);
+            status = ExitStatus.NoDisplay;
+            return false;
+        }
+        // The window library and the glyph rasteriser run on the way to the first frame as much as our code does.
+        JitWarmup.Start(static () => new[]
+        {
+            typeof(DesktopHost).Assembly, typeof(Engine.UI.Canvas).Assembly,
+            typeof(FontStashSharp.FontSystem).Assembly, typeof(StbTrueTypeSharp.StbTrueType).Assembly,
+            typeof(FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpSettings).Assembly,
+            typeof(Microsoft.Xna.Framework.Game).Assembly,
+        });
+        return true;
+    }
+
     internal static int Run(GameRuntime runtime, RunOptions options, Action? onQuit, Action<DesktopGame>? attach,
         bool uncapped, ReplayPlayer? replay = null)
     {
@@ -61,19 +113,7 @@ public static class DesktopHost
         ArgumentNullException.ThrowIfNull(options);
         try
         {
-            if (DisplayPresence.Missing() is { } noDisplay)
-            {
-                Log.Error(noDisplay);
-                return ExitStatus.NoDisplay;
-            }
-            // The window library and the glyph rasteriser run on the way to the first frame as much as our code does.
-            JitWarmup.Start(static () => new[]
-            {
-                typeof(DesktopHost).Assembly, typeof(Engine.UI.Canvas).Assembly,
-                typeof(FontStashSharp.FontSystem).Assembly, typeof(StbTrueTypeSharp.StbTrueType).Assembly,
-                typeof(FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpSettings).Assembly,
-                typeof(Microsoft.Xna.Framework.Game).Assembly,
-            });
+            if (!WindowCanOpen(out int status)) return status;
             // The window lives on the wall clock; a replay keeps to its recorded frames.
             if (runtime.Handover.Timing != HandoverTiming.Replayed) runtime.Handover.Timing = HandoverTiming.WallClock;
             InputScript? script = null;
@@ -87,7 +127,7 @@ public static class DesktopHost
             if (script is not null) _ = new ScriptPlayer(runtime, script);
             // The scene builds in the first frame, once the window and its fonts exist.
             runtime.Scenes.Load(scene);
-            return RunWindow(runtime, options, onQuit, attach, uncapped, replay);
+            return RunWindow(runtime, options, onQuit, attach, uncapped, replay, null);
         }
         finally
         {
@@ -97,19 +137,19 @@ public static class DesktopHost
     }
 
     private static int RunWindow(GameRuntime runtime, RunOptions options, Action? onQuit,
-        Action<DesktopGame>? attach, bool uncapped, ReplayPlayer? replay)
+        Action<DesktopGame>? attach, bool uncapped, ReplayPlayer? replay, (TheatrePlayback Playback, TheatreClip Clip, PointerRouter Controls)? theatre)
     {
         AudioDevice.PrepareEnvironment();
         DesktopGame? game = null;
         try
         {
             // A replay runs as long as its recording; --screenshot then keeps its last frame.
-            int? frames = replay is not null
+            int? frames = replay is not null || theatre is not null
                 ? null
                 : options.Frames ?? (options.ScreenshotPath is not null ? HeadlessRunner.DefaultFrames : null);
             // A window the player sized, placed or made fullscreen opens so again; a given size, a recorded run or a replay
             // neither reads nor keeps it.
-            bool remembers = !options.ScreenGiven && frames is null && replay is null;
+            bool remembers = !options.ScreenGiven && frames is null && replay is null && theatre is null;
             var placement = remembers ? WindowPlacementFile.Load(WindowPlacementFile.PathInDataFolder) : null;
             // A given size is taken as it is; otherwise the window keeps to what the display leaves for windows.
             var usable = options.ScreenGiven ? null : UsableArea(placement);
@@ -129,8 +169,11 @@ public static class DesktopHost
                 FrameSeconds = options.FrameSeconds,
                 ScreenshotPath = options.ScreenshotPath,
                 Uncapped = uncapped,
-                Rests = frames is null && replay is null && !uncapped,
+                Rests = frames is null && replay is null && theatre is null && !uncapped,
                 Replay = replay,
+                Theatre = theatre?.Playback,
+                Clip = theatre?.Clip,
+                TheatrePointer = theatre?.Controls,
                 Position = position,
                 Usable = usable,
                 Shape = placement is null ? (WindowSize.DefaultWidth, WindowSize.DefaultHeight) : (placement.width, placement.height),
@@ -147,6 +190,7 @@ public static class DesktopHost
             game.FocusChanged += events.RaiseFocusChanged;
             game.SaveReplayPressed += events.RaiseSaveReplayPressed;
             game.ScreenshotSaved += events.RaiseScreenshotSaved;
+            game.KeyPressed += events.RaiseKeyPressed;
             attach?.Invoke(game);
             game.Run();
             return ExitStatus.Ok;
@@ -168,7 +212,8 @@ public static class DesktopHost
         finally
         {
             game?.Dispose();
-            runtime.Dispose();
+            // A theatre's runs are its playback's, which ends them.
+            if (theatre is null) runtime.Dispose();
         }
     }
 

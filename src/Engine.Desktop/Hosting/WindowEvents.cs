@@ -11,6 +11,10 @@ internal sealed class WindowEvents
 
     public event Action? ScreenshotSaved;
 
+    public event Action<Engine.Devices.Key>? KeyPressed;
+
+    public void RaiseKeyPressed(Engine.Devices.Key key) => KeyPressed?.Invoke(key);
+
     public void RaiseExiting() => Exiting?.Invoke();
 
     public void RaiseSaveReplayPressed() => SaveReplayPressed?.Invoke();

@@ -28,10 +28,15 @@ internal sealed class DesktopInput
 
     /// <param name="runtime">The run the input goes to; null takes the window's events and drops them (a replay's
     /// window, whose input is the recorded one).</param>
-    public void Poll(GameRuntime? runtime, bool windowActive, FrameViewport frame, int screenWidth, int screenHeight)
+    public void Poll(GameRuntime? runtime, bool windowActive, FrameViewport frame, int screenWidth, int screenHeight) =>
+        Poll(runtime?.Input, runtime?.Pointers, windowActive, frame, screenWidth, screenHeight);
+
+    /// <param name="keys">Where the keys go; null drops them (<see cref="KeyPressed"/> still hears them).</param>
+    /// <param name="pointer">Where the mouse goes; null drops it.</param>
+    public void Poll(InputState? keys, PointerRouter? pointer, bool windowActive, FrameViewport frame, int screenWidth, int screenHeight)
     {
-        TakeKeyEvents(runtime?.Input);
-        PollMouse(runtime?.Pointers, windowActive, frame, screenWidth, screenHeight);
+        TakeKeyEvents(keys);
+        PollMouse(pointer, windowActive, frame, screenWidth, screenHeight);
     }
 
     // From events, so a key tapped within one frame still counts; repeats of a held key are not new presses.

@@ -23,7 +23,7 @@ namespace Engine.Desktop.Rendering;
 internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
 {
     private readonly GraphicsDevice _device;
-    private readonly GameRuntime _runtime;
+    private GameRuntime _runtime;
     private readonly TextureCache _textures;
     private readonly MeshCache _meshes;
     private readonly TriangleBatch _batch;
@@ -51,12 +51,22 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
         _canvas = new CanvasRenderer(_batch, _textures, _fonts, TargetOf);
         _overlay = new OverlayCanvas(_batch, _textures, _fonts);
         _preload = texture => _textures.Preload(texture);
-        runtime.Scenes.SceneLoaded += _ =>
-        {
-            _textures.ForgetPreloads();
-            _preloadFrames = PreloadFrames;
-        };
+        Follow(runtime);
     }
+
+    /// <summary>Draws another run from here on (a theatre's fresh playback); what the last one preloaded is let go.</summary>
+    public void Retarget(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        _textures.ForgetPreloads();
+        Follow(runtime);
+    }
+
+    private void Follow(GameRuntime runtime) => runtime.Scenes.SceneLoaded += _ =>
+    {
+        _textures.ForgetPreloads();
+        _preloadFrames = PreloadFrames;
+    };
 
     // A scene stocks its pools and stores over its first frames; their pictures go up on each of those frames.
     private const int PreloadFrames = 3;
@@ -212,7 +222,7 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
             _cameras.Draw(cameras[i], _contents, width, height);
         }
         _canvas.Draw(width, height, _runtime.Time.RealTime);
-        DrawOverlay(width, height);
+        DrawOverlay(width, height, submits);
         if (submits) _device.SetRenderTarget(null);
         // A picture whose pixels changed goes up again under the same GPU texture; any upload makes the frame differ.
         _signature.Add(_textures.Uploads);
@@ -232,6 +242,22 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
         if (contents is null || contents.Width != target.Width || contents.Height != target.Height)
             target.Contents = contents = new EngineTexture(target.Width, target.Height, target.Name);
         ReadInto(gpu, contents);
+    }
+
+    /// <summary>
+    /// An overlay layer left out of what <see cref="TakeCaptured"/> gives, with the layers above it: a frame drawn off
+    /// screen is read back just before it is drawn (the theatre's clip, without its controls).
+    /// </summary>
+    public IOverlayLayer? CaptureBefore { get; set; }
+
+    private EngineTexture? _captured;
+
+    /// <summary>The pixels of the last frame drawn off screen as they were before <see cref="CaptureBefore"/>; null when none was read.</summary>
+    public EngineTexture? TakeCaptured()
+    {
+        var captured = _captured;
+        _captured = null;
+        return captured;
     }
 
     /// <summary>The last frame's pixels as an engine texture (opaque, top row first).</summary>
@@ -273,7 +299,7 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
         }
     }
 
-    private void DrawOverlay(int width, int height)
+    private void DrawOverlay(int width, int height, bool submits)
     {
         var layers = DesktopOverlay.Layers;
         if (layers.Count == 0) return;
@@ -284,6 +310,14 @@ internal sealed class DesktopRenderBackend : IRenderBackend, IDisposable
         _batch.Begin(projection, BlendState.AlphaBlend, DepthStencilState.None, TextureCache.SmoothClamp);
         for (int i = 0; i < layers.Count; i++)
         {
+            if (ReferenceEquals(layers[i], CaptureBefore) && submits && DrawsOffScreen && _frame is not null)
+            {
+                // What is drawn so far is read back, before this layer and those above it join the frame.
+                _batch.End();
+                _captured = new EngineTexture(_frame.Width, _frame.Height, "Capture");
+                ReadInto(_frame, _captured, opaque: true);
+                _batch.Begin(projection, BlendState.AlphaBlend, DepthStencilState.None, TextureCache.SmoothClamp);
+            }
             try
             {
                 layers[i].Draw(_overlay);

@@ -30,6 +30,12 @@ public sealed class RunOptions
     public DateOnly? ChallengeDate { get; set; }
 
     public string? VerifyPath { get; set; }
+
+    /// <summary>A replay to watch in a window with the theatre's controls.</summary>
+    public string? TheatrePath { get; set; }
+
+    /// <summary>Where the theatre saves its clips; by default the data folder's clips/.</summary>
+    public string? ClipsDir { get; set; }
     public bool ShowHelp { get; set; }
     public bool ShowVersion { get; set; }
 
@@ -52,6 +58,8 @@ public sealed class RunOptions
         new("--challenge GAME", "play today's daily challenge of GAME (slime or box): a fresh run dealt by the day, kept apart from your own progress"),
         new("--date YYYY-MM-DD", "with --challenge and --headless: play that day's challenge instead of today's"),
         new("--verify FILE", "play a replay back headless and say whether it is a valid daily challenge run and its score (exit 0 valid, 1 not, 2 unreadable)"),
+        new("--theatre FILE", "watch a replay in a window of its own: pause, a frame at a time, x0.5 to x4, a bar to jump anywhere, the taps shown, clips of the last 10 s"),
+        new("--clips DIR", "with --theatre: save clips into DIR (default the data folder's clips/)"),
         new("--gallery NAME", "show one panel or scene piece alone; 'list' prints their names"),
     };
 
@@ -105,6 +113,14 @@ public sealed class RunOptions
                     if (!DateOnly.TryParseExact(Next(), "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date))
                         return Fail(out error, "--date needs a day as YYYY-MM-DD");
                     options.ChallengeDate = date;
+                    break;
+                case "--theatre":
+                    options.TheatrePath = Next();
+                    if (string.IsNullOrEmpty(options.TheatrePath)) return Fail(out error, "--theatre needs a replay file");
+                    break;
+                case "--clips":
+                    options.ClipsDir = Next();
+                    if (string.IsNullOrEmpty(options.ClipsDir)) return Fail(out error, "--clips needs a folder");
                     break;
                 case "--verify":
                     options.VerifyPath = Next();

@@ -14,6 +14,9 @@ public static class StartingFiles
 {
     public const string ReplaysFolder = "replays";
 
+    /// <summary>The theatre's clips, a by-product like the replays.</summary>
+    public const string ClipsFolder = "clips";
+
     public static List<StartingFile> Read(string folder)
     {
         var files = new List<StartingFile>();
@@ -126,7 +129,7 @@ public static class StartingFiles
             switch (FileKinds.OfEntry(entry))
             {
                 case FileKind.Directory:
-                    if (prefix.Length == 0 && path == ReplaysFolder) continue;
+                    if (prefix.Length == 0 && path is ReplaysFolder or ClipsFolder) continue;
                     ReadFolder(entry, path + "/", files, ref total);
                     break;
                 case FileKind.Regular:
@@ -183,7 +186,7 @@ public static class StartingFiles
             if (Encoding.UTF8.GetByteCount(part) > ReplayLimits.MaxPathPartBytes)
                 return $"has a part longer than {ReplayLimits.MaxPathPartBytes} bytes";
         }
-        if (path == ReplaysFolder || IsByProduct(path)) return "is a session's by-product, not a file the game starts from";
+        if (path is ReplaysFolder or ClipsFolder || IsByProduct(path)) return "is a session's by-product, not a file the game starts from";
         return null;
     }
 
@@ -200,7 +203,8 @@ public static class StartingFiles
     private static bool IsByProduct(string path)
     {
         string name = Path.GetFileName(path);
-        return path.StartsWith(ReplaysFolder + "/", StringComparison.Ordinal) || name == DataFolderLock.FileName ||
+        return path.StartsWith(ReplaysFolder + "/", StringComparison.Ordinal) || path.StartsWith(ClipsFolder + "/", StringComparison.Ordinal) ||
+               name == DataFolderLock.FileName ||
                name.StartsWith("log", StringComparison.Ordinal) && name.EndsWith(".txt", StringComparison.Ordinal) ||
                name.StartsWith("screenshot-", StringComparison.Ordinal) ||
                name.EndsWith(ReplayFormat.Extension, StringComparison.Ordinal) ||

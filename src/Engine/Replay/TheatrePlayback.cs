@@ -34,7 +34,8 @@ public sealed class TheatrePlayback : IDisposable
             at += recording.Frames[f].DeltaSeconds;
             _endsAt[f] = at;
             foreach (var e in recording.Frames[f].Events)
-                if (e.Kind == ReplayEventKind.PointerDown) taps.Add(new TheatreTap(f + 1, e.Point));
+                if (e.Kind is ReplayEventKind.PointerDown or ReplayEventKind.PointerPressed or ReplayEventKind.PointerPressedBefore)
+                    taps.Add(new TheatreTap(f + 1, e.Point));
         }
         Taps = taps;
         Stage = newStage();

@@ -7,23 +7,29 @@ namespace Engine.Tests.Rendering;
 
 /// <summary>
 /// The animated PNG a clip writes, read back chunk by chunk: the signature, the header, acTL with the frame count,
-/// one fcTL per frame and the frames' data in one unbroken sequence (IDAT first, fdAT after), every CRC, and each
-/// frame's pixels unfiltered equal to the shrunk frame that was added.
+/// one fcTL per frame (shown until the next frame's moment) and the frames' data in one unbroken sequence (IDAT
+/// first, fdAT after), every CRC, and each frame's pixels unfiltered equal to the shrunk frame that was added.
 /// </summary>
 public sealed class ApngClipTests
 {
     private sealed record Chunk(string Type, byte[] Data);
 
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(3, 5)]
-    [InlineData(7, 4)]
-    public async Task The_clip_is_a_valid_animated_png_of_its_newest_frames(int added, int kept)
+    [InlineData(1, 1, 10.0)]
+    [InlineData(3, 5, 10.0)]
+    [InlineData(7, 4, 10.0)]
+    [InlineData(7, 10, 0.25)]
+    [InlineData(4, 10, 10.0, true)]
+    public async Task The_clip_is_a_valid_animated_png_of_its_newest_frames(int added, int kept, double seconds, bool alike = false)
     {
         const int width = 9, height = 6, shrink = 2;
-        var clip = new ApngClip(framesPerSecond: 15, maxFrames: kept, shrink: shrink);
-        var frames = Enumerable.Range(0, added).Select(Frame).ToList();
-        foreach (var frame in frames) clip.Add(frame, width, height);
+        var clip = new ApngClip(keptSeconds: seconds, maxFrames: kept, shrink: shrink);
+        // Frames that differ in places, or (alike) not at all after the first.
+        var frames = Enumerable.Range(0, added).Select(n => alike ? Frame(0) : Frame(n)).ToList();
+        // A frame every 1/15 s, then one after a tenth.
+        double At(int n) => n < 4 ? n / 15.0 : 3 / 15.0 + (n - 3) * 0.1;
+        for (int n = 0; n < added; n++) clip.Add(frames[n], width, height, At(n));
+        if (seconds < 1) kept = Enumerable.Range(0, added).Count(n => At(added - 1) - At(n) <= seconds);
 
         var png = await clip.EncodeAsync();
 
@@ -39,13 +45,24 @@ public sealed class ApngClipTests
 
         var body = chunks.Skip(2).SkipLast(1).ToList();
         Assert.Equal(2 * expected, body.Count);
-        int sequence = 0;
+        int sequence = 0, w = width / shrink, h = height / shrink;
+        var canvas = new byte[w * h * 4];
         for (int f = 0; f < expected; f++)
         {
             var control = body[2 * f];
             Assert.Equal("fcTL", control.Type);
             Assert.Equal(sequence++, BinaryPrimitives.ReadInt32BigEndian(control.Data));
-            Assert.Equal((1, 15), (BinaryPrimitives.ReadUInt16BigEndian(control.Data.AsSpan(20)), BinaryPrimitives.ReadUInt16BigEndian(control.Data.AsSpan(22))));
+            int n = added - expected + f;
+            double shown = n + 1 < added ? At(n + 1) - At(n) : n > 0 ? At(n) - At(n - 1) : 0.1;
+            Assert.Equal(((int)Math.Round(shown * 1000), 1000),
+                (BinaryPrimitives.ReadUInt16BigEndian(control.Data.AsSpan(20)), BinaryPrimitives.ReadUInt16BigEndian(control.Data.AsSpan(22))));
+            int fw = BinaryPrimitives.ReadInt32BigEndian(control.Data.AsSpan(4)), fh = BinaryPrimitives.ReadInt32BigEndian(control.Data.AsSpan(8));
+            int fx = BinaryPrimitives.ReadInt32BigEndian(control.Data.AsSpan(12)), fy = BinaryPrimitives.ReadInt32BigEndian(control.Data.AsSpan(16));
+            Assert.InRange(fx + fw, 1, w);
+            Assert.InRange(fy + fh, 1, h);
+            // The first replaces the whole picture; the others are drawn over it (dispose none, blend over).
+            Assert.Equal((0, f == 0 ? 0 : 1), (control.Data[24], control.Data[25]));
+            if (f == 0) Assert.Equal((w, h, 0, 0), (fw, fh, fx, fy));
             var data = body[2 * f + 1];
             byte[] deflated;
             if (f == 0)
@@ -59,23 +76,37 @@ public sealed class ApngClipTests
                 Assert.Equal(sequence++, BinaryPrimitives.ReadInt32BigEndian(data.Data));
                 deflated = data.Data[4..];
             }
-            Assert.Equal(Shrunk(frames[added - expected + f], width, height, shrink), Unfiltered(deflated, width / shrink, height / shrink));
+            var part = Unfiltered(deflated, fw, fh);
+            for (int y = 0; y < fh; y++)
+            for (int x = 0; x < fw; x++)
+            {
+                int from = (y * fw + x) * 4, to = ((fy + y) * w + fx + x) * 4;
+                if (f == 0 || part[from + 3] == 255) part.AsSpan(from, 4).CopyTo(canvas.AsSpan(to));
+                else Assert.Equal(0, part[from + 3]);
+            }
+            Assert.Equal(Shrunk(frames[n], width, height, shrink), canvas);
         }
     }
 
     [Fact]
-    public async Task An_empty_clip_writes_nothing_and_a_frame_of_another_size_starts_it_again()
+    public async Task An_empty_clip_writes_nothing_and_a_frame_of_another_size_or_an_earlier_moment_starts_it_again()
     {
-        var clip = new ApngClip(15, 10, 2);
+        var clip = new ApngClip(10, 10, 2);
         Assert.Null(await clip.EncodeAsync());
-        clip.Add(Frame(0), 9, 6);
-        clip.Add(Frame(1), 9, 6);
-        clip.Add(new Color32[8 * 8], 8, 8);
+        clip.Add(Frame(0), 9, 6, 0);
+        clip.Add(Frame(1), 9, 6, 0.1);
+        clip.Add(new Color32[8 * 8], 8, 8, 0.2);
         Assert.Equal((1, 4, 4), (clip.Count, clip.Width, clip.Height));
+        clip.Add(new Color32[8 * 8], 8, 8, 0.3);
+        clip.Add(new Color32[8 * 8], 8, 8, 0.1);
+        Assert.Equal(1, clip.Count);
     }
 
+    // Frame n differs from frame 0 in a block that moves with n.
     private static Color32[] Frame(int n) =>
-        Enumerable.Range(0, 9 * 6).Select(i => new Color32((byte)(i * 7 + n * 31), (byte)(i * 3 + n), (byte)(255 - i - n * 5), 200)).ToArray();
+        Enumerable.Range(0, 9 * 6).Select(i => n > 0 && Math.Abs(i % 9 - n % 9) < 3 && i / 9 >= n % 3
+            ? new Color32((byte)(n * 31), (byte)(i * 3 + n), (byte)(255 - n * 5), 200)
+            : new Color32((byte)(i * 7), (byte)(i * 3), (byte)(255 - i), 200)).ToArray();
 
     private static byte[] Shrunk(Color32[] pixels, int width, int height, int n)
     {
