@@ -123,6 +123,7 @@ public static class Program
                 Wire(runtime, signals, recording, player);
                 if (challenge is not null) challengeWatch = challenge.Watch(runtime);
                 else if (replay is { Header.Headless: false }) ChallengeWindowLauncher.InstallForReplay(runtime);
+                if (replay is { Header.Headless: false }) TheatreWindowLauncher.InstallForReplay(runtime);
             }, BootScene.Name, player);
             recording?.Finish();
             challenge?.Finish(challengeWatch, recording is not null);
@@ -139,6 +140,8 @@ public static class Program
         if (challenge is not null) challengeWatch = challenge.Watch(runtime);
         else if (player is null) ChallengeWindowLauncher.Install(runtime);
         else if (replay is { Header.Headless: false }) ChallengeWindowLauncher.InstallForReplay(runtime);
+        if (player is null) TheatreWindowLauncher.Install(runtime);
+        else if (replay is { Header.Headless: false }) TheatreWindowLauncher.InstallForReplay(runtime);
         var notices = new NoticeLayer();
         DesktopOverlay.Layers.Add(notices);
         if (challengeWatch is not null) challengeWatch.GameOver += score => notices.Show($"每日挑战结束：{score} 分");

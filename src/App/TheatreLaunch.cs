@@ -6,8 +6,6 @@ using Engine.Devices;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.IO;
-using Engine.Mathematics;
-using Engine.Persistence;
 using Engine.Replay;
 using MergeDuo.Host;
 using MergeDuo.Host.Desktop;
@@ -59,13 +57,8 @@ internal static class TheatreLaunch
         {
             if (!first) LayAgain(folder, replay.Header);
             first = false;
-            var context = new RunContext();
-            context.Enter();
-            DataFolder.UseRoot(folder);
-            Preferences.Use(PreferenceStore.Open(DataFolder.PathOf(PreferenceStore.DefaultFileName)));
-            Log.OpenFile(DataFolder.PathOf("log.txt"));
-            GameRandom.InitState(replay.Header.Seed);
-            var runtime = EngineModules.NewRuntime(context);
+            var start = RunStart.ChooseFolder(options, new RunContext());
+            var runtime = start.Begin();
             runtime.Time.StartedAt = replay.Header.StartedAt;
             registerScenes(runtime);
             var host = HostInstaller.Install(hostOptions, runtime, headless: replay.Header.Headless);
@@ -78,9 +71,10 @@ internal static class TheatreLaunch
             player.Attach(runtime);
             if (challenge is not null) challenge.Watch(runtime);
             else if (!replay.Header.Headless) ChallengeWindowLauncher.InstallForReplay(runtime);
+            if (!replay.Header.Headless) TheatreWindowLauncher.InstallForReplay(runtime);
             Log.Info($"theatre: {replay.Frames.Count} frames from {runtime.Time.StartedAt:yyyy-MM-dd HH:mm:ss} in {folder}");
             if (StartScene.TryChoose(runtime, options, scene, out string chosen)) runtime.Scenes.Load(chosen);
-            return new TheatreStage(context, runtime, player);
+            return new TheatreStage(start.Context, runtime, player);
         }
 
         var playback = new TheatrePlayback(replay, NewStage);
