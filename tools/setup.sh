@@ -3,7 +3,7 @@
 # fails: then it prints what the package tool said.
 set -euo pipefail
 need=()
-for pkg in xvfb xauth xdotool x11-utils openbox fonts-wqy-microhei jq zip unzip wine64 lintian; do
+for pkg in xvfb xauth xdotool x11-utils openbox fonts-wqy-microhei jq zip unzip wine64 lintian apngdis; do
   dpkg -s "$pkg" >/dev/null 2>&1 || need+=("$pkg")
 done
 if [ ${#need[@]} -gt 0 ]; then

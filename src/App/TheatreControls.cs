@@ -12,7 +12,7 @@ namespace MergeDuo.App;
 /// <summary>
 /// The theatre's controls, drawn over the playback in a strip along the bottom: the bar (the time played, a tick
 /// for each of the player's taps, a drag or a tap anywhere on it jumps there), pause and play, a frame at a time,
-/// ×0.5 / ×1 / ×2 / ×4 and "保存片段" (the taps on the screen are <see cref="TheatreTapMarks"/>'). The keys do the same: Space, → (a frame), ← (five seconds back), 1–4, S. Every press in the window is the
+/// ×0.5 / ×1 / ×2 / ×4 and "保存片段" (the taps on the screen are <see cref="TheatreTapMarks"/>'). The keys do the same: Space, → (a frame), ← (five seconds back), 1–4, S; Escape closes the window. Every press in the window is the
 /// controls': the game being watched only plays what was recorded.
 /// </summary>
 internal sealed class TheatreControls : IOverlayLayer, IPointerLayer
@@ -64,6 +64,9 @@ internal sealed class TheatreControls : IOverlayLayer, IPointerLayer
             case Key.S:
                 SaveClip();
                 break;
+            case Key.Escape:
+                _playback.CloseRequested = true;
+                break;
         }
     }
 
@@ -93,8 +96,12 @@ internal sealed class TheatreControls : IOverlayLayer, IPointerLayer
 
     private Rect _bar, _barHit;
 
+    /// <summary>Whether a shutdown signal came: the window then closes as its close button does.</summary>
+    public Func<bool>? Signalled { get; set; }
+
     public void Draw(OverlayCanvas canvas)
     {
+        if (Signalled?.Invoke() == true) _playback.CloseRequested = true;
         TellSaved();
         float w = canvas.Width, h = canvas.Height;
         float strip = MathF.Max(96f, h * 0.13f), text = MathF.Max(13f, h * 0.016f);

@@ -66,7 +66,6 @@ internal static class TheatreLaunch
             if (marks is not null) DesktopOverlay.Layers.Add(marks);
             if (controls is not null) DesktopOverlay.Layers.Add(controls);
             DesktopOverlay.Layers.Add(notices);
-            signals.Watch(runtime);
             var player = new ReplayPlayer(replay) { FocusPauses = focusPauses };
             player.Attach(runtime);
             if (challenge is not null) challenge.Watch(runtime);
@@ -79,7 +78,7 @@ internal static class TheatreLaunch
 
         var playback = new TheatrePlayback(replay, NewStage);
         marks = new TheatreTapMarks(playback);
-        controls = new TheatreControls(playback, clip, notices.Show);
+        controls = new TheatreControls(playback, clip, notices.Show) { Signalled = () => signals.Received is not null };
         clip.LeavesOut = controls;
         DesktopOverlay.Layers.Insert(DesktopOverlay.Layers.IndexOf(notices), controls);
         DesktopOverlay.Layers.Insert(DesktopOverlay.Layers.IndexOf(controls), marks);

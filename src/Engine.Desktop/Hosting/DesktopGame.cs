@@ -211,7 +211,12 @@ internal sealed class DesktopGame : Game
 
         _screenshots.FrameDrawn(_backend);
         // A theatre's run quits where the recorded session quit; the window stays for the player to watch again.
-        if (_theatre is null && _runtime.QuitRequested)
+        if (_theatre is { CloseRequested: true })
+        {
+            Log.Info("the theatre closes");
+            Exit();
+        }
+        else if (_theatre is null && _runtime.QuitRequested)
         {
             Log.Info($"the game quit after {_framesStepped} frames");
             Exit();

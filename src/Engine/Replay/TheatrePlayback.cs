@@ -68,6 +68,9 @@ public sealed class TheatrePlayback : IDisposable
 
     public float Speed { get; set; } = 1f;
 
+    /// <summary>The player (or a shutdown signal) asked to stop watching: whoever drives the playback closes it.</summary>
+    public bool CloseRequested { get; set; }
+
     public bool Paused { get; set; }
 
     /// <summary>The frame a jump is playing towards; null when none is under way.</summary>

@@ -52,6 +52,9 @@ internal sealed class AppRun : IDisposable
         }
     }
 
+    /// <summary>Sends the app a signal (TERM closes its window as the close button does).</summary>
+    public void Signal(string signal) => AppProcess.Signal(_process, signal);
+
     public int WaitForExit()
     {
         if (!_process.WaitForExit(Limit))

@@ -9,7 +9,7 @@ internal static class RunFiles
     private static readonly string[] DriverLines =
     {
         "fonts:", "first frame on screen", "window closed", "window focus", "the game quit after", "headless run finished",
-        "replay", "the replay ended", "[Warning] shutting down took over",
+        "replay", "the replay ended", "[Warning] shutting down took over", "theatre:", "the theatre closes", "clip saved to",
     };
 
     private static readonly Regex InFolder = new(@"<data>\S*");
