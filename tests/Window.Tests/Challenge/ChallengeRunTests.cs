@@ -38,6 +38,27 @@ public sealed partial class ChallengeRunTests : ScratchFolderTest
     }
 
     [Fact]
+    public void A_challenge_run_takes_the_players_sound_choices_and_nothing_else_of_theirs()
+    {
+        string data = Path.Combine(Folder, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), """
+            {"version":1,"values":{"SLM_BGSoundSwitch":{"string":"false"},"SLM_FMouseSwitch":{"string":"true"},
+             "DesktopMute":{"string":"true"},"MyBest":{"int":5000},"MyMoney":{"int":77}}}
+            """);
+
+        var (code, output) = AppRun.Complete("--challenge", "slime", "--date", "2027-03-01", "--headless", "--frames", "120",
+            "--data-dir", data);
+
+        Assert.True(code == 0, output);
+        Assert.Contains("sound muted (kept from the last run)", output);
+        string prefs = File.ReadAllText(Path.Combine(data, "challenge", "slime", "prefs.json"));
+        Assert.Contains("\"SLM_BGSoundSwitch\": {\n      \"string\": \"false\"", prefs);
+        Assert.DoesNotContain("MyMoney", prefs);
+        Assert.DoesNotContain("5000", prefs);
+    }
+
+    [Fact]
     public void A_challenge_run_starts_fresh_each_time_in_its_folder()
     {
         string script = Path.Combine(Folder, "slime.txt"), data = Path.Combine(Folder, "data");

@@ -15,6 +15,8 @@ public sealed class VerifyTests : ScratchFolderTest
     [InlineData("a challenge with a host option", 1, "it was recorded with --ads, which changes the game")]
     [InlineData("another version", 1, "it was recorded by version 0.0.0-elsewhere")]
     [InlineData("a challenge cut off", 2, "cut off")]
+    [InlineData("a challenge from saved progress", 1, "it started from a saved file (slmGameData.json), not from an empty folder")]
+    [InlineData("a challenge with a preference of its own", 1, "it started with the preference MyMoney")]
     public void A_replay_that_is_not_a_valid_challenge_run_is_refused_with_its_reason(string kind, int exit, string reason)
     {
         string file = Make(kind);
@@ -58,6 +60,11 @@ public sealed class VerifyTests : ScratchFolderTest
         var bytes = File.ReadAllBytes(file);
         if (kind == "another version") File.WriteAllBytes(file, ReplayBytes.WithVersion(bytes, "0.0.0-elsewhere"));
         if (kind == "a challenge cut off") File.WriteAllBytes(file, ReplayBytes.CutOff(bytes));
+        if (kind == "a challenge from saved progress")
+            File.WriteAllBytes(file, ReplayBytes.WithStartingFile(bytes, "slmGameData.json", "{}"u8.ToArray()));
+        if (kind == "a challenge with a preference of its own")
+            File.WriteAllBytes(file, ReplayBytes.WithStartingFile(bytes, "prefs.json",
+                """{"version":1,"values":{"MyMoney":{"int":99999},"SLM_BGSoundSwitch":{"string":"false"}}}"""u8.ToArray()));
         return file;
     }
 }
