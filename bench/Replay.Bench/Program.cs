@@ -10,7 +10,8 @@ using Replay.Bench;
 
 // Ten minutes of a player in the slime game as a window records them (see WindowLikePlayer), written as a replay;
 // then the app plays the replay back headless: the file's size and the time it takes, beside their targets, and
-// whether the replay ended with the session's own save files.
+// whether the replay ended with the session's own save files. Then the theatre's figures over the same replay
+// (TheatreFigures): opening the hub's replay list, and jumps through it.
 const float Minutes = 10f;
 const long SizeTargetBytes = 1024 * 1024;
 const double ReplayTargetSeconds = 60.0;
@@ -39,6 +40,7 @@ try
     Console.WriteLine($"  replay file       {size / 1024.0,8:F1} KB   (target ≤ {SizeTargetBytes / 1024} KB)  {Verdict(size <= SizeTargetBytes)}");
     Console.WriteLine($"  headless replay   {seconds,8:F1} s    (target ≤ {ReplayTargetSeconds:F0} s)    {Verdict(seconds <= ReplayTargetSeconds && replay.ExitCode == 0)}");
     Console.WriteLine($"  same save files   {(same ? "yes" : "NO")}");
+    TheatreFigures.Print(file, version, root, recorded);
 }
 finally
 {

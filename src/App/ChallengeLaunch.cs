@@ -149,13 +149,7 @@ internal sealed class ChallengeLaunch
         string runFolder = Folder.RunFolder(Game);
         try
         {
-            foreach (string entry in Directory.EnumerateFileSystemEntries(runFolder).ToList())
-            {
-                if (Path.GetFileName(entry) == DataFolderLock.FileName) continue;
-                // Never through a link: a link itself goes, whatever it points at stays.
-                if (FileKinds.OfEntry(entry) == FileKind.Directory) Directory.Delete(entry, recursive: true);
-                else File.Delete(entry);
-            }
+            FolderEmptying.AllButTheLock(runFolder);
             // The player's sound choices carry over (they change nothing the game decides), so a challenge sounds as
             // the player's own game does; the rest of the run starts from nothing.
             PreferenceStore.SeedFile(Path.Combine(Folder.PlayerFolder, PreferenceStore.DefaultFileName),

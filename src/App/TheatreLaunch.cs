@@ -93,11 +93,13 @@ internal static class TheatreLaunch
     // A jump back plays from the start again: the folder holds the starting files alone once more (the lock aside).
     private static void LayAgain(string folder, ReplayHeader header)
     {
-        foreach (string entry in Directory.EnumerateFileSystemEntries(folder).ToList())
+        try
         {
-            if (Path.GetFileName(entry) == DataFolderLock.FileName) continue;
-            if (FileKinds.OfEntry(entry) == FileKind.Directory) Directory.Delete(entry, recursive: true);
-            else File.Delete(entry);
+            FolderEmptying.AllButTheLock(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"theatre: the playback's folder {folder} cannot be emptied: {e.Message}");
         }
         if (!StartingFiles.TryWrite(folder, header.StartingFiles, out string error)) Log.Error($"theatre: {error}");
     }

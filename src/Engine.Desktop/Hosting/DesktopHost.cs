@@ -172,6 +172,7 @@ public static class DesktopHost
                 Rests = frames is null && replay is null && theatre is null && !uncapped,
                 Replay = replay,
                 Theatre = theatre?.Playback,
+                Title = theatre is null ? "MergeDuo" : "MergeDuo 回放",
                 Clip = theatre?.Clip,
                 TheatrePointer = theatre?.Controls,
                 Position = position,
