@@ -215,6 +215,8 @@ public static class DesktopHost
             game?.Dispose();
             // A theatre's runs are its playback's, which ends them.
             if (theatre is null) runtime.Dispose();
+            // The window is down; what the app does after it is its own work, however long it takes.
+            ProcessWideShutdownWatchdog.Hold();
         }
     }
 
