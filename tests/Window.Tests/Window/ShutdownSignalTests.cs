@@ -76,9 +76,10 @@ public sealed class ShutdownSignalTests : IDisposable
         AppProcess.Signal(app.Process, "CONT");
 
         Assert.True(app.Process.WaitForExit(CloseWait), "still running after two signals");
-        // Ended by the second signal itself: 128 + 2 or 128 + 15, whichever the system hands over second.
+        // Ended by the second signal itself: 128 + 2 or 128 + 15, whichever the system hands over second. A close
+        // that got on quickly may still have logged "window closed" before the second signal's handler ran (seen
+        // now and then under load), so the status is what tells: a close left to finish exits 0.
         Assert.Contains(app.Process.ExitCode, new[] { 130, 143 });
-        Assert.DoesNotContain("window closed", app.Output);
     }
 
     [Fact]
