@@ -17,7 +17,7 @@ namespace MergeDuo.App;
 /// </summary>
 internal sealed class TheatreControls : IOverlayLayer, IPointerLayer
 {
-    private static readonly Color Strip = new(0f, 0f, 0f, 0.72f);
+    private static readonly Color Strip = new(0.05f, 0.05f, 0.08f, 0.88f);
     private static readonly Color Track = new(1f, 1f, 1f, 0.25f);
     private static readonly Color Played = new(1f, 0.62f, 0.2f, 1f);
     private static readonly Color TapTick = new(1f, 0.95f, 0.45f, 0.9f);

@@ -40,7 +40,7 @@ internal static class TheatreLaunch
             case DataFolderLockOutcome.Unusable:
                 return refuse(ExitStatus.BadOptions, prepareError);
         }
-        using var heldFolder = folderLock;
+        var heldFolder = folderLock;
         if (!HostOptionsParser.TryParse(options.Extra, Path.Combine(folder, HostOptionsParser.SettingsFileName), out var hostOptions,
                 out var unknown, out prepareError) || unknown.Count > 0)
             return refuse(ExitStatus.BadOptions, $"cannot watch {given.TheatrePath}: its recorded host options do not parse here");
@@ -87,7 +87,23 @@ internal static class TheatreLaunch
         AudioSource.MasterMuteChanged += muted => notices.Show(muted ? "已静音" : "已取消静音");
         var pointer = new PointerRouter(new InputState());
         pointer.Add(PointerLayerPlace.Overlay, controls);
-        return DesktopHost.Watch(playback, options, clip, pointer, () => Log.Info("window closed"));
+        int result = DesktopHost.Watch(playback, options, clip, pointer, () => Log.Info("window closed"));
+        heldFolder?.Dispose();
+        // A folder the theatre made for itself goes with it; one the command line named stays for whoever asked.
+        if (given.DataDir is null) RemoveQuietly(folder);
+        return result;
+    }
+
+    private static void RemoveQuietly(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"{CommandLine.ProgramName}: the theatre's folder {folder} could not be removed: {e.Message}");
+        }
     }
 
     // A jump back plays from the start again: the folder holds the starting files alone once more (the lock aside).
