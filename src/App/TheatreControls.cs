@@ -12,8 +12,9 @@ namespace MergeDuo.App;
 /// <summary>
 /// The theatre's controls, drawn over the playback in a strip along the bottom: the bar (the time played, a tick
 /// for each of the player's taps, a drag or a tap anywhere on it jumps there), pause and play, a frame at a time,
-/// ×0.5 / ×1 / ×2 / ×4 and "保存片段" (the taps on the screen are <see cref="TheatreTapMarks"/>'). The keys do the same: Space, → (a frame), ← (five seconds back), 1–4, S; Escape closes the window. Every press in the window is the
-/// controls': the game being watched only plays what was recorded.
+/// ×0.5 / ×1 / ×2 / ×4 and "保存片段" (the taps on the screen are <see cref="TheatreTapMarks"/>'). The keys do the
+/// same: Space, → (a frame), ← (five seconds back), 1–4, S; Escape closes the window. Every press in the window is
+/// the controls': the game being watched only plays what was recorded.
 /// </summary>
 internal sealed class TheatreControls : IOverlayLayer, IPointerLayer
 {
