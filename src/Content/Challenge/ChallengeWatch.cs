@@ -65,10 +65,25 @@ public sealed class ChallengeWatch : RuntimeSystem
             Log.Info($"daily challenge {Game.Name} {ChallengeGame.DayText(Day)}: game over, score {Score}");
             GameOver?.Invoke(Score);
         }
-        else if (_played && scene == HubScenes.Main)
+        else
         {
-            Log.Info($"daily challenge {Game.Name} {ChallengeGame.DayText(Day)}: left for the hub before its game over, score {Score}");
-            runtime.RequestQuit();
+            EndIfLeftForTheHub(runtime, scene);
         }
+    }
+
+    // The way back asks for an interstitial, which holds the game: the run ends all the same, at once, so its window
+    // closes rather than show a second hub behind the advert (the player's hub is the window beside it).
+    public override void HeldFrame()
+    {
+        var runtime = GameRuntime.Current;
+        if (runtime is null || runtime.QuitRequested || Over) return;
+        EndIfLeftForTheHub(runtime, runtime.Scenes.ActiveScene.Name);
+    }
+
+    private void EndIfLeftForTheHub(GameRuntime runtime, string scene)
+    {
+        if (!_played || scene != HubScenes.Main) return;
+        Log.Info($"daily challenge {Game.Name} {ChallengeGame.DayText(Day)}: left for the hub before its game over, score {Score}");
+        runtime.RequestQuit();
     }
 }

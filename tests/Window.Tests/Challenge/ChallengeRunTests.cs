@@ -37,6 +37,25 @@ public sealed partial class ChallengeRunTests : ScratchFolderTest
         Assert.Contains("\"verified\": false", kept);
     }
 
+    // The way back asks for an interstitial, which holds the game: the run ends behind it, so its window never shows a
+    // second hub under the advert.
+    [Fact]
+    public void Leaving_a_challenge_for_the_hub_ends_it_at_once_behind_the_way_backs_advert()
+    {
+        string script = Path.Combine(Folder, "back.txt"), data = Path.Combine(Folder, "data");
+        File.WriteAllText(script, "at 3 click Canvas/Normal/PanelMain/Top/btnBack\n");
+
+        var (code, output) = AppRun.Complete("--challenge", "box", "--date", "2027-03-01", "--headless", "--script", script,
+            "--data-dir", data);
+
+        Assert.True(code == 0, $"the run exited with {code}:\n{output}");
+        var lines = output.Split('\n');
+        int held = Array.FindIndex(lines, l => l.Contains("game held: the host covers the screen", StringComparison.Ordinal));
+        int left = Array.FindIndex(lines, l => l.Contains("left for the hub before its game over", StringComparison.Ordinal));
+        Assert.True(held >= 0 && left > held, output);
+        Assert.DoesNotContain(lines[held..left], l => l.Contains("the host's page closed", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_challenge_run_takes_the_players_sound_choices_and_nothing_else_of_theirs()
     {
