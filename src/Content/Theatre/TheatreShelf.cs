@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine.IO;
 using Engine.Replay;
 using MergeDuo.Content.Challenge;
 
@@ -9,7 +8,8 @@ namespace MergeDuo.Content.Theatre;
 /// What the replay list holds, gathered off the game thread: the kept sessions' replays (newest first) with what
 /// the replay folder's index says of them, and the best verified challenge run of each recent day and game whose
 /// replay is still kept. A replay the index does not know (copied in, or its session ended before writing it) is
-/// read for its start and length with the replay reader and its limits; one that does not read is listed as such.
+/// read for its start and length with the replay reader and its limits (which refuse a pipe or a device before
+/// opening it); one that does not read is listed as such.
 /// </summary>
 public static class TheatreShelf
 {
@@ -73,9 +73,6 @@ public static class TheatreShelf
     // A replay's own account of itself: when it started and how long it runs.
     private static TheatreEntry ReadFor(string path, string title, int? score, bool challenge)
     {
-        // Never a pipe or a device (a read would wait for ever), never through a link.
-        if (FileKinds.OfEntry(path) != FileKind.Regular)
-            return new TheatreEntry(path, DateTime.MinValue, title, null, null, challenge, "not a regular file");
         if (!ReplayReader.TryRead(path, null, out var replay, out string problem))
             return new TheatreEntry(path, File.GetLastWriteTime(path), title, null, null, challenge, problem);
         float seconds = 0f;

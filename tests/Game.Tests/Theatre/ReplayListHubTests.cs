@@ -1,5 +1,6 @@
 using Engine.IO;
 using Engine.Replay;
+using Engine.Tests.Shared;
 using Engine.UI;
 using Game.Tests.Hub;
 using MergeDuo.Content.Challenge;
@@ -69,6 +70,29 @@ public sealed class ReplayListHubTests : HubFixture
             "1月1日 09:00  回放无法读取",
         }, lines);
         Assert.DoesNotContain(SessionIndex.Read(DataFolder.Root).sessions, e => e.file == "gone.replay");
+    }
+
+    public static TheoryData<string> Hostile => HostileFiles.KindsAnd("{\"sessions\":[{\"file\":\"../../etc/passwd\",\"started\":\"x\"}]}");
+
+    [Theory]
+    [MemberData(nameof(Hostile))]
+    public async Task A_strangers_file_among_the_replays_or_as_their_index_neither_fails_nor_stalls_the_list(string kind)
+    {
+        WriteReplay(Path.Combine(Replays, "session-a.replay"), new DateTime(2026, 1, 1, 10, 0, 0));
+        HostileFiles.Place(Path.Combine(Replays, "session-b.replay"), kind);
+        HostileFiles.Place(SessionIndex.PathIn(DataFolder.Root), kind);
+        OpenHub();
+
+        var lines = await NoHang.Run(() =>
+        {
+            Tap("PanelStart/btnReplay");
+            StepFrames(2);
+            return Enumerable.Range(0, TheatreListWindow.Rows).Where(i => Part($"PanelReplayList/window/Row{i}").ActiveSelf)
+                .Select(i => TextAt($"PanelReplayList/window/Row{i}/Text")).ToList();
+        }, "the replay list");
+
+        Assert.Contains("1月1日 10:00  大厅  —  0:00", lines);
+        Assert.All(lines.Where(l => !l.StartsWith("1月1日 10:00", StringComparison.Ordinal)), l => Assert.EndsWith("回放无法读取", l));
     }
 
     [Fact]
