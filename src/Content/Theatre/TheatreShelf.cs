@@ -57,7 +57,9 @@ public static class TheatreShelf
         if (!File.Exists(folder.ResultsFile)) return [];
         var results = ChallengeResults.Read(folder);
         var bests = new List<TheatreEntry>();
-        for (int back = 0; back < ChallengeDays; back++)
+        // A replay's clock may stand near the calendar's first day, which has none before it.
+        int days = Math.Min(ChallengeDays, today.DayNumber + 1);
+        for (int back = 0; back < days; back++)
         {
             var day = today.AddDays(-back);
             foreach (var game in ChallengeGame.All)

@@ -8,6 +8,7 @@ public static class FuzzTargets
         ReplayTarget.Target,
         ReplayBodyTarget.Target,
         ReplayPlaybackTarget.Target,
+        ReplayListTarget.Target,
         StartingFilesTarget.Target,
         RecordTarget.Target,
         PreferencesTarget.Target,
