@@ -34,7 +34,7 @@ try
     replay.StandardOutput.ReadToEnd();
     replay.WaitForExit();
     double seconds = clock.Elapsed.TotalSeconds;
-    bool same = SameSaves(recorded, replayed);
+    bool same = SaveFiles.Same(recorded, replayed);
 
     Console.WriteLine($"ten minutes of play: {frames} frames at about 120 a second");
     Console.WriteLine($"  replay file       {size / 1024.0,8:F1} KB   (target ≤ {SizeTargetBytes / 1024} KB)  {Verdict(size <= SizeTargetBytes)}");
@@ -89,18 +89,6 @@ static int Record(string folder, string file, string version)
     }
     recorder.Save(file);
     return frames;
-}
-
-static bool SameSaves(string a, string b)
-{
-    foreach (var file in Directory.GetFiles(a))
-    {
-        string name = Path.GetFileName(file);
-        if (name == "log.txt") continue;
-        string other = Path.Combine(b, name);
-        if (!File.Exists(other) || !File.ReadAllBytes(file).AsSpan().SequenceEqual(File.ReadAllBytes(other))) return false;
-    }
-    return true;
 }
 
 // bench/Replay.Bench/bin/<Configuration>/<framework>/ → src/App/bin/<Configuration>/<framework>/MergeDuo.dll

@@ -64,7 +64,7 @@ internal static class TheatreFigures
         var toEnd = Jump(playback, playback.FrameCount);
         playback.Stage.Context.Enter();
         Engine.Persistence.FinalSaves.Write();
-        bool same = SameSaves(recorded, stageFolder);
+        bool same = SaveFiles.Same(recorded, stageFolder);
         var toMiddle = Jump(playback, playback.FrameCount / 2);
         Print("jump to the end (10 min unseen)  ", toEnd);
         Print("jump back to the middle (5 min)  ", toMiddle);
@@ -104,9 +104,4 @@ internal static class TheatreFigures
         times.Sort();
         return times[times.Count / 2];
     }
-
-    private static bool SameSaves(string a, string b) =>
-        Directory.GetFiles(a).Where(f => Path.GetFileName(f) != "log.txt").All(f =>
-            File.Exists(Path.Combine(b, Path.GetFileName(f))) &&
-            File.ReadAllBytes(f).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(b, Path.GetFileName(f)))));
 }
