@@ -18,10 +18,13 @@ using Scene.Bench;
 // The real games in the window under a pilot, at the phone's two sizes: the slime pit with sixty spheres
 // wobbling and merging, the box board with forty boxes and a launch every second, and the hub's start panel alone and
 // with its settings window open. Each run is a fresh process.
-// "--run slime|box|hub|settings WxH" is one such run ("--warmup N" frames before the measured ones); without it, all
-// run and the figures are printed beside the targets, after the app's share of a core on screens at rest ("--rest":
-// those alone; "--repeats N" fresh processes for each figure, three by default).
+// "--run slime|box|hub|settings WxH" is one such run ("--warmup N" frames before the measured ones, "--seconds S" to
+// measure for S seconds instead of 1200 frames); without it, all run and the figures are printed beside the targets,
+// after the app's share of a core on screens at rest ("--rest": those alone; "--repeats N" fresh processes for each
+// figure, three by default). "--long M" plays each game for M minutes at each size instead (ten for the hitch
+// targets, less for a quick check) and names every frame over twice the median.
 int Warmup = 240, Measured = 1200;
+double? measuredSeconds = null;
 // The main thread's allocation per measured frame, drawing included, as the headless game benches count it.
 const double BytesTarget = 64;
 string[] sizes = ["540x1124", "1080x2248"];
@@ -32,7 +35,21 @@ if (args.Length >= 3 && args[0] == "--run")
     int logAt = Array.IndexOf(args, "--frame-log"), measuredAt = Array.IndexOf(args, "--measured"), warmupAt = Array.IndexOf(args, "--warmup");
     if (warmupAt > 0 && warmupAt + 1 < args.Length) Warmup = int.Parse(args[warmupAt + 1], CultureInfo.InvariantCulture);
     if (measuredAt > 0 && measuredAt + 1 < args.Length) Measured = int.Parse(args[measuredAt + 1], CultureInfo.InvariantCulture);
+    int secondsAt = Array.IndexOf(args, "--seconds");
+    if (secondsAt > 0 && secondsAt + 1 < args.Length)
+    {
+        measuredSeconds = double.Parse(args[secondsAt + 1], CultureInfo.InvariantCulture);
+        // Room for every frame at a thousand a second, so the records never grow while they are taken.
+        Measured = (int)Math.Ceiling(measuredSeconds.Value * 1000);
+    }
     return RunOne(args[1], args[2], args.Contains("--alloc-types"), logAt > 0 && logAt + 1 < args.Length ? args[logAt + 1] : null);
+}
+
+int longAt = Array.IndexOf(args, "--long");
+if (longAt >= 0 && longAt + 1 < args.Length)
+{
+    LongRuns(double.Parse(args[longAt + 1], CultureInfo.InvariantCulture));
+    return 0;
 }
 
 int repeatsAt = Array.IndexOf(args, "--repeats");
@@ -112,27 +129,51 @@ static double Median(IEnumerable<double> values)
 
 static (FrameFigures Figures, SlowFrames? Slow, AllocatingFrames? Allocating, double RasterMs, double SlowWork, CensusSum? Census)? RunChild(string game, string size)
 {
+    if (RunChildOutput(game, size) is not { } output) return null;
+    var figures = FrameFigures.Parse(output)!;
+    var raster = ChildLine.Fields(output, "raster ", least: 1);
+    return (figures, SlowFrames.Parse(output), AllocatingFrames.Parse(output),
+        raster is null ? 0 : double.Parse(raster[0].Trim(), CultureInfo.InvariantCulture),
+        Hitches.Parse(output)?.SlowWork ?? 0, CensusSum.Parse(output));
+}
+
+static string? RunChildOutput(string game, string size, params string[] more)
+{
     var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
     // Started through the runtime's host ("dotnet Scene.Bench.dll"), the child needs the assembly named; the program's
     // own launcher ("Scene.Bench", whose name only looks like it has an extension) needs nothing more.
     if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
         start.ArgumentList.Add(typeof(SlimePilot).Assembly.Location);
-    foreach (var a in new[] { "--run", game, size }) start.ArgumentList.Add(a);
+    foreach (var a in new[] { "--run", game, size }.Concat(more)) start.ArgumentList.Add(a);
     using var child = Process.Start(start)!;
     var errors = child.StandardError.ReadToEndAsync();
     string output = child.StandardOutput.ReadToEnd();
     child.WaitForExit();
-    var figures = FrameFigures.Parse(output);
-    if (figures is null)
-    {
-        Console.Error.WriteLine($"{game} {size}: exit {child.ExitCode}\n{output}\n{errors.Result}");
-        return null;
-    }
-    var raster = ChildLine.Fields(output, "raster ", least: 1);
-    var work = ChildLine.Fields(output, "mainwork ", least: 1);
-    return (figures, SlowFrames.Parse(output), AllocatingFrames.Parse(output),
-        raster is null ? 0 : double.Parse(raster[0].Trim(), CultureInfo.InvariantCulture),
-        work is null ? 0 : double.Parse(work[0].Trim(), CultureInfo.InvariantCulture), CensusSum.Parse(output));
+    if (FrameFigures.Parse(output) is not null) return output;
+    Console.Error.WriteLine($"{game} {size}: exit {child.ExitCode}\n{output}\n{errors.Result}");
+    return null;
+}
+
+// Each game for a while at each size, the first opening of every panel and effect included: the worst frame against
+// twice the median, the frames over it, and the slowest 1 % of the main thread's work against a median frame's.
+void LongRuns(double minutes)
+{
+    Console.WriteLine(FormattableString.Invariant($"long runs: {minutes:0.##} minutes of each game at each size after {Warmup} frames of warm-up, uncapped"));
+    foreach (var size in sizes)
+        foreach (var game in new[] { "slime", "box" })
+        {
+            string? output = RunChildOutput(game, size, "--seconds", (minutes * 60).ToString(CultureInfo.InvariantCulture));
+            var hitches = output is null ? null : Hitches.Parse(output);
+            var figures = output is null ? null : FrameFigures.Parse(output);
+            if (hitches is null || figures is null)
+            {
+                Console.WriteLine($"{game,-6} {size,-9}: no figures (the run failed)");
+                continue;
+            }
+            Console.WriteLine(FormattableString.Invariant(
+                $"{game,-6} {size,-9} (load {RestRuns.Load()}): {hitches.Describe()}; {figures.BytesPerFrame:F1} B allocated per frame (target <= {BytesTarget} B: {Verdict(figures.BytesPerFrame <= BytesTarget)})"));
+            Console.WriteLine($"       at the end: {figures.Context}");
+        }
 }
 
 int RunOne(string game, string size, bool allocTypes, string? frameLogPath)
@@ -147,7 +188,8 @@ int RunOne(string game, string size, bool allocTypes, string? frameLogPath)
         Engine.Diagnostics.Log.EchoToConsole = false;
         var options = new RunOptions
         {
-            Frames = Warmup + Measured + 2, ScreenWidth = width, ScreenHeight = height, ScreenGiven = true,
+            // A run measured for a time ends itself (below) well before these frames.
+            Frames = Warmup + (measuredSeconds is null ? Measured : Measured * 5) + 2, ScreenWidth = width, ScreenHeight = height, ScreenGiven = true,
             DataDir = folder, ScreenshotPath = Environment.GetEnvironmentVariable("SCENE_BENCH_SHOT"),
         };
         // The folder first: the box game's crowded board is saved into it before the window opens.
@@ -214,7 +256,8 @@ int RunOne(string game, string size, bool allocTypes, string? frameLogPath)
         var drawCalls = new List<int>(Measured);
         var census = new List<(Engine.Desktop.Rendering.FrameCensus, bool)>(Measured);
         var clock = new Stopwatch();
-        int shown = 0;
+        var measuring = new Stopwatch();
+        int shown = 0, ended = int.MaxValue;
         long allocatedAtWarmupEnd = 0, allocatedAtEnd = 0;
         double rasterAtWarmupEnd = 0, rasterAtEnd = 0;
         string? contextAtEnd = null;
@@ -224,7 +267,7 @@ int RunOne(string game, string size, bool allocTypes, string? frameLogPath)
             {
                 dismiss();
                 shown++;
-                if (shown > Warmup && shown <= Warmup + Measured)
+                if (shown > Warmup && shown <= Math.Min(ended, Warmup + Measured))
                 {
                     intervals.Add(clock.Elapsed.TotalMilliseconds);
                     var parts = window.LastFrameParts;
@@ -242,8 +285,11 @@ int RunOne(string game, string size, bool allocTypes, string? frameLogPath)
                 }
                 (lastGen0, lastGen1, lastGen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
                 (lastScore, lastActs, lastSaves) = (score(), acts(), saves.Writes);
+                if (measuredSeconds is { } seconds && shown > Warmup && ended == int.MaxValue && measuring.Elapsed.TotalSeconds >= seconds)
+                    ended = shown;
                 if (shown == Warmup)
                 {
+                    measuring.Start();
                     // Counting the pixel work costs the drawing calls a little; the warm-up frames go without.
                     if (window.Backend is { } backend) backend.CountsPixels = true;
                     rasterAtWarmupEnd = RasteriserTime.Milliseconds();
@@ -252,8 +298,9 @@ int RunOne(string game, string size, bool allocTypes, string? frameLogPath)
                     allocatedAtWarmupEnd = allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
                     if (allocations is not null) allocations.Recording = true;
                 }
-                if (shown == Warmup + Measured)
+                if (shown == Math.Min(ended, Warmup + Measured))
                 {
+                    if (measuredSeconds is not null) runtime.RequestQuit();
                     if (allocations is not null) allocations.Recording = false;
                     contextAtEnd = context();
                     rasterAtEnd = RasteriserTime.Milliseconds();
@@ -273,9 +320,9 @@ int RunOne(string game, string size, bool allocTypes, string? frameLogPath)
         Console.WriteLine(allocating.ToLine());
         Console.WriteLine(CensusSum.Of(census, width * height).ToLine());
         Console.WriteLine(FormattableString.Invariant($"raster {(rasterAtEnd - rasterAtWarmupEnd) / Math.Max(1, frames.Count):F2}"));
-        // The main thread's work in a frame: the update and the drawing calls, the slowest 1 % against a median frame.
-        var work = frames.Select(f => f.UpdateMs + f.DrawMs).Order().ToArray();
-        Console.WriteLine(FormattableString.Invariant($"mainwork {work[Math.Clamp((int)Math.Ceiling(0.99 * work.Length) - 1, 0, work.Length - 1)] / Math.Max(1e-6, work[work.Length / 2]):F3}"));
+        var hitches = Hitches.Of(frames);
+        Console.WriteLine(hitches.Describe());
+        Console.WriteLine(hitches.ToLine());
         if (frameLogPath is not null)
             File.WriteAllLines(frameLogPath, frames.Select(f => f.ToCsv()).Prepend(FrameRecord.CsvHeader));
         return 0;

@@ -49,6 +49,7 @@ public static class SlimeGameScene
         // The whole pit, the waiting sphere at (0, 75) and a strip for the HUD above and below.
         BuildCamera(CameraY, TileWidth, 225f);
         SlimePanelTemplates.PrepareForPlay();
+        AssetWarmup.Start("the slime game's sounds", AudioHandle.AllClipPaths);
         var world = new GameObject("World").Transform;
         var (bg1, bg2) = BuildBackgrounds(world);
         var diBg = Tiles("DiBg", world, "SLM/Scene/DiBg", new Vector3(0f, FirstTileY, BackgroundZ - 1f), -90);
@@ -162,8 +163,9 @@ public static class SlimeGameScene
     private static void BuildEffectPool()
     {
         var pool = Pools.Get(GameCtrl.EffectPool);
-        // A chain of merges shows up to six bursts at once; a bomb goes off alone.
-        foreach (var (name, preload) in new[] { (GameCtrl.MergeEffect, 6), (GameCtrl.BombEffect, 3) })
+        // Chains of merges in a pit kept full showed up to thirty-five bursts at once (with fewer made ahead, play made
+        // the rest, a frame's work each); a bomb goes off alone.
+        foreach (var (name, preload) in new[] { (GameCtrl.MergeEffect, 40), (GameCtrl.BombEffect, 3) })
             if (Resources.Load<GameObject>(EffectHandlePath(name)) is { } template) pool.RegisterTemplate(template, name, preload);
     }
 

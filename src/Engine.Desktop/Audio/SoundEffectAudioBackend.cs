@@ -13,13 +13,14 @@ namespace Engine.Desktop.Audio;
 internal sealed class SoundEffectAudioBackend : IAudioBackend, IDisposable
 {
     // A clip's PCM is converted into one buffer kept for the next, since the library copies it into the device's own
-    // buffer; a clip longer than this (music) gets a buffer of its own that is dropped after.
+    // buffer; a clip longer than this (music) gets a buffer of its own that is dropped after. The buffer is made whole
+    // when the device opens: grown on demand, a panel's first jingle in play made it again.
     private const int MostBytesConvertedInPlace = 1 << 20;
 
     private readonly Dictionary<AudioClip, SoundEffect> _effects = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly Dictionary<int, List<KeptInstance>> _kept = new();
-    private byte[] _pcm = Array.Empty<byte>();
+    private readonly byte[] _pcm = new byte[MostBytesConvertedInPlace];
 
     /// <summary>Throws when there is no usable device, so the caller can fall back to silence.</summary>
     public static void Probe()
@@ -156,7 +157,6 @@ internal sealed class SoundEffectAudioBackend : IAudioBackend, IDisposable
             byte[] pcm;
             if (length <= MostBytesConvertedInPlace)
             {
-                if (_pcm.Length < length) _pcm = new byte[Math.Max(length, Math.Min(2 * _pcm.Length, MostBytesConvertedInPlace))];
                 pcm = _pcm;
                 PcmConverter.ToInt16Bytes(samples, pcm);
             }

@@ -136,7 +136,7 @@ public sealed class ResourceSystem : RuntimeSystem
         _filesByPath.GetOrAdd(path, static p => AssetPathResolver.FindFile(Resources.AssetsRoot, p));
 
     private EngineObject? Decoded(string file) =>
-        _filesDecoded.GetOrAdd(file, static f => new Lazy<EngineObject?>(() => AssetFileDecoder.Decode(f),
+        _filesDecoded.GetOrAdd(file, static f => new Lazy<EngineObject?>(() => EngineObject.NumberedAside(() => AssetFileDecoder.Decode(f)),
             LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 
     private Sprite SpriteOf(string path, Texture2D texture)

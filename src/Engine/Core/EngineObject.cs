@@ -14,12 +14,33 @@ public abstract class EngineObject
     // Numbered per run, so a run's objects (and what is seeded by their numbers) come out alike beside another run.
     private static readonly RunLocal<StrongBox<int>> LastId = new(static () => new StrongBox<int>());
 
+    // Assets decoded from files take their numbers from a count of their own, below zero: a file is decoded on
+    // whichever thread asks first (a worker decoding ahead, or play), and a number drawn from the run's count at that
+    // moment would move the numbers of everything the run makes after it.
+    [ThreadStatic] private static bool t_numberedAside;
+    private static int s_lastAsideId;
+
     private string _name;
 
     protected EngineObject(string name)
     {
         _name = name;
-        InstanceId = Interlocked.Increment(ref LastId.Value.Value);
+        InstanceId = t_numberedAside ? Interlocked.Decrement(ref s_lastAsideId) : Interlocked.Increment(ref LastId.Value.Value);
+    }
+
+    /// <summary>Runs <paramref name="make"/> with the objects it makes numbered apart from the run's own.</summary>
+    internal static T NumberedAside<T>(Func<T> make)
+    {
+        bool was = t_numberedAside;
+        t_numberedAside = true;
+        try
+        {
+            return make();
+        }
+        finally
+        {
+            t_numberedAside = was;
+        }
     }
 
     public virtual string Name

@@ -43,6 +43,9 @@ public static class Physics
         set => World.SolverIterations = value;
     }
 
+    /// <summary>Makes room ahead for the bodies a scene will hold at most (<see cref="PhysicsSystem.Reserve"/>).</summary>
+    public static void Reserve(int bodies) => World.Reserve(bodies);
+
     /// <summary>Every collider touching or inside the ball, triggers included.</summary>
     public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers) =>
         World.Queries.OverlapSphereAll(center, radius, layerMask);

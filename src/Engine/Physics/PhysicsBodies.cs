@@ -86,7 +86,11 @@ internal sealed class PhysicsBodies
         rb.System = _system;
         var body = TakeParked(rb);
         bool kept = body is not null;
-        body ??= _world.CreateRigidBody();
+        if (body is null)
+        {
+            body = _world.CreateRigidBody();
+            SimulationRoom.Widen(body);
+        }
         var t = rb.Transform;
         body.Position = t.Position.ToJ();
         body.Orientation = t.Rotation.ToJ();

@@ -95,6 +95,9 @@ public sealed class PhysicsSystem : RuntimeSystem
 
     public int BodyCount => Bodies.Count;
 
+    /// <summary>Makes room for <paramref name="bodies"/> bodies ahead, so a scene that will hold that many grows no tables in play.</summary>
+    public void Reserve(int bodies) => SimulationRoom.FillIslands(World, bodies);
+
     public override void FixedStep(float deltaTime)
     {
         // Every run has a world; one that never held a body is not stepped, so a run without physics neither steps

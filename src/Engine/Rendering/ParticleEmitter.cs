@@ -5,11 +5,11 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Particles simulated on the CPU in world space; the backend draws <see cref="Particles"/>. New particles
-/// leave the emitter's position along its up axis, spread by <see cref="Spread"/>. The particle store grows by
-/// doubling as it fills, up to <see cref="MaxParticles"/>: a short burst never holds the whole store, and a running
-/// emitter allocates nothing once it has grown.
+/// leave the emitter's position along its up axis, spread by <see cref="Spread"/>. A copy's particle store holds
+/// <see cref="MaxParticles"/> from the start; an emitter made in code grows its store by doubling as it fills, up to
+/// that limit, and allocates nothing once it has grown.
 /// </summary>
-public sealed class ParticleEmitter : Behaviour, IReusableCopy
+public sealed class ParticleEmitter : Behaviour, IReusableCopy, ICopyHook
 {
     private const float Gravity = 9.81f;
 
@@ -91,6 +91,15 @@ public sealed class ParticleEmitter : Behaviour, IReusableCopy
 
     public void Clear() => _count = 0;
 
+    /// <summary>
+    /// A copy (an effect a pool or a store makes ahead) has its whole store from the start: grown as it filled, its
+    /// first burst in play made it, a frame's allocation in the middle of play.
+    /// </summary>
+    public void OnCopied(Component original, ObjectRemap remap)
+    {
+        if (_particles.Length < _maxParticles) Resize(_maxParticles);
+    }
+
     /// <summary>A reused copy starts stopped and empty, to play on awake again; it keeps its store and random source.</summary>
     public void OnReused()
     {
@@ -170,9 +179,11 @@ public sealed class ParticleEmitter : Behaviour, IReusableCopy
 
     private const int FirstCapacity = 16;
 
-    private void Grow()
+    private void Grow() => Resize(Math.Min(_maxParticles, Math.Max(FirstCapacity, _particles.Length * 2)));
+
+    private void Resize(int capacity)
     {
-        var grown = new Particle[Math.Min(_maxParticles, Math.Max(FirstCapacity, _particles.Length * 2))];
+        var grown = new Particle[capacity];
         Array.Copy(_particles, grown, _count);
         _particles = grown;
     }

@@ -17,6 +17,11 @@ public sealed class AudioHandle : AudioHandleCore<MainMono>
         "SLM/Audio/feng",
     ];
 
+    private const string MusicClip = "SLM/Audio/BGM";
+
+    /// <summary>Every clip the slime game plays, the music first.</summary>
+    public static IEnumerable<string> AllClipPaths => EffectClips.Prepend(MusicClip);
+
     public AudioHandle(MainMono? com) => Com = com;
 
     public List<AudioSource?> m_listAudioNew => m_channels;
@@ -35,7 +40,7 @@ public sealed class AudioHandle : AudioHandleCore<MainMono>
 
     public void StopAtAll() => __StopAtAll();
 
-    protected override string BgClipPath(int index) => index == 1 ? "SLM/Audio/BGM" : "";
+    protected override string BgClipPath(int index) => index == 1 ? MusicClip : "";
 
     protected override string EffectClipPath(int index) =>
         index >= 0 && index < EffectClips.Length ? EffectClips[index] : "";

@@ -33,12 +33,16 @@ public static class SphereStore
     /// </summary>
     private static readonly int[] Stock = { 0, 8, 8, 8, 8, 8, 3, 3, 2, 2, 2, 2 };
 
+    private const int MostBodies = 1024;
+
     /// <summary>
     /// Fills every level's store with spheres built down to their soft bodies, so play takes and gives back without
     /// making any: done once as the game scene starts, out of sight, and none of them ever enters play here.
     /// </summary>
     public static void StockUp()
     {
+        // The stores' spheres and a full pit's, each of a soft body's points.
+        Physics.Reserve(MostBodies);
         for (int level = SphereLevels.First; level < Stock.Length; level++)
         {
             var template = Resources.Load<GameObject>(SphereLevels.TemplatePath(level));
