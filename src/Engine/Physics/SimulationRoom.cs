@@ -9,8 +9,9 @@ namespace Engine.Physics;
 /// <summary>
 /// Makes the simulation's own tables big enough before play, where it would grow them as play goes: the pool of
 /// islands (the groups of touching or joined bodies it solves together), of which it takes one for every body added
-/// and whose body sets grow as groups merge, and each body's sets of contacts and of bodies it touches. In a scene of hundreds of soft-body
-/// points these kept growing in play. What is simulated is the same either way: only the room changes.
+/// and whose body sets grow as groups merge, and each body's sets of contacts and of bodies it touches. In a scene
+/// of hundreds of soft-body points these kept growing in play. What is simulated is the same either way: only the
+/// room changes.
 /// </summary>
 internal static class SimulationRoom
 {

@@ -191,6 +191,22 @@ public sealed class ResourcesTests : RuntimeFixture
         Assert.NotNull(Resources.Load<AudioClip>("SLM/Sounds/pop"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task FilesDecodedAheadOrNotLeaveTheRunsObjectNumbersAsTheyWere(bool decodeAhead)
+    {
+        var before = new GameObject("before");
+        if (decodeAhead) await Task.Run(() => Resources.Load<Texture2D>("UI/Button_Primary"));
+        var clip = Resources.Load<AudioClip>("SLM/Sounds/pop")!;
+        var after = new GameObject("after");
+
+        // The run's count skips what decoding made, on whichever thread: a particle seeded by its number stays put.
+        Assert.Equal(before.InstanceId + 2, after.InstanceId);
+        Assert.True(clip.InstanceId < 0);
+        Assert.True(Resources.Load<Texture2D>("UI/Button_Primary")!.InstanceId < 0);
+    }
+
     [Fact]
     public void A_new_runtime_starts_with_an_empty_cache()
     {
