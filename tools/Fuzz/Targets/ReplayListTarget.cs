@@ -30,7 +30,7 @@ public static class ReplayListTarget
         var parts = Parts(reader);
         if (parts.Count > 0) Lay(SessionIndex.PathIn(data), parts[0]);
         if (parts.Count > 1)
-            Lay(new ChallengeFolder(data).ResultsFile, Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(parts[1]).Replace(DataMark, data, StringComparison.Ordinal)));
+            Lay(new ChallengeFolder(data).ResultsFile, WithDataFolder(parts[1], data));
         for (int i = 2; i < parts.Count; i++)
             Lay(Path.Combine(data, StartingFiles.ReplaysFolder, $"session-{i - 2}{ReplayFormat.Extension}"), parts[i]);
         TheatreShelf.Gather(data, today);
@@ -53,6 +53,25 @@ public static class ReplayListTarget
             // A cut-off last part: the ones before it are the input.
         }
         return parts;
+    }
+
+    // Byte for byte, so a results file that is not UTF-8 stays so.
+    private static byte[] WithDataFolder(byte[] bytes, string data)
+    {
+        var mark = Encoding.ASCII.GetBytes(DataMark);
+        var folder = Encoding.UTF8.GetBytes(data);
+        var laid = new List<byte>(bytes.Length);
+        for (int i = 0; i < bytes.Length;)
+        {
+            if (bytes.AsSpan(i).StartsWith(mark))
+            {
+                laid.AddRange(folder);
+                i += mark.Length;
+            }
+            else
+                laid.Add(bytes[i++]);
+        }
+        return laid.ToArray();
     }
 
     private static void Lay(string path, byte[] bytes)
