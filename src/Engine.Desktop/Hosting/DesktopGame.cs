@@ -180,7 +180,11 @@ internal sealed class DesktopGame : Game
             base.Update(gameTime);
             return;
         }
-        if (_firstFrame.Shown) _sizing.FitFrame();
+        if (_firstFrame.Shown)
+        {
+            _sizing.FitFrame();
+            _fullScreen.Settle();
+        }
         if (_frames.Exhausted)
         {
             Exit();

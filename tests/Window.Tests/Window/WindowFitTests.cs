@@ -76,6 +76,32 @@ public sealed partial class WindowFitTests : IDisposable
         Assert.True(Number(kept, "width") <= width && Number(kept, "height") <= height, "kept a size larger than the display: " + kept);
     }
 
+    [Fact]
+    public void Fullscreen_and_back_leaves_the_framed_window_where_it_was()
+    {
+        Directory.CreateDirectory(_folder);
+        StartDisplay(1280, 1024, manager: true);
+        var output = new List<string>();
+        var app = AppProcess.Start(output, start => start.Environment["DISPLAY"] = _display, "--data-dir", _folder);
+        _started.Add(app);
+        string window = X("xdotool", "search", "--sync", "--onlyvisible", "--pid", app.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+        var before = SettledGeometry(window, manager: true);
+
+        // Each time, the frame came back lower by its title bar.
+        for (int round = 0; round < 2; round++)
+        {
+            X("xdotool", "key", "--window", window, "F11");
+            WaitUntil(() => Geometry(window).Client.Width == 1280, () => $"F11 did not make the window fullscreen: {Geometry(window)}\n{string.Join('\n', output)}");
+            X("xdotool", "key", "--window", window, "F11");
+            WaitUntil(() => Geometry(window).Client.Width != 1280, () => $"F11 did not bring the window back: {Geometry(window)}\n{string.Join('\n', output)}");
+        }
+        var after = SettledGeometry(window, manager: true);
+        Assert.True(before == after, $"before {before}, after {after}\n{string.Join('\n', output)}");
+
+        AppProcess.Signal(app, "TERM");
+        Assert.True(app.WaitForExit(30_000), "the app did not close");
+    }
+
     private void StartDisplay(int width, int height, bool manager)
     {
         // The server picks a free display itself and prints its number once it listens: a number picked here from the
