@@ -61,6 +61,9 @@ printf '%s\n' "at 0.5 click Canvas/PanelStart/btnTumbix" "at 2.0 down 540 500" "
 headless hub "$app/mergeduo"
 headless slime "$app/mergeduo" --host-switch off --script "$place/slime.txt"
 headless box "$app/mergeduo" --ads nofill --script "$place/box.txt"
+# Started again on the same folders, each game reads its first run's saves back, lists and all.
+headless slime "$app/mergeduo" --host-switch off --script "$place/slime.txt"
+headless box "$app/mergeduo" --ads nofill --script "$place/box.txt"
 
 # Started through the launcher, the game calls itself by the launcher's name.
 status=0
