@@ -19,7 +19,6 @@ internal sealed class CanvasRenderer
     private readonly TriangleBatch _batch;
     private readonly TextureCache _textures;
     private readonly FontLibrary _fonts;
-    private readonly GlyphWarmup _glyphs;
     private readonly Func<RenderTexture, Texture2D?> _renderTargetOf;
     private readonly List<Canvas> _canvases = new();
     private readonly Vector3[] _corners = new Vector3[4];
@@ -34,7 +33,6 @@ internal sealed class CanvasRenderer
         _batch = batch;
         _textures = textures;
         _fonts = fonts;
-        _glyphs = new GlyphWarmup(batch.GraphicsDevice);
         _renderTargetOf = renderTargetOf;
     }
 
@@ -177,7 +175,6 @@ internal sealed class CanvasRenderer
         if (string.IsNullOrEmpty(text.Value) || !_fonts.HasFonts) return;
         var map = MapOf(rect, out var size);
         var font = _fonts.Get(text.FontAsset, text.FontSize * _scale);
-        _glyphs.Warm(font);
         var layout = LayoutOf(text, font, size);
         float boxWidth = size.X * _scale, boxHeight = size.Y * _scale;
         _batch.TextTransform = TextSpace(map, size);
