@@ -235,9 +235,11 @@ public static class DesktopHost
     }
 
     // The usable area of the display a remembered window was on, else the first display's; null where SDL cannot say.
-    // SDL's video starts here, before the window library sets its own hints, only where that has been measured (Linux).
+    // SDL's video starts here, before the window library sets its own hints, only where that has been measured (Linux,
+    // and Windows under Wine: none of the window library's hints is read as the video starts). Without it a Windows
+    // window opened at 540 x 1124 on a 1080-high display, its bottom under the taskbar and off the screen.
     private static DisplayArea? UsableArea(WindowPlacement? placement) =>
-        OperatingSystem.IsLinux() && SdlVideo.TryStartVideo() == true
+        (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()) && SdlVideo.TryStartVideo() == true
             ? SdlVideo.UsableBounds(placement is null ? 0 : SdlVideo.DisplayAt(placement.x, placement.y))
             : null;
 }

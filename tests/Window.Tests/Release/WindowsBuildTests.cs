@@ -5,7 +5,7 @@ namespace Window.Tests.Release;
 
 /// <summary>
 /// The Windows release under Wine beside the Linux one: the same headless runs end with the same saves and log, its
-/// window draws the hub, and a window session the Linux release recorded plays back in it to the same saves and log.
+/// window draws the hub and fits a low display, and a window session the Linux release recorded plays back in it to the same saves and log.
 /// Only tools/release-check.sh runs these (category Release), with both releases built and unpacked.
 /// </summary>
 [Trait("Category", "Release")]
@@ -55,6 +55,22 @@ public sealed class WindowsBuildTests : ScratchFolderTest
         Assert.Equal((540, 1124), (shot.Width, shot.Height));
         int orange = shot.Count(0, shot.Height * 0.75f, shot.Width, shot.Height, HubAppTests.TitleOrange);
         Assert.True(orange > 1000, $"expected the title's orange letters in the top quarter, found {orange} pixels");
+    }
+
+    [Fact]
+    public void Its_window_fits_a_display_lower_than_the_phone_shape()
+    {
+        string png = Path.Combine(Folder, "small.png");
+        using var display = new OwnDisplay(1280, 800);
+        var start = WindowsBuild.StartInfo();
+        start.Environment["DISPLAY"] = display.Name;
+
+        var (code, output) = AppRun.Complete(start, "--frames", "120", "--host-delay", "0",
+            "--data-dir", WindowsBuild.PathOf(Path.Combine(Folder, "data")), "--screenshot", WindowsBuild.PathOf(png));
+
+        Assert.True(code == 0, $"the app exited with {code}:\n{output}");
+        var shot = Screenshot.Load(png);
+        Assert.True(shot.Height <= 800, $"a {shot.Width}x{shot.Height} window on a 1280x800 display:\n{output}");
     }
 
     [Theory]
