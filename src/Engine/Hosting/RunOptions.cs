@@ -172,6 +172,9 @@ public sealed class RunOptions
                     break;
             }
         }
+        // Alone it would start the player's own game, as if the day had been heard.
+        if (options.ChallengeDate is not null && options.Challenge is null)
+            return Fail(out error, "--date goes with --challenge: it names the day of a daily challenge");
         return true;
     }
 

@@ -16,6 +16,7 @@ public sealed class RunOptionsTests
         { ["--help=1"], "--help takes no value" },
         { ["--", "--frames=5"], "unexpected argument '--frames=5'" },
         { ["--", "level2"], "unexpected argument 'level2'" },
+        { ["--headless", "--date=2026-01-01"], "--date goes with --challenge" },
     };
 
     [Theory]
