@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Window.Tests.Window;
 
 namespace Window.Tests.Replay;
 
@@ -9,44 +9,33 @@ internal sealed class XDriver
 
     private XDriver(string window) => _window = window;
 
-    public static XDriver OnWindow(string title) => new(Run("search", "--sync", "--onlyvisible", "--name", title).Split('\n')[0].Trim());
+    public static XDriver OnWindow(string title) => new(Xdotool.Search("--name", title));
 
     /// <summary>Presses and releases with a pause between, so the window sees both on separate frames.</summary>
     public void Tap(int x, int y)
     {
-        Run("mousemove", "--window", _window, x.ToString(), y.ToString(), "mousedown", "1");
+        Xdotool.Run("mousemove", "--window", _window, x.ToString(), y.ToString(), "mousedown", "1");
         Thread.Sleep(150);
-        Run("mouseup", "1");
+        Xdotool.Run("mouseup", "1");
     }
 
     public void Key(string name)
     {
-        Run("windowfocus", _window);
-        Run("keydown", name);
+        Xdotool.Run("windowfocus", _window);
+        Xdotool.Run("keydown", name);
         Thread.Sleep(150);
-        Run("keyup", name);
+        Xdotool.Run("keyup", name);
     }
 
     public void Drag(int x, int y, int toX, int toY, int steps = 5)
     {
-        Run("mousemove", "--window", _window, x.ToString(), y.ToString(), "mousedown", "1");
+        Xdotool.Run("mousemove", "--window", _window, x.ToString(), y.ToString(), "mousedown", "1");
         for (int i = 1; i <= steps; i++)
         {
             Thread.Sleep(60);
-            Run("mousemove", "--window", _window, (x + (toX - x) * i / steps).ToString(), (y + (toY - y) * i / steps).ToString());
+            Xdotool.Run("mousemove", "--window", _window, (x + (toX - x) * i / steps).ToString(), (y + (toY - y) * i / steps).ToString());
         }
         Thread.Sleep(60);
-        Run("mouseup", "1");
-    }
-
-    private static string Run(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        string output = process.StandardOutput.ReadToEnd();
-        Assert.True(process.WaitForExit(30_000), "xdotool did not finish");
-        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {process.StandardError.ReadToEnd()}");
-        return output;
+        Xdotool.Run("mouseup", "1");
     }
 }

@@ -9,8 +9,6 @@ namespace Window.Tests.Window;
 /// </summary>
 internal sealed class LiveApp : IDisposable
 {
-    private static readonly TimeSpan WindowWait = TimeSpan.FromSeconds(30);
-
     private readonly Process _process;
     private readonly string _dataFolder;
     private readonly string _window = "";
@@ -26,10 +24,9 @@ internal sealed class LiveApp : IDisposable
         _process = AppProcess.Start(_output, setUp, ["--data-dir", dataFolder, .. args]);
         try
         {
-            _window = Xdotool("search", "--sync", "--onlyvisible", "--pid", _process.Id.ToString(CultureInfo.InvariantCulture))
-                .Split('\n')[0].Trim();
-            Xdotool("windowraise", _window);
-            Xdotool("windowfocus", "--sync", _window);
+            _window = Xdotool.Search("--pid", _process.Id.ToString(CultureInfo.InvariantCulture));
+            Xdotool.Run("windowraise", _window);
+            Xdotool.Run("windowfocus", "--sync", _window);
         }
         catch
         {
@@ -63,36 +60,36 @@ internal sealed class LiveApp : IDisposable
     public void Click(int x, int y, int holdMs = 80)
     {
         MoveTo(x, y);
-        Xdotool("mousedown", "1");
+        Xdotool.Run("mousedown", "1");
         Thread.Sleep(holdMs);
-        Xdotool("mouseup", "1");
+        Xdotool.Run("mouseup", "1");
     }
 
     public void MoveTo(int x, int y) =>
-        Xdotool("mousemove", "--window", _window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Xdotool.Run("mousemove", "--window", _window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
 
-    public void Press() => Xdotool("mousedown", "1");
+    public void Press() => Xdotool.Run("mousedown", "1");
 
-    public void Release() => Xdotool("mouseup", "1");
+    public void Release() => Xdotool.Run("mouseup", "1");
 
     // Without a window manager nothing gives the focus back to the window once it went elsewhere; keys sent to the
     // window arrive as real key events while it has the focus and are sent to it directly otherwise.
     public void Key(string key)
     {
-        Xdotool("windowfocus", "--sync", _window);
-        Xdotool("key", "--window", _window, key);
+        Xdotool.Run("windowfocus", "--sync", _window);
+        Xdotool.Run("key", "--window", _window, key);
     }
 
     /// <summary>Types <paramref name="text"/> key by key, as a player would.</summary>
     public void Type(string text)
     {
-        Xdotool("windowfocus", "--sync", _window);
-        Xdotool("type", "--window", _window, "--delay", "60", text);
+        Xdotool.Run("windowfocus", "--sync", _window);
+        Xdotool.Run("type", "--window", _window, "--delay", "60", text);
     }
 
     /// <summary>Gives the window a new size, as a player dragging its corner would.</summary>
     public void Resize(int width, int height) =>
-        Xdotool("windowsize", "--sync", _window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+        Xdotool.Run("windowsize", "--sync", _window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Presses F12 and loads the screenshot the app saves in its data folder.</summary>
     public Screenshot Screenshot()
@@ -127,20 +124,5 @@ internal sealed class LiveApp : IDisposable
         {
         }
         _process.Dispose();
-    }
-
-    private static string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start");
-        var output = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(WindowWait))
-        {
-            process.Kill();
-            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
-        }
-        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {process.StandardError.ReadToEnd()}");
-        return output.Result;
     }
 }
